@@ -1,0 +1,1 @@
+Console.WriteLine("Velmora benchmarks: pass a benchmark name.");

@@ -1,0 +1,6 @@
+namespace Velmora.Engine;
+
+public static class EngineInfo
+{
+    public const string Name = "Velmora.Engine";
+}

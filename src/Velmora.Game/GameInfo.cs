@@ -1,0 +1,6 @@
+namespace Velmora.Game;
+
+public static class GameInfo
+{
+    public const string Title = "Velmora";
+}

@@ -1,0 +1,7 @@
+namespace Velmora.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void GameTitleIsSet() => Assert.Equal("Velmora", Velmora.Game.GameInfo.Title);
+}
