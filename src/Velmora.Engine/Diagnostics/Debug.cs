@@ -7,6 +7,7 @@ public enum LogType
     Log = 0,
     Warning = 1,
     Error = 2,
+    Exception = 3,
 }
 
 /// <summary>One line that went through <see cref="Debug"/>.</summary>
@@ -14,8 +15,8 @@ public readonly record struct LogEntry(LogType type, string message);
 
 /// <summary>
 /// The engine's one logging facade: every line goes to stderr and to the log file in the data
-/// folder. Tests switch <see cref="capturing"/> on and assert on <see cref="captured"/>.
-/// Never pass a secret to it.
+/// folder. The headless host switches <see cref="capturing"/> on, so tests assert on
+/// <see cref="captured"/> (or <see cref="CapturedCount"/>). Never pass a secret to it.
 /// </summary>
 public static class Debug
 {
@@ -23,7 +24,7 @@ public static class Debug
     static readonly List<LogEntry> capturedLines = new();
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
-    public static event Action<LogType, string>? logMessageReceived;
+    public static event Action<LogType, string>? messageLogged;
 
     /// <summary>While true, every line is also kept in <see cref="captured"/>.</summary>
     public static bool capturing { get; set; }
@@ -54,8 +55,17 @@ public static class Debug
     public static void LogWarning(object? message) => Write(LogType.Warning, message);
     public static void LogError(object? message) => Write(LogType.Error, message);
 
-    public static void LogException(Exception exception) =>
-        Write(LogType.Error, exception.GetType().Name + ": " + exception.Message);
+    public static void LogException(Exception exception, object? context = null) =>
+        Write(LogType.Exception, context is null ? exception.ToString() : context.GetType().Name + ": " + exception);
+
+    /// <summary>Back to the start: no listeners, no capture, echo on.</summary>
+    internal static void Reset()
+    {
+        messageLogged = null;
+        capturing = false;
+        echoToConsole = true;
+        ClearCaptured();
+    }
 
     static void Write(LogType type, object? message)
     {
@@ -69,7 +79,13 @@ public static class Debug
         lock (gate)
         {
             if (capturing) capturedLines.Add(new LogEntry(type, text));
-            string prefix = type switch { LogType.Warning => "warning: ", LogType.Error => "error: ", _ => "" };
+            string prefix = type switch
+            {
+                LogType.Warning => "warning: ",
+                LogType.Error => "error: ",
+                LogType.Exception => "exception: ",
+                _ => "",
+            };
             if (echoToConsole)
             {
                 try { Console.Error.WriteLine(prefix + text); }
@@ -77,6 +93,6 @@ public static class Debug
             }
             LogFile.Append(prefix + text);
         }
-        logMessageReceived?.Invoke(type, text);
+        messageLogged?.Invoke(type, text);
     }
 }

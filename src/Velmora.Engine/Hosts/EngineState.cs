@@ -18,6 +18,8 @@ public static class EngineState
         Random.Reset();
         Clock.Reset();
         Debug.Reset();
+        HttpRequest.ResetAll();
+        SystemInfo.ResetPinned();
         Application.ResetState(dataPath);
     }
 }

@@ -59,6 +59,9 @@ public sealed class HeadlessHost : IDisposable
         Input = new ScriptedInput();
         Velmora.Engine.Input.source = Input;
         World.RethrowHandlerExceptions = Options.RethrowExceptions;
+        // Tests never reach the network, and assert on logged lines.
+        HttpRequest.transport = ScriptedHttpTransport.Offline();
+        Debug.capturing = true;
     }
 
     public HeadlessHostOptions Options { get; }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 
 namespace Velmora.Engine;
@@ -12,7 +11,7 @@ namespace Velmora.Engine;
 /// (15 s unless given), a reply larger than <see cref="maxReplyBytes"/>, or a status outside 200-299
 /// (its body is still kept).
 /// </summary>
-public sealed class HttpRequest
+public sealed class HttpRequest : CustomYieldInstruction
 {
     public const float DefaultTimeoutSeconds = 15f;
     public const int DefaultMaxReplyBytes = 8 * 1024 * 1024;
@@ -31,8 +30,8 @@ public sealed class HttpRequest
     /// <summary>The reply size cap for requests made from now on.</summary>
     public static int maxReplyBytes { get; set; } = DefaultMaxReplyBytes;
 
-    /// <summary>The clock the timeouts run on, in seconds; the engine points it at real (unscaled) time.</summary>
-    internal static Func<double> clock = WallSeconds;
+    /// <summary>The clock the timeouts run on, in seconds: the engine's real (unscaled) time.</summary>
+    static double clock() => Time.realtimeSinceStartupAsDouble;
 
     readonly bool wantsImage;
     readonly double deadline;
@@ -69,7 +68,7 @@ public sealed class HttpRequest
     public string text => decoded ??= DecodeText(body);
 
     /// <summary>True while a routine yielding this request must keep waiting.</summary>
-    public bool keepWaiting => !isDone;
+    public override bool keepWaiting => !isDone;
 
     public static HttpRequest Get(string url, float timeoutSeconds = DefaultTimeoutSeconds) =>
         Start(new HttpRequest("GET", url, null, timeoutSeconds, image: false));
@@ -155,7 +154,6 @@ public sealed class HttpRequest
         pending.Clear();
         transport = with ?? HttpClientTransport.shared;
         maxReplyBytes = DefaultMaxReplyBytes;
-        clock = WallSeconds;
     }
 
     bool TryComplete(double now)
@@ -204,10 +202,6 @@ public sealed class HttpRequest
         int skip = data.Length >= 3 && data[0] == 0xEF && data[1] == 0xBB && data[2] == 0xBF ? 3 : 0;
         return Encoding.UTF8.GetString(data, skip, data.Length - skip);
     }
-
-    static readonly Stopwatch wall = Stopwatch.StartNew();
-
-    static double WallSeconds() => wall.Elapsed.TotalSeconds;
 
     public override string ToString() => method + " " + url;
 }

@@ -20,6 +20,17 @@ public static class Application
     static string? dataPath;
     static RuntimePlatform? pinnedPlatform;
 
+    /// <summary>True while a host runs the game.</summary>
+    public static bool isPlaying { get; internal set; }
+
+    /// <summary>Set by <see cref="Quit"/>; hosts stop after the current frame.</summary>
+    internal static bool quitRequested;
+
+    public static void Quit() => quitRequested = true;
+
+    /// <summary>The data folder used when none is given: the XDG data home's "velmora" folder on Linux.</summary>
+    public static string DefaultDataPath() => DataFolder.DefaultPath();
+
     /// <summary>
     /// The folder holding the preference store, the secret store, the log and the game's files.
     /// By default the XDG data home's "velmora" folder on Linux; the executable's --data-dir option
@@ -95,9 +106,13 @@ public static class Application
         }
     }
 
-    /// <summary>Restores the defaults that tests may have pinned (the data folder is left alone).</summary>
-    internal static void ResetPinned()
+    /// <summary>Called by the hosts when they start and when they are disposed ("" = the default folder).</summary>
+    internal static void ResetState(string dataPath)
     {
+        DataFolder.Moved();
+        SetPersistentDataPath(dataPath);
+        quitRequested = false;
+        isPlaying = dataPath.Length > 0;
         pinnedPlatform = null;
         version = DefaultVersion;
         urlOpener = OpenWithDesktop;

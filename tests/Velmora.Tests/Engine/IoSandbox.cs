@@ -1,40 +1,19 @@
-using Velmora.Engine;
-
 namespace Velmora.Tests.Engine;
 
 /// <summary>
-/// A temporary data folder with captured logging for the storage, network and platform tests;
-/// puts every pinned value back and deletes the folder when disposed.
+/// A fresh headless host (temporary data folder, captured log, offline network) for the storage,
+/// network and platform tests, with a way to reopen the stores as a restarted game would.
 /// </summary>
 public sealed class IoSandbox : IDisposable
 {
-    public string dataPath { get; }
+    public HeadlessHost host { get; } = new();
 
-    public IoSandbox()
-    {
-        dataPath = Path.Combine(Path.GetTempPath(), "velmora-io-" + Guid.NewGuid().ToString("N"));
-        Application.SetPersistentDataPath(dataPath);
-        Debug.ClearCaptured();
-        Debug.capturing = true;
-        Debug.echoToConsole = false;
-        HttpRequest.ResetAll(ScriptedHttpTransport.Offline());
-    }
+    public string dataPath => host.DataPath;
 
-    /// <summary>Closes every store so the next call reads the files again, as a restarted game would.</summary>
+    /// <summary>Closes every store so the next call reads the files again.</summary>
     public void Restart() => DataFolder.Moved();
 
-    public string PathOf(string file) => System.IO.Path.Combine(dataPath, file);
+    public string PathOf(string file) => Path.Combine(dataPath, file);
 
-    public void Dispose()
-    {
-        HttpRequest.ResetAll();
-        Application.SetPersistentDataPath(Path.Combine(Path.GetTempPath(), "velmora-io-unused"));
-        Application.ResetPinned();
-        SystemInfo.ResetPinned();
-        Debug.capturing = false;
-        Debug.ClearCaptured();
-        Debug.echoToConsole = true;
-        try { Directory.Delete(dataPath, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => host.Dispose();
 }

@@ -1,5 +1,3 @@
-using Velmora.Engine;
-using Debug = Velmora.Engine.Debug;
 
 namespace Velmora.Tests.Engine.Diagnostics;
 
@@ -11,7 +9,7 @@ public class DebugTests
         using var sandbox = new IoSandbox();
         var heard = new List<(LogType, string)>();
         Action<LogType, string> listener = (t, m) => heard.Add((t, m));
-        Debug.logMessageReceived += listener;
+        Debug.messageLogged += listener;
         try
         {
             Debug.Log("started");
@@ -21,13 +19,15 @@ public class DebugTests
         }
         finally
         {
-            Debug.logMessageReceived -= listener;
+            Debug.messageLogged -= listener;
         }
 
         Assert.Equal(
             new[] { new LogEntry(LogType.Log, "started"), new LogEntry(LogType.Warning, "1.5"),
-                new LogEntry(LogType.Error, "Settings deserilization error"), new LogEntry(LogType.Error, "InvalidOperationException: bad") },
-            Debug.captured);
+                new LogEntry(LogType.Error, "Settings deserilization error"), },
+            Debug.captured.Take(3));
+        Assert.Equal(LogType.Exception, Debug.captured[3].type);
+        Assert.Contains("InvalidOperationException: bad", Debug.captured[3].message);
         Assert.Equal(4, heard.Count);
         Assert.Equal(1, Debug.CapturedCount(LogType.Error, "deserilization"));
 
@@ -42,14 +42,14 @@ public class DebugTests
     [Fact]
     public void TheLogFollowsTheDataFolderWhenItMoves()
     {
-        using var first = new IoSandbox();
+        using var sandbox = new IoSandbox();
+        string other = Path.Combine(sandbox.dataPath, "moved");
         Debug.Log("one");
-        using (var second = new IoSandbox())
-        {
-            Debug.Log("two");
-            second.Restart();
-            Assert.Single(File.ReadAllLines(second.PathOf(LogFile.FileName)));
-        }
-        Assert.Single(File.ReadAllLines(first.PathOf(LogFile.FileName)));
+        Application.SetPersistentDataPath(other);
+        Debug.Log("two");
+        Application.SetPersistentDataPath(sandbox.dataPath);
+
+        Assert.EndsWith(" one", Assert.Single(File.ReadAllLines(sandbox.PathOf(LogFile.FileName))));
+        Assert.EndsWith(" two", Assert.Single(File.ReadAllLines(Path.Combine(other, LogFile.FileName))));
     }
 }

@@ -1,21 +1,20 @@
 using System.Diagnostics;
 using System.Text;
-using Velmora.Engine;
 
 namespace Velmora.Tests.Engine.Net;
 
 /// <summary>The real transport against a server on 127.0.0.1.</summary>
 public class HttpLoopbackTests
 {
-    /// <summary>Pumps as the engine's frames would until the request ends; fails if it never does.</summary>
-    static void PumpUntilDone(HttpRequest request)
+    /// <summary>Runs frames, giving the server a moment between them, until the request ends.</summary>
+    static void RunUntilDone(IoSandbox sandbox, HttpRequest request)
     {
         var guard = Stopwatch.StartNew();
         while (!request.isDone)
         {
             Assert.True(guard.Elapsed < TimeSpan.FromSeconds(30), "the request never ended");
-            Thread.Sleep(2);
-            HttpRequest.Pump();
+            Thread.Sleep(3);
+            sandbox.host.Step();
         }
     }
 
@@ -29,8 +28,8 @@ public class HttpLoopbackTests
 
         var get = HttpRequest.Get(server.url + "/ping?x=1");
         var post = HttpRequest.Post(server.url + "/find", new WebForm().AddField("user_id", 3).AddField("car_data", "{\"a\":1}"));
-        PumpUntilDone(get);
-        PumpUntilDone(post);
+        RunUntilDone(sandbox, get);
+        RunUntilDone(sandbox, post);
 
         Assert.Null(get.error);
         Assert.Equal("GET /ping?x=1 ", get.text);
@@ -48,7 +47,7 @@ public class HttpLoopbackTests
         HttpRequest.transport = HttpClientTransport.shared;
         using var server = new LoopbackServer(async (_, s) => await s.WriteAsync(LoopbackServer.Reply(503, "busy")));
         var request = HttpRequest.Get(server.url + "/");
-        PumpUntilDone(request);
+        RunUntilDone(sandbox, request);
         Assert.Equal("HTTP 503", request.error);
         Assert.Equal(503, request.responseCode);
         Assert.Equal("busy", request.text);
@@ -60,10 +59,24 @@ public class HttpLoopbackTests
         using var sandbox = new IoSandbox();
         HttpRequest.transport = HttpClientTransport.shared;
         using var server = new LoopbackServer(async (_, _) => await Task.Delay(Timeout.Infinite));
+
+        // The request's own deadline, on the frames' real time.
         var request = HttpRequest.Get(server.url + "/stall", timeoutSeconds: 0.3f);
-        PumpUntilDone(request);
+        RunUntilDone(sandbox, request);
         Assert.Equal(HttpRequest.ErrorTimeout, request.error);
         Assert.Equal(0, request.responseCode);
+
+        // The transport's own limit, for a main loop that has stalled.
+        var data = new HttpRequestData
+        {
+            method = "GET",
+            url = new Uri(server.url + "/stall"),
+            timeout = TimeSpan.FromSeconds(0.3),
+            maxReplyBytes = 1024,
+        };
+        var reply = HttpClientTransport.shared.SendAsync(data, CancellationToken.None);
+        Assert.True(reply.Wait(TimeSpan.FromSeconds(30)));
+        Assert.Equal(HttpRequest.ErrorTimeout, reply.Result.error);
     }
 
     public static TheoryData<string> OversizedReplies => new() { "declared", "chunked" };
@@ -90,7 +103,7 @@ public class HttpLoopbackTests
         });
 
         var request = HttpRequest.Get(server.url + "/big");
-        PumpUntilDone(request);
+        RunUntilDone(sandbox, request);
         Assert.Equal(HttpRequest.ErrorTooLarge, request.error);
         Assert.Empty(request.bytes);
     }
@@ -103,7 +116,7 @@ public class HttpLoopbackTests
         string url;
         using (var server = new LoopbackServer((_, _) => Task.CompletedTask)) url = server.url;
         var request = HttpRequest.Get(url + "/");
-        PumpUntilDone(request);
+        RunUntilDone(sandbox, request);
         Assert.StartsWith("connection failed", request.error);
     }
 }

@@ -1,19 +1,44 @@
-using Velmora.Engine;
+using System.Collections;
 
 namespace Velmora.Tests.Engine.Net;
 
-/// <summary>The request's own rules, with a scripted transport and a pinned clock.</summary>
+/// <summary>The request's own rules, with a scripted transport, run by the headless host's frames.</summary>
 public class HttpRequestTests
 {
-    static double now;
-
     static ScriptedHttpTransport Script(Func<HttpRequestData, HttpReply?>? responder = null)
     {
         var t = new ScriptedHttpTransport(responder);
         HttpRequest.transport = t;
-        now = 0;
-        HttpRequest.clock = () => now;
         return t;
+    }
+
+    sealed class Fetcher : Behaviour
+    {
+        public readonly List<string> log = new();
+
+        public IEnumerator Fetch(string url)
+        {
+            var request = HttpRequest.Get(url);
+            log.Add("sent at " + Time.frameCount);
+            yield return request;
+            log.Add("resumed at " + Time.frameCount + ": " + (request.error ?? request.text));
+        }
+    }
+
+    [Fact]
+    public void ARoutineWaitsForTheReply()
+    {
+        using var sandbox = new IoSandbox();
+        var transport = Script();
+        var fetcher = new GameObject("fetcher").AddComponent<Fetcher>();
+        sandbox.host.Step();
+        fetcher.StartCoroutine(fetcher.Fetch("https://sync.example/a"));
+        sandbox.host.Step(3);
+        Assert.Single(fetcher.log);
+
+        transport.Respond(HttpReply.Ok("answer"));
+        sandbox.host.Step();
+        Assert.Equal(["sent at 1", "resumed at 5: answer"], fetcher.log);
     }
 
     [Theory]
@@ -38,7 +63,7 @@ public class HttpRequestTests
     }
 
     [Fact]
-    public void AReplyArrivesOnlyAtThePump()
+    public void AReplyArrivesOnlyAtTheNextFrame()
     {
         using var sandbox = new IoSandbox();
         var transport = Script(r => HttpReply.Ok("{\"ok\":true}"));
@@ -47,7 +72,7 @@ public class HttpRequestTests
 
         Assert.False(request.isDone);
         Assert.True(request.keepWaiting);
-        HttpRequest.Pump();
+        sandbox.host.Step();
         Assert.True(request.isDone);
         Assert.Null(request.error);
         Assert.Equal(200, request.responseCode);
@@ -76,7 +101,7 @@ public class HttpRequestTests
         using var sandbox = new IoSandbox();
         Script(_ => reply);
         var request = HttpRequest.Get("http://127.0.0.1/x");
-        HttpRequest.Pump();
+        sandbox.host.Step();
         Assert.Equal(error, request.error);
         Assert.Equal(code, request.responseCode);
         Assert.Equal(text, request.text);
@@ -88,29 +113,28 @@ public class HttpRequestTests
         using var sandbox = new IoSandbox();
         Script(_ => throw new InvalidOperationException("boom"));
         var request = HttpRequest.Get("http://127.0.0.1/x");
-        HttpRequest.Pump();
+        sandbox.host.Step();
         Assert.True(request.isDone);
         Assert.Contains("boom", request.error);
     }
 
     [Fact]
-    public void AnUnansweredRequestTimesOutOnTheEngineClock()
+    public void AnUnansweredRequestTimesOutOnRealTimeEvenWhenTheGameIsFrozen()
     {
         using var sandbox = new IoSandbox();
         var transport = Script();
+        Time.timeScale = 0f;
         var quick = HttpRequest.Get("http://127.0.0.1/slow", timeoutSeconds: 2);
         var standard = HttpRequest.Get("http://127.0.0.1/slow");
         Assert.Equal(TimeSpan.FromSeconds(15), transport.requests[1].timeout);
 
-        now = 1.9;
-        HttpRequest.Pump();
+        sandbox.host.RunFor(1.9f);
         Assert.False(quick.isDone);
-        now = 2.0;
-        HttpRequest.Pump();
+        sandbox.host.RunFor(0.15f);
         Assert.Equal(HttpRequest.ErrorTimeout, quick.error);
+        sandbox.host.RunFor(12.8f);
         Assert.False(standard.isDone);
-        now = 15.0;
-        HttpRequest.Pump();
+        sandbox.host.RunFor(0.2f);
         Assert.Equal(HttpRequest.ErrorTimeout, standard.error);
 
         Assert.False(transport.Respond(HttpReply.Ok("late")));
@@ -127,7 +151,7 @@ public class HttpRequestTests
         Assert.True(request.isDone);
         Assert.Equal(HttpRequest.ErrorAborted, request.error);
         transport.Respond(HttpReply.Ok("late"));
-        HttpRequest.Pump();
+        sandbox.host.Step();
         Assert.Equal(HttpRequest.ErrorAborted, request.error);
         Assert.Equal("", request.text);
     }
@@ -142,7 +166,7 @@ public class HttpRequestTests
         using var sandbox = new IoSandbox();
         Script(_ => new HttpReply(200, body));
         var request = HttpRequest.GetImage("https://cdn.example/promo.png");
-        HttpRequest.Pump();
+        sandbox.host.Step();
         Assert.Equal(error, request.error);
         Assert.Equal(body, request.bytes);
     }

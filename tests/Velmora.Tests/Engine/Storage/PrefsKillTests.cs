@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Velmora.Engine;
-using Debug = Velmora.Engine.Debug;
 
 namespace Velmora.Tests.Engine.Storage;
 
