@@ -86,6 +86,7 @@ internal sealed class AudioMixer
     /// <summary>Mixes <paramref name="frames"/> stereo frames at <paramref name="rate"/> Hz into <paramref name="output"/>.</summary>
     public void Render(Span<float> output, int frames, int rate)
     {
+        if (frames <= 0) return;
         output[..(frames * 2)].Clear();
         float master = paused ? 0f : Math.Clamp(masterVolume, 0f, 1f);
         foreach (var v in _voices)

@@ -27,8 +27,7 @@ public static class AudioSystem
     /// <summary>Starts a fresh mixer on the device (when asked and one is found) or on the silent backend.</summary>
     internal static void Start(bool useDevice)
     {
-        Shutdown();
-        lock (Sync) mixer = new AudioMixer();
+        Reset();
         IAudioBackend? device = useDevice ? RaylibAudioBackend.TryStart() : null;
         _backend = device ?? new SilentAudioBackend(log: true, reason: useDevice ? "no sound device" : "headless");
     }
@@ -37,6 +36,15 @@ public static class AudioSystem
     internal static void Update(float unscaledDeltaTime)
     {
         lock (Sync) _backend.Update(unscaledDeltaTime);
+    }
+
+    /// <summary>Back to the start: device closed, a fresh silent mixer, the kit forgotten, clips loadable again.</summary>
+    internal static void Reset()
+    {
+        Shutdown();
+        lock (Sync) mixer = new AudioMixer();
+        SoundKit.Reset();
+        Resources.RegisterLoader(SoundKit.LoadClipFile);
     }
 
     internal static void Shutdown()
