@@ -11,6 +11,7 @@ public static class EngineState
         DelayedCalls.Reset();
         SceneManager.Reset();
         Resources.Reset();
+        AudioSystem.Reset();
         RenderPasses.Reset();
         Time.Reset();
         Input.Reset();

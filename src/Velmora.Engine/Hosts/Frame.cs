@@ -11,6 +11,7 @@ namespace Velmora.Engine;
 /// <item>delayed calls (Invoke) and delayed destruction that fell due;</item>
 /// <item>LateUpdate of every live behaviour, same order as Update;</item>
 /// <item>drawing (the window's render passes; nothing in the headless host);</item>
+/// <item>sound: the silent backend advances every voice by the real frame time;</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>a scene load that was asked for during the frame.</item>
 /// </list>
@@ -45,6 +46,8 @@ internal static class Frame
             World.ProcessDestroys();
 
             draw?.Invoke();
+
+            AudioSystem.Update(Time.unscaledDeltaTime);
 
             Routines.ResumeEndOfFrame();
             World.ProcessDestroys();
