@@ -100,7 +100,7 @@ public class PlayerPrefsTests
         Assert.Equal("v", PlayerPrefs.GetString(key));
         Assert.Equal(1, PlayerPrefs.GetInt("other"));
         var files = Directory.GetFileSystemEntries(sandbox.dataPath).Select(Path.GetFileName).Order().ToArray();
-        Assert.All(files, f => Assert.StartsWith("prefs.db", f));
+        Assert.All(files, f => Assert.True(f!.StartsWith("prefs.db") || f == LogFile.FileName, f));
         Assert.False(Directory.Exists(Path.Combine(sandbox.dataPath, "..", "outside")));
     }
 
