@@ -11,6 +11,7 @@ public static class EngineState
         DelayedCalls.Reset();
         SceneManager.Reset();
         Resources.Reset();
+        AudioSystem.Reset();
         RenderPasses.Reset();
         Time.Reset();
         Input.Reset();
@@ -18,6 +19,8 @@ public static class EngineState
         Random.Reset();
         Clock.Reset();
         Debug.Reset();
+        HttpRequest.ResetAll();
+        SystemInfo.ResetPinned();
         Application.ResetState(dataPath);
     }
 }

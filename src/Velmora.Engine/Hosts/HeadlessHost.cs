@@ -20,7 +20,7 @@ public sealed class HeadlessHostOptions
 }
 
 /// <summary>
-/// Runs the engine with no window, GPU or sound: one frame per <see cref="Step()"/> at a fixed step, with
+/// Runs the engine with no window, GPU or sound device (sound runs on the silent backend): one frame per <see cref="Step()"/> at a fixed step, with
 /// scripted input, a pinned clock and culture, a fixed random seed and a temporary data folder.
 /// Creating one resets all engine state; disposing it quits, destroys everything and resets again.
 /// <code>
@@ -46,6 +46,7 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(DataPath);
 
         EngineState.Reset(DataPath);
+        AudioSystem.Start(useDevice: false);
         _savedCulture = CultureInfo.CurrentCulture;
         _savedUiCulture = CultureInfo.CurrentUICulture;
         CultureInfo.CurrentCulture = Options.Culture;
@@ -59,6 +60,9 @@ public sealed class HeadlessHost : IDisposable
         Input = new ScriptedInput();
         Velmora.Engine.Input.source = Input;
         World.RethrowHandlerExceptions = Options.RethrowExceptions;
+        // Tests never reach the network, and assert on logged lines.
+        HttpRequest.transport = ScriptedHttpTransport.Offline();
+        Debug.capturing = true;
     }
 
     public HeadlessHostOptions Options { get; }

@@ -61,6 +61,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Input.source = _input;
+        AudioSystem.Start(useDevice: true);
         SceneManager.LoadNow(firstScene);
 
         bool wantShot = !string.IsNullOrEmpty(_options.ScreenshotPath);
