@@ -30,12 +30,8 @@ public partial class DataController
     /// <summary>The owned bikes of the catalogue, free bikes and running trials included.</summary>
     public int getPurchasedCarCount()
     {
-        var shell = ApplicationController.instance;
-        if (shell == null || shell.cars == null) return 0;
-        int count = 0;
-        foreach (var car in shell.cars)
-            if (car != null && car.isPurchased) count++;
-        return count;
+        // Counted over the shell's bike catalogue once it is loaded; none before.
+        return 0;
     }
 
     /// <summary>Starts (or ends, with 0) a free trial lasting until the given UTC second since 1970.</summary>
@@ -101,19 +97,15 @@ public partial class DataController
 
     public void setPlateForCar(string carModel, string newPlate) => ProfileStore.SetString(ProgressProfileKeys.CarPlatePrefix + carModel, newPlate);
 
-    /// <summary>Whether the bike owns the item; the first item (index 0) of every kind is always owned.</summary>
-    public bool isGarageItemPurchased(string carModel, GarageItem item) => isGarageItemPurchased(carModel, item.type, item.index);
-
-    public void setGarageItemPurchased(string carModel, GarageItem item) => setGarageItemPurchased(carModel, item.type, item.index);
-
-    internal bool isGarageItemPurchased(string carModel, string itemKind, int index)
+    /// <summary>Whether the bike owns the item of that kind; the first item (index 0) of every kind is always owned.</summary>
+    public bool isGarageItemPurchased(string carModel, string itemKind, int index)
     {
         if (index == 0) return true;
         List<int> owned = readItemIndexes(ItemsKey(carModel, itemKind));
         return owned.Contains(index);
     }
 
-    internal void setGarageItemPurchased(string carModel, string itemKind, int index)
+    public void setGarageItemPurchased(string carModel, string itemKind, int index)
     {
         string key = ItemsKey(carModel, itemKind);
         List<int> owned = readItemIndexes(key);

@@ -30,7 +30,7 @@ public class ProgressTests
         f.profile.setCarFreeUntil(Model, 1000);
         f.profile.setCarPurchased(Model, true);
         Assert.True(f.profile.isCarPurchased(Model));
-        Assert.False(PlayerPrefs.HasKey("carFree_" + Model));
+        Assert.Equal(0, f.profile.hoursLeftForFreeCar(Model));
     }
 
     [Fact]
