@@ -172,7 +172,7 @@ public sealed class Transform : Component
         Quaternion wr = rotation;
         Vector3 ws = lossyScale;
 
-        _parent?.children.Remove(this);
+        _parent?.children.RemoveReference(this);
         bool wasRoot = _parent is null;
         _parent = newParent;
         newParent?.children.Add(this);
@@ -193,13 +193,13 @@ public sealed class Transform : Component
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    public int GetSiblingIndex() => _parent is null ? World.RootIndex(this) : _parent.children.IndexOf(this);
+    public int GetSiblingIndex() => _parent is null ? World.RootIndex(this) : _parent.children.IndexOfReference(this);
 
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
         List<Transform> list = _parent.children;
-        list.Remove(this);
+        list.RemoveReference(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
@@ -251,7 +251,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        _parent?.children.Remove(this);
+        _parent?.children.RemoveReference(this);
         _parent = null;
     }
 }
