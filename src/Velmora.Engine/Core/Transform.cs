@@ -14,6 +14,9 @@ public sealed class Transform : Component
     private Transform? _parent;
     internal readonly List<Transform> children = new(0);
 
+    /// <summary>Every game object makes its own; there is no other way to get one.</summary>
+    internal Transform() { }
+
     public Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
     public Quaternion localRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
     public Vector3 localScale { get => _localScale; set => _localScale = value; }
