@@ -1,1 +1,5 @@
-Console.WriteLine("Velmora benchmarks: pass a benchmark name.");
+using Velmora.Bench;
+
+if (args.Contains("render")) return new RenderBench().Run();
+Console.WriteLine("Velmora benchmarks: pass a benchmark name (render).");
+return 0;
