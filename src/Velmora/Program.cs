@@ -30,7 +30,7 @@ public static class Program
             return 2;
         }
 
-        string dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir());
+        string dataDir = Path.GetFullPath(options.DataDir ?? Application.DefaultDataPath());
         Directory.CreateDirectory(dataDir);
         using var host = new WindowHost(new WindowHostOptions
         {
@@ -52,14 +52,6 @@ public static class Program
             SceneManager.Register(scene, static () => { });
         }
         return host.Run(scene);
-    }
-
-    /// <summary>The user's data folder: XDG data home on Linux, local application data elsewhere.</summary>
-    private static string DefaultDataDir()
-    {
-        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "Velmora");
     }
 
     internal sealed class Options

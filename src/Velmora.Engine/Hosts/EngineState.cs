@@ -19,6 +19,8 @@ public static class EngineState
         Random.Reset();
         Clock.Reset();
         Debug.Reset();
+        HttpRequest.ResetAll();
+        SystemInfo.ResetPinned();
         Application.ResetState(dataPath);
     }
 }
