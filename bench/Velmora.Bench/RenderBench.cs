@@ -7,7 +7,7 @@ namespace Velmora.Bench;
 /// Median frame time of the road scene with 60 vehicles in a 1280x720 window, frame rate uncapped.
 /// Needs a display (run under xvfb-run for the software-rendered figure). Fails above 16.7 ms.
 /// </summary>
-internal sealed class RenderBench
+internal sealed class RenderBench : IBenchmark
 {
     public string Name => "render";
 

@@ -145,7 +145,11 @@ internal static class World
         for (int i = 0; i < comps.Count && go.activeInHierarchyFlag == active; i++)
         {
             if (comps[i] is not Behaviour b) continue;
-            if (active) TryGoLive(b);
+            if (active)
+            {
+                Awake(b);
+                if (go.activeInHierarchyFlag) TryGoLive(b);
+            }
             else
             {
                 GoDormant(b);

@@ -11,6 +11,7 @@ public static class EngineState
         DelayedCalls.Reset();
         SceneManager.Reset();
         Resources.Reset();
+        AudioSystem.Reset();
         RenderPasses.Reset();
         Graphics.Reset();
         Time.Reset();
@@ -19,6 +20,8 @@ public static class EngineState
         Random.Reset();
         Clock.Reset();
         Debug.Reset();
+        HttpRequest.ResetAll();
+        SystemInfo.ResetPinned();
         Application.ResetState(dataPath);
     }
 }
