@@ -135,6 +135,8 @@ public sealed class WindowHost : IDisposable
         string path = Path.GetFullPath(_options.ScreenshotPath!);
         string? dir = Path.GetDirectoryName(path);
         if (dir is not null) Directory.CreateDirectory(dir);
+        // Text and shapes are batched until the swap; flush them so the capture holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
