@@ -59,6 +59,7 @@ public sealed class WindowHost : IDisposable
         }
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
+        Graphics.UseWindow();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Input.source = _input;
         AudioSystem.Start(useDevice: true);
