@@ -18,6 +18,9 @@ internal static class OggDecoder
             int read;
             while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
                 data.AddRange(new ReadOnlySpan<float>(buffer, 0, read));
+            // The reader can hand out the padding of the last page; the stream's final position says where the
+            // sound ends, which matters for loops.
+            if (total > 0 && data.Count > total * channels) data.RemoveRange((int)(total * channels), data.Count - (int)(total * channels));
             return AudioClip.Create(name, data.ToArray(), channels, reader.SampleRate);
         }
         catch (InvalidDataException) { throw; }

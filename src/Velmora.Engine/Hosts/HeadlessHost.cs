@@ -60,14 +60,19 @@ public sealed class HeadlessHost : IDisposable
         Input = new ScriptedInput();
         Velmora.Engine.Input.source = Input;
         World.RethrowHandlerExceptions = Options.RethrowExceptions;
-        // Tests never reach the network, and assert on logged lines.
+        // Tests never reach the network or launch a browser, see the same device on every
+        // machine, and assert on logged lines.
         HttpRequest.transport = ScriptedHttpTransport.Offline();
+        Application.urlOpener = OpenedUrls.Add;
+        SystemInfo.Pin(new DeviceProfile());
         Debug.capturing = true;
     }
 
     public HeadlessHostOptions Options { get; }
     public ScriptedInput Input { get; }
     public string DataPath { get; }
+    /// <summary>Addresses the game asked <see cref="Application.OpenURL"/> to open.</summary>
+    public List<string> OpenedUrls { get; } = new();
     public bool IsPaused => _paused;
     /// <summary>True once the game called Application.Quit or the host quit.</summary>
     public bool QuitRequested => _quit || Application.quitRequested;

@@ -6,7 +6,8 @@ public enum CameraClearFlags { Skybox, SolidColor, Depth, Nothing }
 /// Draws the scene seen from its object. Camera space is right-handed with the camera looking down -Z,
 /// clip space is the GPU's (-1..1 on all axes). Matrices are System.Numerics row-vector matrices:
 /// clip = world * worldToCameraMatrix * projectionMatrix. Viewport points run 0..1 from the bottom-left,
-/// their z is the distance in front of the camera; screen points are pixels from the bottom-left.
+/// their z is the distance in front of the camera; screen points are pixels from the top-left, as the
+/// mouse and touches report them.
 /// </summary>
 public sealed partial class Camera : Behaviour
 {
@@ -57,16 +58,21 @@ public sealed partial class Camera : Behaviour
     public static int allCamerasCount => s_cameras.Count;
     public static Camera[] allCameras => s_cameras.ToArray();
 
-    protected override void OnEnable() => s_cameras.Add(this);
+    protected override void OnEnable()
+    {
+        s_cameras.Add(this);
+        RenderPipeline.EnsureRegistered();
+    }
     protected override void OnDisable() => s_cameras.Remove(this);
 
     public int pixelWidth => Math.Max(1, (int)MathF.Round(TargetWidth * rect.width));
     public int pixelHeight => Math.Max(1, (int)MathF.Round(TargetHeight * rect.height));
 
+    /// <summary>The drawn area in target pixels, from the bottom-left.</summary>
     public Rect pixelRect => new(rect.x * TargetWidth, rect.y * TargetHeight, pixelWidth, pixelHeight);
 
-    private int TargetWidth => targetTexture?.width ?? Math.Max(1, Screen.width);
-    private int TargetHeight => targetTexture?.height ?? Math.Max(1, Screen.height);
+    internal int TargetWidth => targetTexture?.width ?? Math.Max(1, Screen.width);
+    internal int TargetHeight => targetTexture?.height ?? Math.Max(1, Screen.height);
 
     /// <summary>Width over height; follows the target unless set.</summary>
     public float aspect

@@ -12,12 +12,7 @@ public sealed partial class Camera
         return new Vector3((clip.X / w + 1f) * 0.5f, (clip.Y / w + 1f) * 0.5f, -cam.Z);
     }
 
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        Vector3 v = WorldToViewportPoint(world);
-        Rect r = pixelRect;
-        return new Vector3(r.x + v.X * r.width, r.y + v.Y * r.height, v.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
     /// <summary>The world point at viewport (x, y) lying z units in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
@@ -31,16 +26,20 @@ public sealed partial class Camera
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
+    /// <summary>Screen pixels (top-left origin, as the mouse reports them) to this camera's viewport.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 screen)
     {
         Rect r = pixelRect;
-        return new Vector3((screen.X - r.x) / r.width, (screen.Y - r.y) / r.height, screen.Z);
+        float fromBottom = TargetHeight - screen.Y;
+        return new Vector3((screen.X - r.x) / r.width, (fromBottom - r.y) / r.height, screen.Z);
     }
 
+    /// <summary>Viewport (bottom-left origin) to screen pixels (top-left origin, as the mouse reports them).</summary>
     public Vector3 ViewportToScreenPoint(Vector3 viewport)
     {
         Rect r = pixelRect;
-        return new Vector3(r.x + viewport.X * r.width, r.y + viewport.Y * r.height, viewport.Z);
+        float fromBottom = r.y + viewport.Y * r.height;
+        return new Vector3(r.x + viewport.X * r.width, TargetHeight - fromBottom, viewport.Z);
     }
 
     /// <summary>The ray from the near plane through a viewport point.</summary>

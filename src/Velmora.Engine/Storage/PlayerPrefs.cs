@@ -28,7 +28,16 @@ public static class PlayerPrefs
         TryGet(key, PrefType.Int, out var v) ? v.intValue != 0 : defaultValue;
 
     public static void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
-    public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+    public static void SetFloat(string key, float value)
+    {
+        // The database cannot hold NaN (it would come back as a corrupt row); keep the old value.
+        if (float.IsNaN(value))
+        {
+            Debug.LogError("preference \"" + key + "\" was given NaN; the stored value is kept");
+            return;
+        }
+        Set(key, PrefValue.Of(value));
+    }
     public static void SetString(string key, string? value) => Set(key, PrefValue.Of(value ?? ""));
     public static void SetBool(string key, bool value) => Set(key, PrefValue.Of(value ? 1 : 0));
 

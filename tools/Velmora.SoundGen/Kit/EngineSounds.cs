@@ -59,16 +59,16 @@ public static class EngineSounds
         {
             for (int k = 0; k < s.Firing.Length; k++)
             {
-                double variation = load ? 0.06 : 0.14;
+                double variation = load ? 0.12 : 0.2;
                 double amp = s.CylinderGain[k] * (1 + variation * rng.Gauss());
                 // Off throttle the mixture is lean: now and then a firing is weak or pops.
                 if (!load)
                 {
                     double r = rng.Next();
-                    if (r < 0.08) amp *= 0.35;
-                    else if (r < 0.11) amp *= 1.6;
+                    if (r < 0.06) amp *= 0.4;
+                    else if (r < 0.075) amp *= 1.5;
                 }
-                double jitter = rng.Gauss() * 0.004 * s.CycleSamples;
+                double jitter = rng.Gauss() * 0.008 * s.CycleSamples;
                 double start = (c + s.Firing[k]) * s.CycleSamples + jitter;
                 int i0 = (int)Math.Floor(start);
                 double frac = start - i0;
@@ -95,6 +95,23 @@ public static class EngineSounds
             outBuf[i] = raw[i] + (float)(rng.Noise() * noiseEnv[i] * noiseGain + tick * 0.3);
         }
 
+        // Broadband intake and mechanical hiss that does not follow the firing.
+        var hiss = Biquad.BandPass(Rate, 2200, 0.5);
+        double hissGain = s.Noise * (load ? 0.5 : 0.25);
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < n; i++)
+            {
+                float h = hiss.Process(rng.Noise());
+                if (pass == 1) outBuf[i] += (float)(h * hissGain);
+            }
+
+        // Reflections from the end of the pipe colour the pulse train (wrapped, so the loop stays seamless).
+        var piped = new float[n];
+        int d1 = (int)(0.0027 * Rate), d2 = (int)(0.0051 * Rate);
+        for (int i = 0; i < n; i++)
+            piped[i] = outBuf[i] - 0.45f * outBuf[(i - d1 + n) % n] + 0.2f * outBuf[(i - d2 + n) % n];
+        outBuf = piped;
+
         // Belt or gear whine, a whole number of periods in the loop so it joins seamlessly.
         if (s.Whine > 0)
         {
@@ -114,7 +131,8 @@ public static class EngineSounds
         var lp2 = Biquad.LowPass(Rate, (load ? s.LowPassOn : s.LowPassOff) * 1.5, 0.6);
         var intake = Biquad.BandPass(Rate, 900, 1.2);
         var y = new float[n];
-        float drive = (float)(load ? s.DriveOn : 1.3);
+        float drive = (float)(load ? s.DriveOn * 0.7 : 1.0);
+        var dcOut = Biquad.HighPass(Rate, 25, 0.7);
         for (int pass = 0; pass < 2; pass++)
         {
             for (int i = 0; i < n; i++)
@@ -124,7 +142,7 @@ public static class EngineSounds
                 if (load) v += intake.Process(v) * 0.6f;
                 v = lp1.Process(v);
                 v = MathF.Tanh(v * drive * 0.35f);
-                v = lp2.Process(v);
+                v = dcOut.Process(lp2.Process(v));
                 if (pass == 1) y[i] = v;
             }
         }

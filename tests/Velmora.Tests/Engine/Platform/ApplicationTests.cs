@@ -16,8 +16,7 @@ public class ApplicationTests
     public void OpenUrlHandsOnOnlyWebAddresses(string? url, string? opened)
     {
         using var sandbox = new IoSandbox();
-        var launched = new List<string>();
-        Application.urlOpener = launched.Add;
+        var launched = sandbox.host.OpenedUrls;
 
         bool ok = Application.OpenURL(url);
 
@@ -53,6 +52,8 @@ public class ApplicationTests
     public void DeviceInformationCanBePinnedAndUnpinned()
     {
         using var sandbox = new IoSandbox();
+        Assert.Equal(8, SystemInfo.processorCount);
+        SystemInfo.Unpin();
         Assert.Equal(Environment.ProcessorCount, SystemInfo.processorCount);
         Assert.True(SystemInfo.systemMemorySize > 0);
         Assert.Equal(SystemInfo.DefaultGraphicsMemorySize, SystemInfo.graphicsMemorySize);

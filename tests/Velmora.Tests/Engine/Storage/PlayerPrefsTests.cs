@@ -14,6 +14,8 @@ public class PlayerPrefsTests
         PlayerPrefs.SetFloat("tiny", float.Epsilon);
         PlayerPrefs.SetString("name", "Ayşe \"the rider\" 🏍");
         PlayerPrefs.SetString("empty", "");
+        PlayerPrefs.SetString("nul", "a\0b");
+        PlayerPrefs.SetFloat("far", float.NegativeInfinity);
         PlayerPrefs.SetBool("sfx", true);
         PlayerPrefs.SetBool("music", false);
 
@@ -26,6 +28,8 @@ public class PlayerPrefsTests
         Assert.Equal("Ayşe \"the rider\" 🏍", PlayerPrefs.GetString("name"));
         Assert.True(PlayerPrefs.HasKey("empty"));
         Assert.Equal("", PlayerPrefs.GetString("empty", "default"));
+        Assert.Equal("a\0b", PlayerPrefs.GetString("nul"));
+        Assert.Equal(float.NegativeInfinity, PlayerPrefs.GetFloat("far"));
         Assert.True(PlayerPrefs.GetBool("sfx"));
         Assert.False(PlayerPrefs.GetBool("music", true));
         Assert.Equal(1, PlayerPrefs.GetInt("sfx"));
@@ -50,6 +54,18 @@ public class PlayerPrefsTests
         sandbox.Restart();
         Assert.False(PlayerPrefs.HasKey("absent"));
         Assert.Equal("12", PlayerPrefs.GetString("text"));
+    }
+
+    [Fact]
+    public void NaNIsRefusedWithOneLineAndTheOldValueKept()
+    {
+        using var sandbox = new IoSandbox();
+        PlayerPrefs.SetFloat("sensitivity", 0.7f);
+        PlayerPrefs.SetFloat("sensitivity", float.NaN);
+        sandbox.Restart();
+        Assert.Equal(0.7f, PlayerPrefs.GetFloat("sensitivity"));
+        Assert.Equal(1, Debug.CapturedCount(LogType.Error, "NaN"));
+        Assert.Single(Debug.captured);
     }
 
     [Fact]
