@@ -24,6 +24,16 @@ public static class Program
             Console.WriteLine(Usage);
             return 0;
         }
+        // Broken authored content stops the game here, with the file and the entry named.
+        try
+        {
+            GameContent.Load();
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
         if (!WindowHost.HasDisplay())
         {
             Console.Error.WriteLine("Velmora needs a graphical display, and none is available (DISPLAY and WAYLAND_DISPLAY are unset).");

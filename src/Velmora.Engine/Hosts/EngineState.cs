@@ -13,6 +13,7 @@ public static class EngineState
         Resources.Reset();
         AudioSystem.Reset();
         RenderPasses.Reset();
+        Graphics.Reset();
         Time.Reset();
         Input.Reset();
         Screen.Reset();
