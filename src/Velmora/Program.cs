@@ -1,1 +1,111 @@
-Console.WriteLine("Velmora");
+using Velmora.Engine;
+using Velmora.Game;
+
+namespace Velmora;
+
+/// <summary>Starts the game in its window. Options exist for smoke runs; a player needs none.</summary>
+public static class Program
+{
+    public const string DefaultFirstScene = "loader";
+
+    private const string Usage =
+        "usage: Velmora [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--scene NAME]";
+
+    public static int Main(string[] args)
+    {
+        if (!TryParse(args, out Options? options, out string? problem))
+        {
+            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine(Usage);
+            return 64;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+        if (!WindowHost.HasDisplay())
+        {
+            Console.Error.WriteLine("Velmora needs a graphical display, and none is available (DISPLAY and WAYLAND_DISPLAY are unset).");
+            return 2;
+        }
+
+        string dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir());
+        Directory.CreateDirectory(dataDir);
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            DataPath = dataDir,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            ShowFrameCounter = options.Frames > 0,
+        });
+        SceneManager.RegisterAll(typeof(GameInfo).Assembly);
+        string scene = options.Scene ?? DefaultFirstScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            if (options.Scene is not null)
+            {
+                Console.Error.WriteLine($"There is no scene named \"{scene}\".");
+                return 64;
+            }
+            // Until the game registers its first scene, show an empty one rather than nothing.
+            SceneManager.Register(scene, static () => { });
+        }
+        return host.Run(scene);
+    }
+
+    /// <summary>The user's data folder: XDG data home on Linux, local application data elsewhere.</summary>
+    private static string DefaultDataDir()
+    {
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "Velmora");
+    }
+
+    internal sealed class Options
+    {
+        public string? DataDir, Screenshot, Scene;
+        public int Frames;
+        public bool Help;
+    }
+
+    internal static bool TryParse(string[] args, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Options? options, out string? problem)
+    {
+        options = new Options();
+        problem = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            if (a is "-h" or "--help") { options.Help = true; continue; }
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--scene"))
+            {
+                problem = $"Unknown option \"{a}\".";
+                options = null;
+                return false;
+            }
+            if (i + 1 >= args.Length)
+            {
+                problem = $"{a} needs a value.";
+                options = null;
+                return false;
+            }
+            string v = args[++i];
+            switch (a)
+            {
+                case "--data-dir": options.DataDir = v; break;
+                case "--screenshot": options.Screenshot = v; break;
+                case "--scene": options.Scene = v; break;
+                case "--frames":
+                    if (!int.TryParse(v, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n <= 0)
+                    {
+                        problem = "--frames needs a whole number above zero.";
+                        options = null;
+                        return false;
+                    }
+                    options.Frames = n;
+                    break;
+            }
+        }
+        return true;
+    }
+}

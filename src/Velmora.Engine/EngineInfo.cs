@@ -1,6 +1,0 @@
-namespace Velmora.Engine;
-
-public static class EngineInfo
-{
-    public const string Name = "Velmora.Engine";
-}

@@ -1,0 +1,149 @@
+using System.Buffers.Text;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Velmora.Engine;
+
+public sealed class WindowHostOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Velmora";
+    /// <summary>Quit after this many frames (smoke runs); 0 runs until the window closes.</summary>
+    public int MaxFrames { get; init; }
+    /// <summary>Saves the last drawn frame as PNG here when the host stops.</summary>
+    public string? ScreenshotPath { get; init; }
+    public string DataPath { get; init; } = "";
+    /// <summary>Draws the frame counter in the corner even when render passes are registered.</summary>
+    public bool ShowFrameCounter { get; init; }
+    public int RandomSeed { get; init; } = Environment.TickCount;
+}
+
+/// <summary>
+/// The desktop window: runs the frame loop at the target frame rate (60 unless Time.targetFrameRate says
+/// otherwise). Minimising pauses the application (OnApplicationPause(true), no frames run); closing quits.
+/// Escape is the game's back key and never closes the window.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly WindowHostOptions _options;
+    private readonly RaylibInput _input = new();
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private bool _open, _paused;
+    private int _appliedFps = -2;
+
+    public WindowHost(WindowHostOptions options)
+    {
+        _options = options;
+        EngineState.Reset(options.DataPath);
+        Random.InitState(options.RandomSeed);
+        Time.realtimeSource = () => _clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>True when a display server is reachable (on Linux, DISPLAY or WAYLAND_DISPLAY is set).</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window, loads the first scene and runs until quit. Returns the process exit code.</summary>
+    public int Run(string firstScene)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Velmora could not open its window on this display.");
+            return 2;
+        }
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Input.source = _input;
+        SceneManager.LoadNow(firstScene);
+
+        bool wantShot = !string.IsNullOrEmpty(_options.ScreenshotPath);
+        double last = _clock.Elapsed.TotalSeconds;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || Application.quitRequested) break;
+            ApplyFrameRate();
+            bool minimised = Raylib.IsWindowMinimized();
+            if (minimised != _paused)
+            {
+                _paused = minimised;
+                World.BroadcastPause(minimised);
+            }
+            double now = _clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            if (_paused)
+            {
+                // Keep the window responsive; no game frame runs while minimised.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
+            }
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            bool lastFrame = _options.MaxFrames > 0 && Time.frameCount + 1 >= _options.MaxFrames;
+            Frame.Run(dt, lastFrame && wantShot ? DrawAndCapture : Draw);
+            if (lastFrame) break;
+        }
+        World.BroadcastQuit();
+        return 0;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = Time.targetFrameRate > 0 ? Time.targetFrameRate : 60;
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private void Draw() => DrawFrame(false);
+
+    private void DrawAndCapture() => DrawFrame(true);
+
+    private void DrawFrame(bool capture)
+    {
+        Raylib.BeginDrawing();
+        Color c = RenderPasses.clearColor;
+        Color32 c32 = c;
+        Raylib.ClearBackground(new RColor(c32.r, c32.g, c32.b, c32.a));
+        RenderPasses.RenderAll();
+        if (RenderPasses.Count == 0 || _options.ShowFrameCounter) DrawFrameCounter();
+        if (capture) Capture();
+        Raylib.EndDrawing();
+    }
+
+    private static unsafe void DrawFrameCounter()
+    {
+        // Formatted into a stack buffer: drawing text every frame must not allocate.
+        byte* text = stackalloc byte[32];
+        var span = new Span<byte>(text, 31);
+        "frame "u8.CopyTo(span);
+        Utf8Formatter.TryFormat(Time.frameCount, span[6..], out int written);
+        text[6 + written] = 0;
+        Raylib.DrawText((sbyte*)text, 20, 20, 40, new RColor(240, 240, 240, 255));
+    }
+
+    private void Capture()
+    {
+        string path = Path.GetFullPath(_options.ScreenshotPath!);
+        string? dir = Path.GetDirectoryName(path);
+        if (dir is not null) Directory.CreateDirectory(dir);
+        Image image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) Debug.LogError($"Could not save the screenshot to {path}");
+    }
+
+    public void Dispose()
+    {
+        EngineState.Reset();
+        if (_open) Raylib.CloseWindow();
+        _open = false;
+    }
+}

@@ -1,0 +1,54 @@
+namespace Velmora.Engine;
+
+/// <summary>Frame time. Scaled values follow <see cref="timeScale"/>; unscaled ones always run.</summary>
+public static class Time
+{
+    private static float s_timeScale = 1f;
+    internal static Func<double> realtimeSource = static () => 0.0;
+    private static double s_levelLoadTime;
+
+    /// <summary>Scaled seconds of this frame, never more than <see cref="maximumDeltaTime"/> × timeScale.</summary>
+    public static float deltaTime { get; private set; }
+    public static float unscaledDeltaTime { get; private set; }
+    public static float time { get; private set; }
+    public static float unscaledTime { get; private set; }
+    public static float timeSinceLevelLoad => (float)(time - s_levelLoadTime);
+    public static float realtimeSinceStartup => (float)realtimeSource();
+    public static double realtimeSinceStartupAsDouble => realtimeSource();
+    public static int frameCount { get; private set; }
+
+    /// <summary>The longest step a frame may take in game time, so a stall cannot throw the bike down the road.</summary>
+    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+
+    public static float timeScale
+    {
+        get => s_timeScale;
+        set => s_timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    /// <summary>Frames per second the window aims for; -1 leaves it to the host's default (60).</summary>
+    public static int targetFrameRate { get; set; } = -1;
+
+    internal static void Reset()
+    {
+        s_timeScale = 1f;
+        deltaTime = unscaledDeltaTime = time = unscaledTime = 0f;
+        frameCount = 0;
+        s_levelLoadTime = 0;
+        maximumDeltaTime = 1f / 3f;
+        targetFrameRate = -1;
+        realtimeSource = static () => 0.0;
+    }
+
+    internal static void BeginFrame(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        frameCount++;
+        unscaledDeltaTime = realDelta;
+        unscaledTime += realDelta;
+        deltaTime = MathF.Min(realDelta, maximumDeltaTime) * s_timeScale;
+        time += deltaTime;
+    }
+
+    internal static void MarkLevelLoad() => s_levelLoadTime = time;
+}
