@@ -12,6 +12,7 @@ public static class EngineState
         SceneManager.Reset();
         Resources.Reset();
         RenderPasses.Reset();
+        UiSystem.Reset();
         Time.Reset();
         Input.Reset();
         Screen.Reset();

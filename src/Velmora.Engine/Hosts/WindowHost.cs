@@ -58,6 +58,7 @@ public sealed class WindowHost : IDisposable
             return 2;
         }
         _open = true;
+        UiSystem.rendererFactory = static () => new RaylibUiRenderer();
         Raylib.SetExitKey(KeyboardKey.Null);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Input.source = _input;
@@ -134,7 +135,9 @@ public sealed class WindowHost : IDisposable
         string path = Path.GetFullPath(_options.ScreenshotPath!);
         string? dir = Path.GetDirectoryName(path);
         if (dir is not null) Directory.CreateDirectory(dir);
-        Image image = Raylib.LoadImageFromScreen();
+        // Drawing is batched until the frame ends; flush it so the picture holds this frame.
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!ok) Debug.LogError($"Could not save the screenshot to {path}");

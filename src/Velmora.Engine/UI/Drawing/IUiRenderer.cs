@@ -15,6 +15,9 @@ internal interface IUiRenderer
 
     /// <summary>Limits drawing to a window-pixel rectangle (y down); null draws everywhere.</summary>
     void SetClip(Rect? screenRect);
+
+    /// <summary>The frame's interface is drawn.</summary>
+    void EndFrame();
 }
 
 /// <summary>Counts what a frame would draw; used where there is no window.</summary>
@@ -43,4 +46,6 @@ internal sealed class CountingUiRenderer : IUiRenderer
     }
 
     public void SetClip(Rect? screenRect) => clips++;
+
+    public void EndFrame() { }
 }

@@ -36,7 +36,7 @@ public class UiEvent
         for (int i = 0; i < current.Length; i++)
         {
             try { current[i](); }
-            catch (Exception e) { Debug.LogException(e); }
+            catch (Exception e) { World.ReportHandlerException(e, null); }
         }
     }
 }
@@ -74,7 +74,7 @@ public class UiEvent<T>
         for (int i = 0; i < current.Length; i++)
         {
             try { current[i](value); }
-            catch (Exception e) { Debug.LogException(e); }
+            catch (Exception e) { World.ReportHandlerException(e, null); }
         }
     }
 }

@@ -64,28 +64,30 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => active.Remove(this);
 
-    /// <summary>Fits an overlay root canvas to the window; called every frame before layout.</summary>
+    /// <summary>
+    /// Fits an overlay root canvas to the window; called every frame before layout. Its world space is
+    /// window pixels from the top-left (y down, like the mouse), reached by a scale of (s, -s): inside the
+    /// canvas y still points up.
+    /// </summary>
     internal void UpdateScale()
     {
-        if (renderMode != RenderMode.ScreenSpaceOverlay || !drawsItself || transform.parent is not null && !overrideSorting) return;
-        if (transform.parent is not null) return;
+        if (renderMode != RenderMode.ScreenSpaceOverlay || transform.parent is not null) return;
         float w = Math.Max(1, Screen.width), h = Math.Max(1, Screen.height);
         float logW = MathF.Log2(w / referenceResolution.X), logH = MathF.Log2(h / referenceResolution.Y);
         float s = MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
         scaleFactor = s;
         RectTransform rt = rectTransform;
-        Vector2 size = new(w / s, h / s);
-        if (rt.anchorMin != Vector2.Zero) rt.anchorMin = Vector2.Zero;
-        if (rt.anchorMax != Vector2.Zero) rt.anchorMax = Vector2.Zero;
-        if (rt.pivot != new Vector2(0.5f, 0.5f)) rt.pivot = new Vector2(0.5f, 0.5f);
-        if (rt.sizeDelta != size) rt.sizeDelta = size;
-        var pos = new Vector3(w * 0.5f, h * 0.5f, 0f);
-        if (transform.localPosition != pos) { transform.localPosition = pos; rt.anchoredPosition = new Vector2(pos.X, pos.Y); }
-        var scale = new Vector3(s, s, 1f);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.Zero;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = new Vector2(w / s, h / s);
+        var pos = new Vector2(w * 0.5f, h * 0.5f);
+        if (rt.anchoredPosition != pos) rt.anchoredPosition = pos;
+        var scale = new Vector3(s, -s, 1f);
         if (transform.localScale != scale) transform.localScale = scale;
         if (transform.localRotation != Quaternion.Identity) transform.localRotation = Quaternion.Identity;
     }
 
-    /// <summary>Window pixels (y up) to this canvas's units; the inverse of the scale factor.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / scaleFactor;
+    /// <summary>A window point (pixels from the top-left) in this canvas's units, from its lower-left corner.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen) => new(screen.X / scaleFactor, (Screen.height - screen.Y) / scaleFactor);
 }

@@ -22,11 +22,13 @@ public sealed class RectTransform : Behaviour
     Vector2 _refAtWrite;
     bool _hasWritten;
     Transform? _parentAtWrite;
+    /// <summary>Extra scale for drawing and hit tests only (a pressed button's feedback), so it never fights tweens.</summary>
+    [NonSerialized] internal float visualScale = 1f;
 
-    public Vector2 anchorMin { get => _anchorMin; set { Sync(); _anchorMin = value; Changed(); } }
-    public Vector2 anchorMax { get => _anchorMax; set { Sync(); _anchorMax = value; Changed(); } }
-    public Vector2 pivot { get => _pivot; set { Sync(); _pivot = value; Changed(); } }
-    public Vector2 sizeDelta { get => _sizeDelta; set { Sync(); _sizeDelta = value; Changed(); } }
+    public Vector2 anchorMin { get => _anchorMin; set { if (_anchorMin == value) return; Sync(); _anchorMin = value; Changed(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { if (_anchorMax == value) return; Sync(); _anchorMax = value; Changed(); } }
+    public Vector2 pivot { get => _pivot; set { if (_pivot == value) return; Sync(); _pivot = value; Changed(); } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { if (_sizeDelta == value) return; Sync(); _sizeDelta = value; Changed(); } }
 
     public Vector2 anchoredPosition
     {

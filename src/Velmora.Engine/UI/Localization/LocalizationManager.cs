@@ -1,6 +1,4 @@
-using System.Globalization;
 using CsvHelper;
-using CsvHelper.Configuration;
 
 namespace Velmora.Engine;
 
@@ -166,29 +164,29 @@ public static class LocalizationManager
         string[] header;
         try
         {
-            var config = new CsvConfiguration(CultureInfo.InvariantCulture)
+            var options = new CsvReaderOptions
             {
-                HasHeaderRecord = true,
-                TrimOptions = TrimOptions.None,
-                BadDataFound = null,
-                DetectColumnCountChanges = false,
-                IgnoreBlankLines = true,
+                HasHeader = true,
+                SkipEmptyLines = true,
+                AllowLineBreaksInQuotes = true,
+                MalformedData = CsvMalformedDataHandling.Throw,
+                FieldCountMismatch = CsvFieldCountHandling.Allow,
+                MissingField = CsvMissingFieldHandling.ReturnEmpty,
             };
-            using var reader = new StringReader(csvText);
-            using var csv = new CsvReader(reader, config);
-            if (!csv.Read() || !csv.ReadHeader() || csv.HeaderRecord is null || csv.HeaderRecord.Length < 2)
-                throw new InvalidDataException("no header with a key column and a language");
-            header = csv.HeaderRecord;
+            using var csv = CsvReader.FromText(csvText, options);
+            header = [.. csv.Headers];
+            if (header.Length < 2) throw new InvalidDataException("no header with a key column and a language");
             if (!string.Equals(header[0].Trim(), "key", StringComparison.OrdinalIgnoreCase))
                 throw new InvalidDataException($"first column is '{header[0]}', not 'key'");
             while (csv.Read())
             {
                 var row = new string[header.Length];
-                for (int i = 0; i < header.Length; i++) row[i] = csv.TryGetField(i, out string? v) ? v ?? "" : "";
+                int n = Math.Min(csv.FieldCount, header.Length);
+                for (int i = 0; i < header.Length; i++) row[i] = i < n ? csv.GetString(i) ?? "" : "";
                 rows.Add(row);
             }
         }
-        catch (Exception e) when (e is CsvHelperException or InvalidDataException)
+        catch (Exception e) when (e is CsvFormatException or InvalidDataException)
         {
             Debug.LogError($"Localisation: table {sourceName} not loaded: {e.Message}");
             return;
