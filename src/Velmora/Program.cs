@@ -24,13 +24,23 @@ public static class Program
             Console.WriteLine(Usage);
             return 0;
         }
+        // Broken authored content stops the game here, with the file and the entry named.
+        try
+        {
+            GameContent.Load();
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
         if (!WindowHost.HasDisplay())
         {
             Console.Error.WriteLine("Velmora needs a graphical display, and none is available (DISPLAY and WAYLAND_DISPLAY are unset).");
             return 2;
         }
 
-        string dataDir = Path.GetFullPath(options.DataDir ?? DefaultDataDir());
+        string dataDir = Path.GetFullPath(options.DataDir ?? Application.DefaultDataPath());
         Directory.CreateDirectory(dataDir);
         using var host = new WindowHost(new WindowHostOptions
         {
@@ -52,14 +62,6 @@ public static class Program
             SceneManager.Register(scene, static () => { });
         }
         return host.Run(scene);
-    }
-
-    /// <summary>The user's data folder: XDG data home on Linux, local application data elsewhere.</summary>
-    private static string DefaultDataDir()
-    {
-        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "Velmora");
     }
 
     internal sealed class Options

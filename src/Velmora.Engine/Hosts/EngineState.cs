@@ -11,7 +11,9 @@ public static class EngineState
         DelayedCalls.Reset();
         SceneManager.Reset();
         Resources.Reset();
+        AudioSystem.Reset();
         RenderPasses.Reset();
+        Graphics.Reset();
         UiSystem.Reset();
         Time.Reset();
         Input.Reset();
@@ -19,6 +21,8 @@ public static class EngineState
         Random.Reset();
         Clock.Reset();
         Debug.Reset();
+        HttpRequest.ResetAll();
+        SystemInfo.ResetPinned();
         Application.ResetState(dataPath);
     }
 }

@@ -20,7 +20,7 @@ public sealed class HeadlessHostOptions
 }
 
 /// <summary>
-/// Runs the engine with no window, GPU or sound: one frame per <see cref="Step()"/> at a fixed step, with
+/// Runs the engine with no window, GPU or sound device (sound runs on the silent backend): one frame per <see cref="Step()"/> at a fixed step, with
 /// scripted input, a pinned clock and culture, a fixed random seed and a temporary data folder.
 /// Creating one resets all engine state; disposing it quits, destroys everything and resets again.
 /// <code>
@@ -46,6 +46,7 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(DataPath);
 
         EngineState.Reset(DataPath);
+        AudioSystem.Start(useDevice: false);
         _savedCulture = CultureInfo.CurrentCulture;
         _savedUiCulture = CultureInfo.CurrentUICulture;
         CultureInfo.CurrentCulture = Options.Culture;
@@ -59,11 +60,19 @@ public sealed class HeadlessHost : IDisposable
         Input = new ScriptedInput();
         Velmora.Engine.Input.source = Input;
         World.RethrowHandlerExceptions = Options.RethrowExceptions;
+        // Tests never reach the network or launch a browser, see the same device on every
+        // machine, and assert on logged lines.
+        HttpRequest.transport = ScriptedHttpTransport.Offline();
+        Application.urlOpener = OpenedUrls.Add;
+        SystemInfo.Pin(new DeviceProfile());
+        Debug.capturing = true;
     }
 
     public HeadlessHostOptions Options { get; }
     public ScriptedInput Input { get; }
     public string DataPath { get; }
+    /// <summary>Addresses the game asked <see cref="Application.OpenURL"/> to open.</summary>
+    public List<string> OpenedUrls { get; } = new();
     public bool IsPaused => _paused;
     /// <summary>True once the game called Application.Quit or the host quit.</summary>
     public bool QuitRequested => _quit || Application.quitRequested;

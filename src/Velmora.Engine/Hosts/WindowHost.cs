@@ -60,8 +60,10 @@ public sealed class WindowHost : IDisposable
         _open = true;
         UiSystem.rendererFactory = static () => new RaylibUiRenderer();
         Raylib.SetExitKey(KeyboardKey.Null);
+        Graphics.UseWindow();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Input.source = _input;
+        AudioSystem.Start(useDevice: true);
         SceneManager.LoadNow(firstScene);
 
         bool wantShot = !string.IsNullOrEmpty(_options.ScreenshotPath);
@@ -135,7 +137,7 @@ public sealed class WindowHost : IDisposable
         string path = Path.GetFullPath(_options.ScreenshotPath!);
         string? dir = Path.GetDirectoryName(path);
         if (dir is not null) Directory.CreateDirectory(dir);
-        // Drawing is batched until the frame ends; flush it so the picture holds this frame.
+        // Text and shapes are batched until the swap; flush them so the capture holds the whole frame.
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);

@@ -14,9 +14,9 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
     const int Quads = 0x0007;
     static readonly int[] Buckets = [14, 18, 24, 32, 44, 60, 80, 100];
 
-    readonly Dictionary<Texture, (Raylib_cs.Texture2D gpu, int version)> textures = new();
+    readonly Dictionary<Texture2D, (Raylib_cs.Texture2D gpu, int version)> textures = new();
     readonly Dictionary<(FontFace, int), GlyphAtlas> atlases = new();
-    Shader grey;
+    Raylib_cs.Shader grey;
     bool greyLoaded;
     bool inPass;
 
@@ -73,7 +73,8 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
     {
         Vector3 p = Vector3.Transform(v.position, world);
         Rlgl.Color4ub(Mul(v.color.r, tint.r), Mul(v.color.g, tint.g), Mul(v.color.b, tint.b), Mul(v.color.a, tint.a * alpha));
-        Rlgl.TexCoord2f(v.uv0.X, 1f - v.uv0.Y);
+        // Textures keep row 0 at the bottom, so v up from the bottom is the library's own coordinate.
+        Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
@@ -165,29 +166,34 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
 
     uint TextureId(Texture? texture)
     {
-        texture ??= Texture2D.whiteTexture;
-        if (texture.TryGetNativeId(out uint native)) return native;
-        if (textures.TryGetValue(texture, out var entry) && entry.version == texture.version) return entry.gpu.Id;
-        if (entry.gpu.Id != 0) Raylib.UnloadTexture(entry.gpu);
-        Color32[]? pixels = texture.CpuPixels;
-        if (pixels is null) return 0;
-        Raylib_cs.Texture2D gpu;
-        fixed (Color32* p = pixels)
+        switch (texture ?? Texture2D.whiteTexture)
         {
-            var image = new Raylib_cs.Image
-            {
-                Data = p,
-                Width = texture.width,
-                Height = texture.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
+            case RenderTexture rt:
+                // Drawn by the 3D renderer earlier in the frame; not drawn yet shows nothing.
+                return rt.gpu is GpuRenderTexture g ? g.textureId : Rlgl.GetTextureIdDefault();
+            case Texture2D t:
+                if (textures.TryGetValue(t, out var entry) && entry.version == t.version) return entry.gpu.Id;
+                if (entry.gpu.Id != 0) Raylib.UnloadTexture(entry.gpu);
+                Raylib_cs.Texture2D gpu;
+                fixed (Color32* p = t.rawPixels)
+                {
+                    var image = new Raylib_cs.Image
+                    {
+                        Data = p,
+                        Width = t.width,
+                        Height = t.height,
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                    gpu = Raylib.LoadTextureFromImage(image);
+                }
+                Raylib.SetTextureFilter(gpu, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+                textures[t] = (gpu, t.version);
+                return gpu.Id;
+            default:
+                return Rlgl.GetTextureIdDefault();
         }
-        Raylib.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        textures[texture] = (gpu, texture.version);
-        return gpu.Id;
     }
 
     bool EnsureGrey()

@@ -1,14 +1,14 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// A picture cut from a texture: its pixel rectangle (x, y from the texture's top-left), and borders
+/// A picture cut from a texture: its pixel rectangle (x, y from the texture's bottom-left), and borders
 /// (left, bottom, right, top, in pixels) that nine-sliced drawing keeps unstretched.
 /// </summary>
 public sealed class Sprite
 {
     public string name { get; set; }
     public Texture texture { get; }
-    /// <summary>Pixel rectangle in the texture, top-left origin.</summary>
+    /// <summary>Pixel rectangle in the texture, bottom-left origin.</summary>
     public Rect rect { get; }
     /// <summary>Left, bottom, right, top border widths in pixels.</summary>
     public Vector4 border { get; }
@@ -34,8 +34,6 @@ public sealed class Sprite
     internal Vector4 Uv()
     {
         float tw = texture.width, th = texture.height;
-        float u0 = rect.x / tw, u1 = (rect.x + rect.width) / tw;
-        float v1 = 1f - rect.y / th, v0 = 1f - (rect.y + rect.height) / th;
-        return new Vector4(u0, v0, u1, v1);
+        return new Vector4(rect.x / tw, rect.y / th, (rect.x + rect.width) / tw, (rect.y + rect.height) / th);
     }
 }

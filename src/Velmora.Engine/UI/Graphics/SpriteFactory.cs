@@ -3,7 +3,7 @@ namespace Velmora.Engine;
 /// <summary>
 /// Pictures drawn in code with soft (anti-aliased) edges: rounded panels ready for nine-slicing, circles,
 /// rings, stars, check marks, arrows and striped flags. All white unless a colour is given, so an
-/// image's colour tints them.
+/// image's colour tints them. Shapes are described with y down from the top; textures store row 0 at the bottom.
 /// </summary>
 public static class SpriteFactory
 {
@@ -19,7 +19,7 @@ public static class SpriteFactory
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
-                float d = shape(x + 0.5f, y + 0.5f);
+                float d = shape(x + 0.5f, height - (y + 0.5f));
                 float a = Math.Clamp(0.5f - d, 0f, 1f);
                 pixels[y * width + x] = new Color(c.r, c.g, c.b, c.a * a);
             }
@@ -102,7 +102,7 @@ public static class SpriteFactory
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
-                int band = vertical ? x * colors.Length / width : y * colors.Length / height;
+                int band = vertical ? x * colors.Length / width : (height - 1 - y) * colors.Length / height;
                 pixels[y * width + x] = colors[Math.Min(band, colors.Length - 1)];
             }
         tex.SetPixels32(pixels);
@@ -117,7 +117,7 @@ public static class SpriteFactory
         var pixels = new Color32[4 * height];
         for (int y = 0; y < height; y++)
         {
-            Color c = Color.Lerp(top, bottom, y / (float)(height - 1));
+            Color c = Color.Lerp(bottom, top, y / (float)(height - 1));
             for (int x = 0; x < 4; x++) pixels[y * 4 + x] = c;
         }
         tex.SetPixels32(pixels);

@@ -1,0 +1,11 @@
+namespace Velmora.Game;
+
+/// <summary>A country the player can pick (content/countries.json).</summary>
+public sealed class CountryData
+{
+    public string name = "";
+    /// <summary>Country code; also the localisation term of the country's name.</summary>
+    public string code = "";
+    /// <summary>Flag sprite name.</summary>
+    public string flag = "";
+}

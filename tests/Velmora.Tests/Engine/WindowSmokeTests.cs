@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Velmora.Tests.Engine;
+
+/// <summary>Runs only where a display exists; elsewhere xunit reports it skipped with the reason.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!WindowHost.HasDisplay())
+            Skip = "skipped: no display (DISPLAY is unset); run the tests under xvfb-run -a to include the windowed smoke test";
+    }
+}
+
+public class WindowSmokeTests
+{
+    private static (int code, string stdout, string stderr) RunGame(string[] args, bool withDisplay)
+    {
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            WorkingDirectory = AppContext.BaseDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velmora.dll"));
+        foreach (string a in args) psi.ArgumentList.Add(a);
+        if (!withDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using Process p = Process.Start(psi)!;
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(true);
+            throw new TimeoutException("the game did not stop after its frames");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [DisplayFact]
+    public void TheWindowOpensRunsItsFramesAndSavesANonBlankScreenshot()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "velmora-smoke-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string shot = Path.Combine(dir, "frame.png");
+            (int code, _, string stderr) = RunGame(["--frames", "5", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")], true);
+            Assert.True(code == 0, stderr);
+            Assert.True(File.Exists(shot), "no screenshot was written");
+            (int w, int h, int colours) = ImageProbe.Inspect(shot);
+            Assert.Equal((1280, 720), (w, h));
+            Assert.True(colours > 1, "the screenshot is one flat colour");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(new string[0], 2, "display")]
+    [InlineData(new[] { "--frames", "many" }, 64, "--frames")]
+    [InlineData(new[] { "--fullscreen" }, 64, "--fullscreen")]
+    [InlineData(new[] { "--scene" }, 64, "--scene")]
+    public void WithoutADisplayOrWithBadOptionsItSaysSoAndExitsNonZero(string[] args, int expectedCode, string mentioned)
+    {
+        (int code, _, string stderr) = RunGame(args, false);
+        Assert.Equal(expectedCode, code);
+        string firstLine = stderr.Split('\n')[0];
+        Assert.Contains(mentioned, firstLine);
+    }
+}
