@@ -31,10 +31,14 @@ public sealed class WindowHost : IDisposable
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private bool _open, _paused;
     private int _appliedFps = -2;
+    private readonly Action _draw, _drawAndCapture;
 
     public WindowHost(WindowHostOptions options)
     {
         _options = options;
+        // Made once: a method group passed per frame would allocate a delegate every frame.
+        _draw = Draw;
+        _drawAndCapture = DrawAndCapture;
         EngineState.Reset(options.DataPath);
         Random.InitState(options.RandomSeed);
         Time.realtimeSource = () => _clock.Elapsed.TotalSeconds;
@@ -89,7 +93,7 @@ public sealed class WindowHost : IDisposable
             }
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool lastFrame = _options.MaxFrames > 0 && Time.frameCount + 1 >= _options.MaxFrames;
-            Frame.Run(dt, lastFrame && wantShot ? DrawAndCapture : Draw);
+            Frame.Run(dt, lastFrame && wantShot ? _drawAndCapture : _draw);
             if (lastFrame) break;
         }
         World.BroadcastQuit();
