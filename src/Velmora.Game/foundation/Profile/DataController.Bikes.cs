@@ -158,7 +158,7 @@ public partial class DataController
         catch (JsonException)
         {
         }
-        ProfileStore.Report(key, "is not a list of item numbers");
+        ProfileStore.Report(key, "is not a list of item numbers; only the first item counts as owned");
         result.Clear();
         return result;
     }
