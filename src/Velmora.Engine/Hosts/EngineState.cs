@@ -14,6 +14,7 @@ public static class EngineState
         AudioSystem.Reset();
         RenderPasses.Reset();
         Graphics.Reset();
+        UiSystem.Reset();
         Time.Reset();
         Input.Reset();
         Screen.Reset();

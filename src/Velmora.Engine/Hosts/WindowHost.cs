@@ -62,6 +62,7 @@ public sealed class WindowHost : IDisposable
             return 2;
         }
         _open = true;
+        UiSystem.rendererFactory = static () => new RaylibUiRenderer();
         Raylib.SetExitKey(KeyboardKey.Null);
         Graphics.UseWindow();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -142,7 +143,7 @@ public sealed class WindowHost : IDisposable
         if (dir is not null) Directory.CreateDirectory(dir);
         // Text and shapes are batched until the swap; flush them so the capture holds the whole frame.
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!ok) Debug.LogError($"Could not save the screenshot to {path}");
