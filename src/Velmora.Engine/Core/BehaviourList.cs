@@ -27,7 +27,7 @@ internal sealed class BehaviourList(bool late)
     {
         int slot = Slot(b);
         if (slot == -1) return;
-        if (slot == -2) { _pending.Remove(b); Slot(b) = -1; return; }
+        if (slot == -2) { _pending.RemoveReference(b); Slot(b) = -1; return; }
         if (_walking) { _items[slot] = null; _holes = true; }
         else
         {

@@ -7,7 +7,8 @@ namespace Velmora.Engine;
 /// <summary>
 /// Instantiate: copies a game object tree with its components. Component fields declared by game code are
 /// copied; references to objects inside the copied tree point at their copies, arrays and lists are copied
-/// (shallow), any other reference is shared with the template. The copy keeps the template's names.
+/// (shallow), any other reference is shared with the template; fields marked [NonSerialized] (caches) keep
+/// the fresh component's values. The copy keeps the template's names.
 /// </summary>
 internal static class Cloner
 {
@@ -117,7 +118,7 @@ internal static class Cloner
         {
             foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType) || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
                 fields.Add(f);
             }
         }

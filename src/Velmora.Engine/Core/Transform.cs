@@ -14,6 +14,9 @@ public sealed class Transform : Component
     private Transform? _parent;
     internal readonly List<Transform> children = new(0);
 
+    /// <summary>Every game object makes its own; there is no other way to get one.</summary>
+    internal Transform() { }
+
     public Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
     public Quaternion localRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
     public Vector3 localScale { get => _localScale; set => _localScale = value; }
@@ -172,7 +175,7 @@ public sealed class Transform : Component
         Quaternion wr = rotation;
         Vector3 ws = lossyScale;
 
-        _parent?.children.Remove(this);
+        _parent?.children.RemoveReference(this);
         bool wasRoot = _parent is null;
         _parent = newParent;
         newParent?.children.Add(this);
@@ -193,13 +196,13 @@ public sealed class Transform : Component
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    public int GetSiblingIndex() => _parent is null ? World.RootIndex(this) : _parent.children.IndexOf(this);
+    public int GetSiblingIndex() => _parent is null ? World.RootIndex(this) : _parent.children.IndexOfReference(this);
 
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
         List<Transform> list = _parent.children;
-        list.Remove(this);
+        list.RemoveReference(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
@@ -251,7 +254,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        _parent?.children.Remove(this);
+        _parent?.children.RemoveReference(this);
         _parent = null;
     }
 }

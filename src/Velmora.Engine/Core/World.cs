@@ -227,14 +227,14 @@ internal static class World
             FinishBehaviour(b);
         }
         c.destroyed = true;
-        go.components.Remove(c);
+        go.components.RemoveReference(c);
     }
 
     private static void FinishBehaviour(Behaviour b)
     {
         Routines.StopAll(b);
         DelayedCalls.Cancel(b, null);
-        if (b.startQueued) s_pendingStarts.Remove(b);
+        if (b.startQueued) s_pendingStarts.RemoveReference(b);
         b.startQueued = false;
         if (!b.awoken || (b.handlers & Handlers.OnDestroy) == 0) return;
         b.awoken = false;
@@ -245,6 +245,7 @@ internal static class World
     /// <summary>Start for every behaviour that went live since the last frame; ones created meanwhile start too.</summary>
     internal static void RunPendingStarts()
     {
+        SortByExecutionOrder(s_pendingStarts);
         for (int i = 0; i < s_pendingStarts.Count; i++)
         {
             Behaviour b = s_pendingStarts[i];
@@ -256,6 +257,18 @@ internal static class World
             catch (Exception e) { ReportHandlerException(e, b); }
         }
         s_pendingStarts.Clear();
+    }
+
+    /// <summary>Stable: within one execution order, the order they went live.</summary>
+    private static void SortByExecutionOrder(List<Behaviour> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            Behaviour b = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].executionOrder > b.executionOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = b;
+        }
     }
 
     internal static void BroadcastPause(bool paused)

@@ -13,6 +13,8 @@ public static class EngineState
         Resources.Reset();
         AudioSystem.Reset();
         RenderPasses.Reset();
+        Graphics.Reset();
+        UiSystem.Reset();
         Time.Reset();
         Input.Reset();
         Screen.Reset();

@@ -8,7 +8,7 @@ internal static class ImageProbe
     /// <summary>Size and number of distinct colours (capped) of a PNG; (0, 0, 0) when it cannot be read.</summary>
     public static unsafe (int width, int height, int colours) Inspect(string path, int cap = 64)
     {
-        Image image = Raylib.LoadImage(path);
+        Raylib_cs.Image image = Raylib.LoadImage(path);
         if (image.Data == null) return (0, 0, 0);
         try
         {

@@ -31,10 +31,14 @@ public sealed class WindowHost : IDisposable
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private bool _open, _paused;
     private int _appliedFps = -2;
+    private readonly Action _draw, _drawAndCapture;
 
     public WindowHost(WindowHostOptions options)
     {
         _options = options;
+        // Made once: a method group passed per frame would allocate a delegate every frame.
+        _draw = Draw;
+        _drawAndCapture = DrawAndCapture;
         EngineState.Reset(options.DataPath);
         Random.InitState(options.RandomSeed);
         Time.realtimeSource = () => _clock.Elapsed.TotalSeconds;
@@ -58,7 +62,9 @@ public sealed class WindowHost : IDisposable
             return 2;
         }
         _open = true;
+        UiSystem.rendererFactory = static () => new RaylibUiRenderer();
         Raylib.SetExitKey(KeyboardKey.Null);
+        Graphics.UseWindow();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Input.source = _input;
         AudioSystem.Start(useDevice: true);
@@ -88,7 +94,7 @@ public sealed class WindowHost : IDisposable
             }
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool lastFrame = _options.MaxFrames > 0 && Time.frameCount + 1 >= _options.MaxFrames;
-            Frame.Run(dt, lastFrame && wantShot ? DrawAndCapture : Draw);
+            Frame.Run(dt, lastFrame && wantShot ? _drawAndCapture : _draw);
             if (lastFrame) break;
         }
         World.BroadcastQuit();
@@ -137,7 +143,7 @@ public sealed class WindowHost : IDisposable
         if (dir is not null) Directory.CreateDirectory(dir);
         // Text and shapes are batched until the swap; flush them so the capture holds the whole frame.
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!ok) Debug.LogError($"Could not save the screenshot to {path}");

@@ -67,6 +67,9 @@ public static class Input
     public static Vector3 acceleration => s_state.acceleration;
 
     public static int touchCount => s_touchCount;
+
+    /// <summary>True while the source reports real fingers (not the mouse or the wheel standing in for them).</summary>
+    internal static bool hasRealContacts => s_state.contactCount > 0;
     public static bool touchSupported => true;
 
     public static Touch GetTouch(int index)

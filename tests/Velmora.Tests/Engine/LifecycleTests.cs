@@ -160,17 +160,16 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ExecutionOrderRunsAComponentBeforeOlderOnes()
+    public void ExecutionOrderRunsAComponentsHandlersBeforeOlderOnes()
     {
         Rec.Make("old");
         var go = new GameObject("first");
         go.SetActive(false);
         go.AddComponent<First>().Tag = "first";
         go.SetActive(true);
-        _host.Step();
         Rec.Take();
         _host.Step();
-        Assert.Equal(["first.Update", "old.Update", "first.LateUpdate", "old.LateUpdate"], Rec.Take());
+        Assert.Equal(["first.Start", "old.Start", "first.Update", "old.Update", "first.LateUpdate", "old.LateUpdate"], Rec.Take());
     }
 
     private sealed class Bare : Behaviour

@@ -33,9 +33,9 @@ public static class Catalogue
         yield return new("crowd_cheer", CrowdSounds.Win, PeakDb: -1.5);
         yield return new("crowd_groan", CrowdSounds.Lose, PeakDb: -2);
 
-        yield return new("horn_small", () => RaceSounds.Horn(new[] { 510.0, 640.0 }, new[] { (0.0, 0.12), (0.2, 0.16) }, 1500, 3200, 0.03, 0.01, 41), PeakDb: -2);
-        yield return new("horn_medium", () => RaceSounds.Horn(new[] { 349.0, 440.0 }, new[] { (0.0, 0.48) }, 900, 2400, 0.04, 0.01, 43), PeakDb: -1.5);
-        yield return new("horn_big", () => RaceSounds.Horn(new[] { 185.0, 233.1, 277.2 }, new[] { (0.0, 1.0) }, 620, 1500, 0.06, 0.06, 45), PeakDb: -1);
+        yield return new("horn_small", () => RaceSounds.Horn(new[] { 510.0, 640.0 }, new[] { (0.0, 0.12), (0.2, 0.16) }, 1500, 3200, 0.03, 0.01, 41), PeakDb: -5);
+        yield return new("horn_medium", () => RaceSounds.Horn(new[] { 349.0, 440.0 }, new[] { (0.0, 0.48) }, 900, 2400, 0.04, 0.01, 43), PeakDb: -4);
+        yield return new("horn_big", () => RaceSounds.Horn(new[] { 185.0, 233.1, 277.2 }, new[] { (0.0, 1.0) }, 620, 1500, 0.06, 0.06, 45), PeakDb: -3.5);
         yield return new("hit_a", () => RaceSounds.Hit(51), PeakDb: -1);
         yield return new("hit_b", () => RaceSounds.Hit(53), PeakDb: -1);
         yield return new("crash_a", () => RaceSounds.Crash(61), PeakDb: -0.8);

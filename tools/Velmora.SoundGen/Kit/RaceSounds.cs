@@ -32,7 +32,7 @@ public static class RaceSounds
             for (int k = 0; k < osc.Length; k++) x += osc[k].Square(freqs[k] * bend, 0.42);
             x /= osc.Length;
             float y = form1.Process(x) * 1.6f + form2.Process(x) * 0.8f + x * 0.15f;
-            y = Signal.Soft(y * 1.8f);
+            y = Signal.Soft(y * 1.2f);
             b[i] = (float)(body.Process(y) * env + airLp.Process(rng.Noise()) * air * env);
         }
         Reverb.ApplyMono(b, Rate, 0.12, 0.5);
@@ -116,6 +116,7 @@ public static class RaceSounds
         var b = Signal.New(Rate, 0.75);
         var bp = new Biquad(Rate); var bp2 = new Biquad(Rate);
         var lp = Biquad.LowPass(Rate, 220);
+        var hp = Biquad.HighPass(Rate, 70);
         double peak = 0.16;
         for (int i = 0; i < b.Length; i++)
         {
@@ -126,7 +127,7 @@ public static class RaceSounds
             bp.SetBandPass(centre, 1.3);
             bp2.SetBandPass(centre * 2.1, 2.5);
             float n = rng.Noise();
-            float rumble = lp.Process(rng.Noise()) * 3f;
+            float rumble = hp.Process(lp.Process(rng.Noise())) * 3f;
             b[i] = (float)((bp.Process(n) + 0.35f * bp2.Process(n) + rumble * 0.5f) * env);
         }
         Signal.Declick(b, Rate);

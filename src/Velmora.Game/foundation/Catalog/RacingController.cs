@@ -69,12 +69,15 @@ public sealed partial class RacingController : Behaviour
     void TakeCatalogue()
     {
         if (maps.Length > 0) return;
-        RaceCatalog? catalog = GameContent.races;
-        if (catalog == null)
+        try
         {
-            Debug.LogError("RacingController: the race catalogue is not loaded");
-            return;
+            GameContent.EnsureLoaded();
         }
+        catch (ContentException)
+        {
+            return; // already logged; the game stops at start on broken content
+        }
+        RaceCatalog catalog = GameContent.races!;
         maps = new Maps[catalog.maps.Length];
         for (int i = 0; i < maps.Length; i++) maps[i] = catalog.maps[i].CloneWithoutProgress();
         dailyRaces = catalog.dailyRaces;

@@ -30,8 +30,20 @@ public partial class DataController
     /// <summary>The owned bikes of the catalogue, free bikes and running trials included.</summary>
     public int getPurchasedCarCount()
     {
-        // Counted over the shell's bike catalogue once it is loaded; none before.
-        return 0;
+        int count = 0;
+        var shell = ApplicationController.instance;
+        if (shell != null && shell.cars != null)
+        {
+            foreach (var car in shell.cars)
+                if (car != null && car.isPurchased) count++;
+        }
+        else
+        {
+            // No shell (a developer scene): the loaded catalogue itself.
+            foreach (var car in GameContent.bikes)
+                if (car != null && car.isPurchased) count++;
+        }
+        return count;
     }
 
     /// <summary>Starts (or ends, with 0) a free trial lasting until the given UTC second since 1970.</summary>
@@ -97,6 +109,12 @@ public partial class DataController
 
     public void setPlateForCar(string carModel, string newPlate) => ProfileStore.SetString(ProgressProfileKeys.CarPlatePrefix + carModel, newPlate);
 
+    /// <summary>Whether the bike owns the item; the first item (index 0) of every kind is always owned.</summary>
+    public bool isGarageItemPurchased(string carModel, GarageItem item) => isGarageItemPurchased(carModel, item.type, item.index);
+
+    /// <summary>Adds the item to the bike's owned items of its kind.</summary>
+    public void setGarageItemPurchased(string carModel, GarageItem item) => setGarageItemPurchased(carModel, item.type, item.index);
+
     /// <summary>Whether the bike owns the item of that kind; the first item (index 0) of every kind is always owned.</summary>
     public bool isGarageItemPurchased(string carModel, string itemKind, int index)
     {
@@ -140,7 +158,7 @@ public partial class DataController
         catch (JsonException)
         {
         }
-        ProfileStore.Report(key, "is not a list of item numbers");
+        ProfileStore.Report(key, "is not a list of item numbers; only the first item counts as owned");
         result.Clear();
         return result;
     }

@@ -28,7 +28,7 @@ internal static class ProfileStore
     {
         int value = PlayerPrefs.GetInt(key, defaultValue);
         if (value == defaultValue && PlayerPrefs.GetInt(key, defaultValue ^ 1) != value && PlayerPrefs.HasKey(key))
-            Report(key, "is not a whole number");
+            Report(key, "is not a whole number; using the default");
         return value;
     }
     public static void SetInt(string key, int value) => PlayerPrefs.SetInt(key, value);
@@ -38,11 +38,11 @@ internal static class ProfileStore
         float value = PlayerPrefs.GetFloat(key, defaultValue);
         if (value == defaultValue)
         {
-            if (PlayerPrefs.GetFloat(key, float.NaN) != value && PlayerPrefs.HasKey(key)) Report(key, "is not a number");
+            if (PlayerPrefs.GetFloat(key, float.NaN) != value && PlayerPrefs.HasKey(key)) Report(key, "is not a number; using the default");
             return value;
         }
         if (float.IsFinite(value)) return value;
-        Report(key, "holds a number that is not finite");
+        Report(key, "holds a number that is not finite; using the default");
         return defaultValue;
     }
 
@@ -52,7 +52,7 @@ internal static class ProfileStore
     {
         string value = PlayerPrefs.GetString(key, Absent);
         if (!ReferenceEquals(value, Absent)) return value;
-        if (PlayerPrefs.HasKey(key)) Report(key, "is not a text");
+        if (PlayerPrefs.HasKey(key)) Report(key, "is not a text; using the default");
         return defaultValue;
     }
     public static void SetString(string key, string value) => PlayerPrefs.SetString(key, value ?? "");
@@ -61,7 +61,7 @@ internal static class ProfileStore
     {
         bool value = PlayerPrefs.GetBool(key, defaultValue);
         if (value == defaultValue && PlayerPrefs.GetBool(key, !defaultValue) != value && PlayerPrefs.HasKey(key))
-            Report(key, "is not a yes or no");
+            Report(key, "is not a yes or no; using the default");
         return value;
     }
     public static void SetBool(string key, bool value) => PlayerPrefs.SetBool(key, value);
@@ -71,7 +71,7 @@ internal static class ProfileStore
     {
         string text = GetString(key, EnumNames<T>.NameOf(defaultValue));
         if (EnumNames<T>.TryParse(text, out T value)) return value;
-        Report(key, "names no " + typeof(T).Name);
+        Report(key, "names no " + typeof(T).Name + "; using the default");
         return defaultValue;
     }
 
@@ -82,7 +82,7 @@ internal static class ProfileStore
     {
         int number = GetInt(key, ToNumber(defaultValue));
         if (EnumNames<T>.TryFromNumber(number, out T value)) return value;
-        Report(key, "holds no " + typeof(T).Name);
+        Report(key, "holds no " + typeof(T).Name + "; using the default");
         return defaultValue;
     }
 
@@ -152,7 +152,7 @@ internal static class ProfileStore
         {
             if (!reported.Add(key)) return;
         }
-        Debug.LogWarning("profile: \"" + key + "\" " + problem + "; using the default");
+        Debug.LogWarning("profile: \"" + key + "\" " + problem);
     }
 
     /// <summary>Lets a test see the report of a key again.</summary>

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velmora.Game;
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed class GameData
 }
 
 /// <summary>The opponent of an online match.</summary>
-public sealed partial class GameUserData
+public sealed class GameUserData
 {
     public int UserID;
     public string? Name;
@@ -30,6 +32,9 @@ public sealed partial class GameUserData
     public int Level;
     public int Wins;
     public string? PictureURL;
+    /// <summary>The opponent's downloaded picture; not part of the reply, and kept when a rematch replaces the match.</summary>
+    [JsonIgnore]
+    public Texture? PictureTexture;
     /// <summary>The opponent's bike; the opponent's bike object is built from it.</summary>
     public MultiPlayerCarData? CarData;
 }

@@ -203,4 +203,16 @@ public class CareerProgressTests : IDisposable
         Assert.Same(c.racers[1], c.getRacerDataFromName(RacerLabels.Racer1));
         Assert.Null(c.getRacerDataFromName(RacerLabels.Racer7));
     }
+
+    [Fact]
+    public void WithoutSceneDataTheShippedCatalogueIsTaken()
+    {
+        var c = new GameObject("races").AddComponent<RacingController>();
+        Assert.Equal(CareerAreas.order, c.maps.Select(m => m.levelType));
+        Assert.NotSame(GameContent.races!.maps[0], c.maps[0]);
+        Assert.Same(GameContent.races.maps[0].races, c.maps[0].races);
+        c.currentRacingType = RacingType.Customized;
+        Assert.Same(GameContent.races.customRace, c.currentRace);
+        Assert.Equal(0, c.maps[0].lastRaceId);
+    }
 }

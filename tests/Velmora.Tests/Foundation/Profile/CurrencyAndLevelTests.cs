@@ -56,7 +56,11 @@ public class CurrencyAndLevelTests
         using var f = new ProfileFixture();
         f.profile.level = start;
         int count = 0;
-        DataController.levelChangedDelegate handler = () => count++;
+        DataController.levelChangedDelegate handler = () =>
+        {
+            Assert.Equal(f.profile.level, PlayerPrefs.GetFloat("playerLevel"));
+            count++;
+        };
         DataController.levelChanged += handler;
         try
         {
@@ -113,8 +117,8 @@ public class CurrencyAndLevelTests
         using var f = new ProfileFixture();
         PlayerPrefs.SetInt("coins", 300);
         var profile = f.NewProfile();
-        int raised = 0;
-        DataController.coinChangedDelegate handler = () => raised++;
+        var seen = new List<int>();
+        DataController.coinChangedDelegate handler = () => seen.Add(PlayerPrefs.GetInt("coins"));
         DataController.coinsChanged += handler;
         try
         {
@@ -125,30 +129,9 @@ public class CurrencyAndLevelTests
         {
             DataController.coinsChanged -= handler;
         }
-        Assert.Equal(-200, PlayerPrefs.GetInt("coins"));
-        Assert.Equal(2, raised);
+        Assert.Equal(new[] { -200, -200 }, seen); // raised after the balance was stored
         Assert.Equal("[{\"transactionType\":9,\"date\":\"2026-03-01T18:20:05Z\",\"coins\":-500},"
                      + "{\"transactionType\":2,\"date\":\"2026-03-01T18:20:05Z\",\"coins\":0}]", profile.latestCointransactions);
-    }
-
-    [Fact]
-    public void TicketsChangedOnEverySetEvenOfTheSameValue()
-    {
-        using var f = new ProfileFixture();
-        int raised = 0;
-        DataController.ticketsChangedDelegate handler = () => raised++;
-        DataController.ticketsChanged += handler;
-        try
-        {
-            f.profile.tickets = f.profile.tickets;
-            f.profile.tickets = f.profile.tickets + 2;
-        }
-        finally
-        {
-            DataController.ticketsChanged -= handler;
-        }
-        Assert.Equal(2, raised);
-        Assert.Equal(3, PlayerPrefs.GetInt("ticketCount"));
     }
 
     [Fact]

@@ -167,6 +167,52 @@ public class ProgressTests
         Assert.Equal(new[] { (GamesServiceIds.EventBikesAcquired, 1) }, f.games.events);
     }
 
+    public static TheoryData<int, string[]> OwnedBikeCases => new()
+    {
+        { 2, [] },
+        { 3, [GamesServiceIds.AchievementOwnThreeBikes] },
+        { 5, [GamesServiceIds.AchievementOwnThreeBikes, GamesServiceIds.AchievementOwnFiveBikes] },
+        { 7, [GamesServiceIds.AchievementOwnThreeBikes, GamesServiceIds.AchievementOwnFiveBikes] },
+        { 8, [GamesServiceIds.AchievementOwnThreeBikes, GamesServiceIds.AchievementOwnFiveBikes, GamesServiceIds.AchievementOwnEightBikes] },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnedBikeCases))]
+    public void OwnedBikeAchievementsFollowTheCatalogueCount(int owned, string[] achievements)
+    {
+        using var f = new ProfileFixture();
+        var shell = new GameObject("shell").AddComponent<ApplicationController>();
+        shell.cars.Clear();
+        // The first bike is free and always counts; the rest are bought one by one.
+        for (int i = 0; i < 9; i++) shell.cars.Add(new CarData { model = "bike" + i, price = i == 0 ? 0 : 1000 });
+        ApplicationController.instance = shell;
+        try
+        {
+            for (int i = 1; i < owned - 1; i++) f.profile.setCarPurchased("bike" + i, true);
+            f.games.signedIn = true;
+            f.profile.setCarPurchased("bike" + (owned - 1), true);
+            Assert.Equal(owned, f.profile.getPurchasedCarCount());
+            Assert.Equal(achievements, Achievements.pending);
+            Assert.Equal(achievements, f.games.unlocked);
+        }
+        finally
+        {
+            ApplicationController.instance = null;
+        }
+    }
+
+    [Fact]
+    public void GarageItemsAreKeyedByTheirKind()
+    {
+        using var f = new ProfileFixture();
+        var decal = new CarDecal { index = 3 };
+        Assert.False(f.profile.isGarageItemPurchased(Model, decal));
+        f.profile.setGarageItemPurchased(Model, decal);
+        Assert.True(f.profile.isGarageItemPurchased(Model, decal));
+        Assert.Equal("[3]", PlayerPrefs.GetString("carItems_" + Model + "_decal"));
+        Assert.False(f.profile.isGarageItemPurchased(Model, new CarTire { index = 3 }));
+    }
+
     [Theory]
     [InlineData(2026, 2, 27, 2026, 3, 2)]  // a boundary day: the next boundary is three days on
     [InlineData(2026, 2, 28, 2026, 3, 2)]

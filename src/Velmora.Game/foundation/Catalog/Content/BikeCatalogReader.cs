@@ -61,7 +61,7 @@ internal static class BikeCatalogReader
             accelerationMaxUpgradesAirFilters = e.Int("accelerationMaxUpgradesAirFilters", 0, 20),
             accelerationMaxUpgradesTurbo = e.Int("accelerationMaxUpgradesTurbo", 0, 20),
             nitroMaxUpgrades = e.Int("nitroMaxUpgrades", 0, 20),
-            engineSoundID = e.String("engineSoundID"),
+            engineSoundID = ReadEngineSound(e),
             maxEngineGear = e.Int("maxEngineGear", 1, 8),
             xRotationFactor = e.FloatOr("xRotationFactor", 20f, 0f, 60f),
             riderFoldFactor = e.FloatOr("riderFoldFactor", 1f, 0f, 3f),
@@ -73,6 +73,16 @@ internal static class BikeCatalogReader
         bike.availableDecals = ReadItems(e, "availableDecals", ReadDecal);
         bike.availableTires = ReadItems(e, "availableTires", ReadWheels);
         return bike;
+    }
+
+    static string ReadEngineSound(ContentNode e)
+    {
+        string id = e.String("engineSoundID");
+        string[] sets = SoundKit.engineSets;
+        // Without a sound kit manifest (a bare test folder) there is nothing to check against.
+        if (sets.Length > 0 && System.Array.IndexOf(sets, id) < 0)
+            throw e.Fail($"\"engineSoundID\" must be an engine set of the sound kit: {string.Join(", ", sets)} (found \"{id}\")");
+        return id;
     }
 
     public static readonly string[] bodyStyles = ["scooter", "sport", "cruiser", "chopper"];

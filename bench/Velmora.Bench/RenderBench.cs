@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Velmora.Engine;
+
+namespace Velmora.Bench;
+
+/// <summary>
+/// Median frame time of the road scene with 60 vehicles in a 1280x720 window, frame rate uncapped.
+/// Needs a display (run under xvfb-run for the software-rendered figure). Fails above 16.7 ms.
+/// </summary>
+internal sealed class RenderBench : IBenchmark
+{
+    public string Name => "render";
+
+    private const int WarmFrames = 120;
+    private const int MeasuredFrames = 600;
+
+    public int Run()
+    {
+        if (!WindowHost.HasDisplay())
+        {
+            Console.WriteLine("render: skipped, no display");
+            return 0;
+        }
+        string shot = Path.Combine(Path.GetTempPath(), "velmora-render-bench.png");
+        var times = new List<double>(MeasuredFrames);
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            MaxFrames = WarmFrames + MeasuredFrames + 1,
+            ScreenshotPath = shot,
+            DataPath = Path.Combine(Path.GetTempPath(), "velmora-bench-data"),
+        });
+        SceneManager.Register("roadbench", () =>
+        {
+            Time.targetFrameRate = 100000;
+            RoadScene.Build(60);
+            new GameObject("Timer").AddComponent<FrameTimer>().sink = times;
+        });
+        host.Run("roadbench");
+        if (times.Count == 0) return 1;
+        times.Sort();
+        double median = times[times.Count / 2], p95 = times[(int)(times.Count * 0.95)];
+        Console.WriteLine($"render: {Graphics.deviceName}; median frame {median:F2} ms, 95th percentile {p95:F2} ms over {times.Count} frames");
+        Console.WriteLine($"render: screenshot {shot}");
+        return median <= 16.7 ? 0 : 1;
+    }
+
+    private sealed class FrameTimer : Behaviour
+    {
+        public List<double>? sink;
+        private readonly Stopwatch _watch = Stopwatch.StartNew();
+        private double _last;
+        private int _frames;
+
+        protected override void Update()
+        {
+            double now = _watch.Elapsed.TotalMilliseconds;
+            if (_frames++ > WarmFrames) sink?.Add(now - _last);
+            _last = now;
+        }
+    }
+}

@@ -1,0 +1,247 @@
+using Raylib_cs;
+using RBlend = Raylib_cs.BlendMode;
+
+namespace Velmora.Engine;
+
+/// <summary>
+/// Draws cameras with the window's GPU through raylib's low-level layer: our own programs, vertex
+/// arrays and framebuffers, few state changes (draws arrive sorted by program and material).
+/// Faces are culled with the GPU's "front" setting because our meshes are wound clockwise.
+/// </summary>
+internal sealed unsafe partial class RaylibBackend : IRenderBackend
+{
+    private const int CullFront = 0, CullBack = 1;
+    private static readonly int s_opacityId = Shader.PropertyToID("_OpponentOpacity");
+
+    private readonly GpuProgram?[] _programs = new GpuProgram?[Enum.GetValues<ShaderProgram>().Length];
+    private readonly List<IDisposable> _owned = new();
+    private GpuMesh? _skyTriangle;
+    private int _epoch;
+    private string? _device;
+
+    // GPU state as last set, to skip redundant calls.
+    private BlendMode _blend = (BlendMode)(-1);
+    private int _zWrite = -1, _cull = -1;
+    private GpuProgram? _bound;
+
+    public bool hasGpu => true;
+
+    public string deviceName => _device ??= ReadDeviceName();
+
+    public void DrawCamera(in CameraFrame f, RenderList list)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _epoch++;
+        Camera cam = f.camera;
+        int targetW, targetH;
+        if (f.target is not null)
+        {
+            GpuRenderTexture rt = EnsureTarget(f.target);
+            Rlgl.EnableFramebuffer(rt.target.Id);
+            targetW = rt.width;
+            targetH = rt.height;
+        }
+        else
+        {
+            targetW = Raylib.GetRenderWidth();
+            targetH = Raylib.GetRenderHeight();
+        }
+        Rect r = cam.rect;
+        int vx = (int)(r.x * targetW), vy = (int)(r.y * targetH);
+        int vw = Math.Max(1, (int)MathF.Round(r.width * targetW)), vh = Math.Max(1, (int)MathF.Round(r.height * targetH));
+        Rlgl.Viewport(vx, vy, vw, vh);
+        ResetState();
+        Clear(cam, f, vx, vy, vw, vh);
+
+        Rlgl.EnableDepthTest();
+        for (int i = 0; i < list.count; i++) Draw(ref list.items[i], f);
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _bound = null;
+        RestoreRaylibState();
+        if (f.target is not null) Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private void Clear(Camera cam, in CameraFrame f, int x, int y, int w, int h)
+    {
+        if (cam.clearFlags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.EnableDepthMask();
+        _zWrite = 1;
+        if (cam.clearFlags == CameraClearFlags.Depth)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            Color32 bg = cam.backgroundColor;
+            Rlgl.ClearColor(bg.r, bg.g, bg.b, bg.a);
+            Rlgl.ClearScreenBuffers();
+        }
+        Rlgl.DisableScissorTest();
+        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, f);
+    }
+
+    private void DrawSky(Camera cam, in CameraFrame f)
+    {
+        Material sky = cam.GetComponent<Skybox>()?.material ?? RenderSettings.skybox ?? RenderSettings.defaultSkybox;
+        if (sky.shader.program != ShaderProgram.Sky) return;
+        GpuProgram p = Program(ShaderProgram.Sky);
+        Bind(p);
+        Matrix4x4.Invert(f.viewProjection, out Matrix4x4 inv);
+        GpuProgram.Set(p.invViewProj, inv);
+        GpuProgram.Set(p.cameraPos, f.position);
+        UploadMaterial(p, sky);
+        SetBlend(BlendMode.Opaque);
+        SetZWrite(false);
+        SetCull(CullMode.Off);
+        Rlgl.DisableDepthTest();
+        _skyTriangle ??= Own(new GpuMesh(Mesh.FromVertices(
+            [new Vector3(-1, -1, 0), new Vector3(3, -1, 0), new Vector3(-1, 3, 0)], [0, 1, 2], name: "Sky")));
+        DrawPart(_skyTriangle, 0);
+        p.lastMaterial = null;
+    }
+
+    private void Draw(ref RenderItem item, in CameraFrame f)
+    {
+        Material m = item.material;
+        Shader shader = m.shader;
+        GpuMesh? mesh = EnsureMesh(item.mesh);
+        if (mesh is null || item.submesh >= mesh.parts.Length || mesh.counts[item.submesh] == 0) return;
+        GpuProgram p = Program(shader.program);
+        Bind(p);
+        if (p.cameraEpoch != _epoch) UploadCamera(p, f);
+        if (!ReferenceEquals(p.lastShader, shader) || p.lastGlobalsVersion != Shader.globalsVersion)
+        {
+            UploadShaderState(p, shader);
+            p.lastShader = shader;
+            p.lastGlobalsVersion = Shader.globalsVersion;
+        }
+        if (!ReferenceEquals(p.lastMaterial, m) || p.lastMaterialVersion != m.version) UploadMaterial(p, m);
+        else BindTextures(p, m);
+
+        Matrix4x4 world = item.world;
+        Matrix4x4 mvp = world * f.viewProjection;
+        GpuProgram.Set(p.mvp, mvp);
+        GpuProgram.Set(p.model, world);
+        if (p.normal >= 0)
+        {
+            Matrix4x4 n = Matrix4x4.Invert(world, out Matrix4x4 inv) ? Matrix4x4.Transpose(inv) : world;
+            GpuProgram.Set(p.normal, n);
+        }
+        SetBlend(shader.blend);
+        SetZWrite(shader.zWrite);
+        SetCull(shader.cull);
+        DrawPart(mesh, item.submesh);
+        Graphics.stats.drawCalls++;
+        Graphics.stats.triangles += mesh.counts[item.submesh] / 3;
+    }
+
+    private static void DrawPart(GpuMesh mesh, int s)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.parts[s].VaoId)) return;
+        if (mesh.indexed[s]) Rlgl.DrawVertexArrayElements(0, mesh.counts[s], null);
+        else Rlgl.DrawVertexArray(0, mesh.counts[s]);
+    }
+
+    private void UploadCamera(GpuProgram p, in CameraFrame f)
+    {
+        p.cameraEpoch = _epoch;
+        GpuProgram.Set(p.cameraPos, f.position);
+        Light? sun = Light.main;
+        if (sun is not null)
+        {
+            Vector3 towards = -sun.transform.forward;
+            Color c = sun.color * sun.intensity;
+            GpuProgram.Set(p.lightDir, Vector3.Normalize(towards));
+            GpuProgram.Set(p.lightColor, new Vector3(c.r, c.g, c.b));
+        }
+        else
+        {
+            GpuProgram.Set(p.lightDir, Vector3.UnitY);
+            GpuProgram.Set(p.lightColor, Vector3.Zero);
+        }
+        Color a = RenderSettings.ambientLight * RenderSettings.ambientIntensity;
+        GpuProgram.Set(p.ambient, new Vector3(a.r, a.g, a.b));
+        GpuProgram.Set(p.fogParams, new Vector3(RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance));
+        if (p.skyTop >= 0)
+        {
+            Material sky = RenderSettings.skybox ?? RenderSettings.defaultSkybox;
+            float k = RenderSettings.reflectionIntensity;
+            GpuProgram.Set(p.skyTop, Rgb(sky.GetColor("_TopColor")) * k);
+            GpuProgram.Set(p.skyHorizon, Rgb(sky.GetColor("_HorizonColor")) * k);
+            GpuProgram.Set(p.skyBottom, Rgb(sky.GetColor("_BottomColor")) * k);
+        }
+        p.lastShader = null;
+    }
+
+    private static void UploadShaderState(GpuProgram p, Shader shader)
+    {
+        int mode = !RenderSettings.fog || !shader.fog ? 0 : RenderSettings.fogMode switch
+        {
+            FogMode.Linear => 1,
+            FogMode.Exponential => 2,
+            _ => 3,
+        };
+        GpuProgram.Set(p.fogMode, mode);
+        // Added light fades to nothing in fog rather than to the fog colour.
+        GpuProgram.Set(p.fogColor, shader.blend == BlendMode.Additive ? Vector3.Zero : Rgb(RenderSettings.fogColor));
+        float alpha = 1f;
+        if (shader.ghost) alpha = Shader.TryGetGlobalVector(s_opacityId, out Vector4 o) ? Math.Clamp(o.X, 0f, 1f) : 1f;
+        GpuProgram.Set(p.alpha, alpha);
+    }
+
+    private void UploadMaterial(GpuProgram p, Material m)
+    {
+        p.lastMaterial = m;
+        p.lastMaterialVersion = m.version;
+        int unit = 0;
+        foreach (ShaderProperty prop in m.shader.properties)
+        {
+            int loc = p.PropertyLocation(prop.id);
+            if (loc < 0) continue;
+            switch (prop.type)
+            {
+                case ShaderPropertyType.Float:
+                    GpuProgram.Set(loc, m.GetFloat(prop.id));
+                    break;
+                case ShaderPropertyType.Color:
+                case ShaderPropertyType.Vector:
+                    GpuProgram.Set(loc, m.GetVector(prop.id));
+                    break;
+                case ShaderPropertyType.Matrix:
+                    GpuProgram.Set(loc, m.GetMatrix(prop.id));
+                    break;
+                case ShaderPropertyType.Texture:
+                    BindTexture(loc, unit++, TextureId(m.GetTexture(prop.id), prop.defaultTexture));
+                    break;
+            }
+        }
+    }
+
+    private void BindTextures(GpuProgram p, Material m)
+    {
+        int unit = 0;
+        foreach (ShaderProperty prop in m.shader.properties)
+        {
+            if (prop.type != ShaderPropertyType.Texture) continue;
+            int loc = p.PropertyLocation(prop.id);
+            if (loc < 0) continue;
+            BindTexture(loc, unit++, TextureId(m.GetTexture(prop.id), prop.defaultTexture));
+        }
+    }
+
+    private static void BindTexture(int loc, int unit, uint id)
+    {
+        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.EnableTexture(id);
+        GpuProgram.Set(loc, unit);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+}

@@ -1,0 +1,218 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RBlend = Raylib_cs.BlendMode;
+
+namespace Velmora.Engine;
+
+internal sealed unsafe partial class RaylibBackend
+{
+    private T Own<T>(T resource) where T : IDisposable
+    {
+        _owned.Add(resource);
+        return resource;
+    }
+
+    private GpuProgram Program(ShaderProgram program) =>
+        _programs[(int)program] ??= Own(new GpuProgram(program));
+
+    private void Bind(GpuProgram p)
+    {
+        if (ReferenceEquals(_bound, p)) return;
+        Rlgl.EnableShader(p.id);
+        _bound = p;
+    }
+
+    private GpuMesh? EnsureMesh(Mesh mesh)
+    {
+        if (mesh.gpu is GpuMesh g && g.version == mesh.version && ReferenceEquals(g.owner, this)) return g;
+        if (mesh.gpu is GpuMesh old && ReferenceEquals(old.owner, this))
+        {
+            _owned.Remove(old);
+            old.Dispose();
+        }
+        if (mesh.vertexCount == 0) return null;
+        var fresh = Own(new GpuMesh(mesh) { owner = this });
+        mesh.gpu = fresh;
+        return fresh;
+    }
+
+    private GpuRenderTexture EnsureTarget(RenderTexture rt)
+    {
+        if (!rt.IsCreated()) rt.Create();
+        if (rt.gpu is GpuRenderTexture g && g.width == rt.width && g.height == rt.height && ReferenceEquals(g.owner, this)) return g;
+        if (rt.gpu is GpuRenderTexture old && ReferenceEquals(old.owner, this))
+        {
+            _owned.Remove(old);
+            old.Dispose();
+        }
+        var fresh = Own(new GpuRenderTexture(rt) { owner = this });
+        rt.gpu = fresh;
+        return fresh;
+    }
+
+    private uint TextureId(Texture? t, string fallback)
+    {
+        t ??= fallback switch
+        {
+            "black" => Texture2D.blackTexture,
+            "clear" or "none" => Texture2D.clearTexture,
+            _ => Texture2D.whiteTexture,
+        };
+        switch (t)
+        {
+            case RenderTexture rt:
+                return EnsureTarget(rt).textureId;
+            case Texture2D t2:
+                if (t2.gpu is GpuTexture g && ReferenceEquals(g.owner, this))
+                {
+                    if (g.version != t2.version) g.Upload(t2);
+                    return g.id;
+                }
+                var fresh = Own(new GpuTexture(t2) { owner = this });
+                t2.gpu = fresh;
+                return fresh.id;
+            default:
+                return Rlgl.GetTextureIdDefault();
+        }
+    }
+
+    private void ResetState()
+    {
+        _blend = (BlendMode)(-1);
+        _zWrite = -1;
+        _cull = -1;
+        _bound = null;
+    }
+
+    private void SetBlend(BlendMode mode)
+    {
+        if (mode == _blend) return;
+        _blend = mode;
+        switch (mode)
+        {
+            case BlendMode.Opaque:
+                Rlgl.DisableColorBlend();
+                break;
+            case BlendMode.Alpha:
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(RBlend.Alpha);
+                break;
+            case BlendMode.Additive:
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(RBlend.Additive);
+                break;
+        }
+    }
+
+    private void SetZWrite(bool on)
+    {
+        int v = on ? 1 : 0;
+        if (v == _zWrite) return;
+        _zWrite = v;
+        if (on) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+    }
+
+    private void SetCull(CullMode mode)
+    {
+        int v = mode == CullMode.Off ? 2 : (mode == CullMode.Back) != Graphics.invertCulling ? CullFront : CullBack;
+        if (v == _cull) return;
+        _cull = v;
+        if (v == 2)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(v);
+    }
+
+    /// <summary>Puts back what raylib's own 2D drawing expects.</summary>
+    private void RestoreRaylibState()
+    {
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(RBlend.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        ResetState();
+    }
+
+    public void CreateRenderTexture(RenderTexture rt)
+    {
+        // Made on first draw, when the GPU state is known to be ours.
+    }
+
+    public void ReadPixels(RenderTexture? source, int x, int y, int w, int h, Color32[] dest)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (source is not null)
+        {
+            GpuRenderTexture rt = EnsureTarget(source);
+            byte* data = (byte*)Rlgl.ReadTexturePixels(rt.textureId, rt.width, rt.height, PixelFormat.UncompressedR8G8B8A8);
+            Copy(data, rt.width, rt.height, x, y, w, h, dest, flipped: false);
+            Raylib.MemFree(data);
+            return;
+        }
+        int sw = Raylib.GetRenderWidth(), sh = Raylib.GetRenderHeight();
+        byte* screen = Rlgl.ReadScreenPixels(sw, sh);
+        Copy(screen, sw, sh, x, y, w, h, dest, flipped: true);
+        Raylib.MemFree(screen);
+    }
+
+    /// <summary>Copies a bottom-left based rectangle; the screen comes back top row first.</summary>
+    private static void Copy(byte* src, int sw, int sh, int x, int y, int w, int h, Color32[] dest, bool flipped)
+    {
+        for (int row = 0; row < h; row++)
+        {
+            int sy = y + row;
+            int srcRow = flipped ? sh - 1 - sy : sy;
+            for (int col = 0; col < w; col++)
+            {
+                int sx = x + col;
+                if (src == null || sx < 0 || sy < 0 || sx >= sw || sy >= sh)
+                {
+                    dest[row * w + col] = default;
+                    continue;
+                }
+                byte* p = src + (srcRow * sw + sx) * 4;
+                dest[row * w + col] = new Color32(p[0], p[1], p[2], p[3]);
+            }
+        }
+    }
+
+    public void WarmupShaders()
+    {
+        foreach (ShaderProgram p in Enum.GetValues<ShaderProgram>()) Program(p);
+    }
+
+    public void Shutdown()
+    {
+        foreach (IDisposable d in _owned) d.Dispose();
+        _owned.Clear();
+        Array.Clear(_programs);
+        _skyTriangle = null;
+    }
+
+    private static string ReadDeviceName()
+    {
+        // raylib does not hand out the renderer string, so ask the GL library for it where there is one.
+        try
+        {
+            if (OperatingSystem.IsLinux())
+            {
+                nint text = GlGetString(0x1F01);
+                if (text != 0) return Marshal.PtrToStringUTF8(text) ?? "unknown";
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+        return $"OpenGL {Rlgl.GetVersion()}";
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static extern nint GlGetString(uint name);
+}

@@ -1,0 +1,230 @@
+namespace Velmora.Engine;
+
+/// <summary>A behaviour on a renderer's object that wants to know each time a camera is about to draw it.</summary>
+public interface IWillRenderObject
+{
+    /// <summary>Called before the camera in <see cref="Camera.current"/> draws this object.</summary>
+    void OnWillRenderObject();
+}
+
+/// <summary>One sub-mesh of one renderer, ready to draw.</summary>
+internal struct RenderItem
+{
+    public Renderer renderer;
+    public Mesh mesh;
+    public Material material;
+    public Matrix4x4 world;
+    public int submesh;
+    public int queue;
+    public float distance;
+}
+
+/// <summary>The sorted draws of one camera; reused from frame to frame.</summary>
+internal sealed class RenderList
+{
+    public RenderItem[] items = new RenderItem[256];
+    public int count;
+
+    public void Add(in RenderItem item)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count++] = item;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(items, 0, count);
+        count = 0;
+    }
+}
+
+/// <summary>
+/// Renders the cameras: each frame every enabled camera by ascending depth, or one camera on demand.
+/// Culling (layers, enabled flags, view frustum) and sorting are plain code; only the drawing itself
+/// goes to the backend. Cameras may render other cameras from their hooks (mirrors), so lists are stacked.
+/// </summary>
+internal sealed class RenderPipeline : IRenderPass
+{
+    private static readonly RenderPipeline s_pass = new();
+    private static readonly List<RenderList> s_lists = new();
+    private static readonly List<Camera> s_order = new();
+    private static readonly ItemComparer s_comparer = new();
+    private static int s_depth;
+
+    public int Order => RenderPasses.World;
+
+    /// <summary>Joins the window's render passes (again after an engine reset).</summary>
+    internal static void EnsureRegistered() => RenderPasses.Add(s_pass);
+
+    public void Render() => RenderFrame();
+
+    /// <summary>Draws every enabled camera, lowest depth first; cameras with a target texture draw into it.</summary>
+    internal static void RenderFrame()
+    {
+        Graphics.frameIndex++;
+        Graphics.stats.Clear();
+        s_order.Clear();
+        s_order.AddRange(Camera.s_cameras);
+        for (int i = 1; i < s_order.Count; i++)
+        {
+            Camera c = s_order[i];
+            int j = i - 1;
+            while (j >= 0 && s_order[j].depth > c.depth) { s_order[j + 1] = s_order[j]; j--; }
+            s_order[j + 1] = c;
+        }
+        for (int i = 0; i < s_order.Count; i++)
+            if (s_order[i] is { } cam && !cam.destroyed && cam.isActiveAndEnabled) RenderCamera(cam);
+        s_order.Clear();
+        Graphics.lastFrameStats = Graphics.stats;
+    }
+
+    internal static void RenderCamera(Camera cam)
+    {
+        Camera? previous = Camera.current;
+        s_depth++;
+        if (s_depth > 8)
+        {
+            s_depth--;
+            Debug.LogWarning("Cameras render each other too deeply; skipped");
+            return;
+        }
+        if (s_lists.Count < s_depth) s_lists.Add(new RenderList());
+        RenderList list = s_lists[s_depth - 1];
+        try
+        {
+            Camera.current = cam;
+            Camera.RaisePreRender(cam);
+            Camera.current = cam;
+
+            Matrix4x4 view = cam.worldToCameraMatrix;
+            Matrix4x4 projection = cam.projectionMatrix;
+            Matrix4x4.Invert(view, out Matrix4x4 camWorld);
+            var frame = new CameraFrame(cam, view, projection, camWorld.Translation, cam.targetTexture);
+            Cull(cam, frame, list);
+            NotifyWillRender(cam, list);
+            Camera.current = cam;
+            Sort(list);
+            Graphics.stats.cameras++;
+            Graphics.stats.visibleRenderers += list.count;
+            Graphics.backend.DrawCamera(frame, list);
+            Camera.RaisePostRender(cam);
+        }
+        finally
+        {
+            list.Clear();
+            Camera.current = previous;
+            s_depth--;
+        }
+    }
+
+    private static void Cull(Camera cam, in CameraFrame frame, RenderList list)
+    {
+        Span<Vector4> planes = stackalloc Vector4[6];
+        FrustumPlanes(frame.viewProjection, planes);
+        int mask = cam.cullingMask;
+        int frame_ = Graphics.frameIndex;
+        List<Renderer> all = RenderRegistry.renderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Renderer r = all[i];
+            if (r.destroyed) continue;
+            GameObject go = r.gameObject;
+            if ((mask & (1 << (go.layer & 31))) == 0) continue;
+            Mesh? mesh = r.DrawnMesh;
+            if (mesh is null || mesh.vertexCount == 0 || r.materialCount == 0) continue;
+            Matrix4x4 world = r.transform.localToWorldMatrix;
+            Bounds b = mesh.bounds.Transformed(world);
+            if (!Visible(planes, b)) continue;
+            r.lastSeenFrame = frame_;
+            float distance = Vector3.DistanceSquared(b.center, frame.position);
+            int slots = Math.Max(mesh.subMeshCount, 1);
+            for (int s = 0; s < slots; s++)
+            {
+                Material? m = r.MaterialAt(Math.Min(s, r.materialCount - 1));
+                if (m is null) continue;
+                list.Add(new RenderItem
+                {
+                    renderer = r, mesh = mesh, material = m, world = world, submesh = s,
+                    queue = m.renderQueue, distance = distance,
+                });
+            }
+        }
+    }
+
+    private static void NotifyWillRender(Camera cam, RenderList list)
+    {
+        Renderer? last = null;
+        int n = list.count;
+        for (int i = 0; i < n; i++)
+        {
+            Renderer r = list.items[i].renderer;
+            if (ReferenceEquals(r, last)) continue;
+            last = r;
+            if (r.gameObject.GetComponent<IWillRenderObject>() is not { } hook) continue;
+            if (hook is Behaviour b && !b.isActiveAndEnabled) continue;
+            Camera.current = cam;
+            try { hook.OnWillRenderObject(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    private static void Sort(RenderList list) => Array.Sort(list.items, 0, list.count, s_comparer);
+
+    /// <summary>Planes (xyz normal pointing inwards, w offset) of the volume a row-vector view-projection sees.</summary>
+    internal static void FrustumPlanes(in Matrix4x4 m, Span<Vector4> planes)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c4 + c1;
+        planes[1] = c4 - c1;
+        planes[2] = c4 + c2;
+        planes[3] = c4 - c2;
+        planes[4] = c4 + c3;
+        planes[5] = c4 - c3;
+    }
+
+    internal static bool Visible(ReadOnlySpan<Vector4> planes, in Bounds b)
+    {
+        Vector3 c = b.center, e = b.extents;
+        for (int i = 0; i < planes.Length; i++)
+        {
+            Vector4 p = planes[i];
+            float d = p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W;
+            float r = MathF.Abs(p.X) * e.X + MathF.Abs(p.Y) * e.Y + MathF.Abs(p.Z) * e.Z;
+            if (d + r < 0f) return false;
+        }
+        return true;
+    }
+
+    internal static void Reset()
+    {
+        s_order.Clear();
+        foreach (RenderList l in s_lists) l.Clear();
+        s_depth = 0;
+    }
+
+    /// <summary>Opaque first, by queue, material and near to far; blended after, far to near.</summary>
+    private sealed class ItemComparer : IComparer<RenderItem>
+    {
+        public int Compare(RenderItem a, RenderItem b)
+        {
+            if (a.queue != b.queue) return a.queue.CompareTo(b.queue);
+            bool blended = a.queue > 2500;
+            if (blended)
+            {
+                int so = a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
+                if (so != 0) return so;
+                return b.distance.CompareTo(a.distance);
+            }
+            int pa = (int)a.material.shader.program, pb = (int)b.material.shader.program;
+            if (pa != pb) return pa.CompareTo(pb);
+            int ma = RuntimeHelpersHash(a.material), mb = RuntimeHelpersHash(b.material);
+            if (ma != mb) return ma.CompareTo(mb);
+            return a.distance.CompareTo(b.distance);
+        }
+
+        private static int RuntimeHelpersHash(Material m) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m);
+    }
+}

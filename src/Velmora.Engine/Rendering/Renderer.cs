@@ -1,0 +1,118 @@
+namespace Velmora.Engine;
+
+/// <summary>
+/// Something a camera draws. Its materials are one per sub-mesh; <see cref="material"/> and
+/// <see cref="materials"/> hand out copies owned by this renderer (named "... (Instance)") so changing
+/// them leaves other objects alone, while <see cref="sharedMaterial"/> changes everything that uses it.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    internal Material?[] _materials = [];
+    internal int registryIndex = -1;
+    internal int lastSeenFrame = -1;
+
+    public Material? sharedMaterial
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set
+        {
+            if (_materials.Length == 0) _materials = new Material?[1];
+            _materials[0] = value;
+        }
+    }
+
+    public Material?[] sharedMaterials
+    {
+        get => (Material?[])_materials.Clone();
+        set => _materials = value is null ? [] : (Material?[])value.Clone();
+    }
+
+    public Material? material
+    {
+        get => _materials.Length > 0 ? OwnedAt(0) : null;
+        set => sharedMaterial = value;
+    }
+
+    public Material?[] materials
+    {
+        get
+        {
+            for (int i = 0; i < _materials.Length; i++) OwnedAt(i);
+            return (Material?[])_materials.Clone();
+        }
+        set => sharedMaterials = value;
+    }
+
+    internal int materialCount => _materials.Length;
+    internal Material? MaterialAt(int i) => _materials[i];
+
+    /// <summary>Layer-independent order among blended objects of one queue (higher draws later).</summary>
+    public int sortingOrder { get; set; }
+
+    /// <summary>True when some camera drew it in the last frame.</summary>
+    public bool isVisible => lastSeenFrame >= Graphics.frameIndex - 1 && lastSeenFrame >= 0;
+
+    /// <summary>World-space box around what is drawn.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            Bounds local = localBounds;
+            return local.Transformed(transform.localToWorldMatrix);
+        }
+    }
+
+    internal abstract Bounds localBounds { get; }
+
+    /// <summary>The mesh drawn for the given slot, or null when there is nothing to draw.</summary>
+    internal abstract Mesh? DrawnMesh { get; }
+
+    private Material? OwnedAt(int i)
+    {
+        Material? m = _materials[i];
+        if (m is null) return null;
+        int me = GetInstanceID();
+        if (m.ownerId == me) return m;
+        var copy = new Material(m) { name = m.name.EndsWith(" (Instance)", StringComparison.Ordinal) ? m.name : m.name + " (Instance)", ownerId = me };
+        _materials[i] = copy;
+        return copy;
+    }
+
+    protected override void OnEnable() => RenderRegistry.Add(this);
+    protected override void OnDisable() => RenderRegistry.Remove(this);
+}
+
+/// <summary>Holds the mesh a <see cref="MeshRenderer"/> on the same object draws.</summary>
+public sealed class MeshFilter : Behaviour
+{
+    public Mesh? sharedMesh { get; set; }
+
+    /// <summary>The same mesh as <see cref="sharedMesh"/>; procedural meshes are made per object.</summary>
+    public Mesh? mesh
+    {
+        get => sharedMesh;
+        set => sharedMesh = value;
+    }
+}
+
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on its object with one material per sub-mesh.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private MeshFilter? _filter;
+
+    internal MeshFilter? filter
+    {
+        get
+        {
+            if (_filter is null || _filter.destroyed || !ReferenceEquals(_filter.gameObject, gameObject)) _filter = GetComponent<MeshFilter>();
+            return _filter;
+        }
+    }
+
+    internal override Mesh? DrawnMesh => filter?.sharedMesh;
+
+    internal override Bounds localBounds => DrawnMesh?.bounds ?? default;
+
+    /// <summary>Set by static batching: the object is drawn as part of a combined mesh instead.</summary>
+    public bool isPartOfStaticBatch { get; internal set; }
+}

@@ -1,0 +1,51 @@
+namespace Velmora.Engine;
+
+/// <summary>
+/// What the interface needs from the screen: triangles with a texture, glyph runs and a clip rectangle.
+/// The window implements it with the graphics card; tests and benchmarks count what would be drawn.
+/// Positions are local to a graphic; <c>world</c> takes them to window pixels (y down).
+/// </summary>
+internal interface IUiRenderer
+{
+    void DrawMesh(ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> triangles, Texture? texture, in Matrix4x4 world, Color tint, float alpha, UiLook look);
+
+    /// <summary>Draws glyphs <c>[0, count)</c> of a layout; each in its markup colour or <paramref name="color"/>,
+    /// shifted by <paramref name="offset"/> local units (effects draw copies with an offset).</summary>
+    void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> glyphs, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset);
+
+    /// <summary>Limits drawing to a window-pixel rectangle (y down); null draws everywhere.</summary>
+    void SetClip(Rect? screenRect);
+
+    /// <summary>The frame's interface is drawn.</summary>
+    void EndFrame();
+}
+
+/// <summary>Counts what a frame would draw; used where there is no window.</summary>
+internal sealed class CountingUiRenderer : IUiRenderer
+{
+    public int meshes, triangles, glyphs, clips;
+
+    public void Clear() { meshes = 0; triangles = 0; glyphs = 0; clips = 0; }
+
+    public void DrawMesh(ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> tris, Texture? texture, in Matrix4x4 world, Color tint, float alpha, UiLook look)
+    {
+        meshes++;
+        triangles += tris.Length / 3;
+        // Touch the vertices the way a real backend would, so timings mean something.
+        float sink = 0f;
+        for (int i = 0; i < vertices.Length; i++) sink += Vector3.Transform(vertices[i].position, world).X;
+        if (sink == float.MinValue) meshes--;
+    }
+
+    public void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> g, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset)
+    {
+        glyphs += g.Length;
+        float sink = 0f;
+        for (int i = 0; i < g.Length; i++) sink += Vector3.Transform(new Vector3(g[i].x + offset.X, g[i].y + offset.Y, 0f), world).X;
+        if (sink == float.MinValue) glyphs--;
+    }
+
+    public void SetClip(Rect? screenRect) => clips++;
+
+    public void EndFrame() { }
+}

@@ -1,0 +1,210 @@
+using Raylib_cs;
+
+namespace Velmora.Engine;
+
+/// <summary>
+/// Draws the interface in the window: triangles through the graphics library's batch (one texture at a
+/// time), glyphs from per-size atlases, a greyscale shader for the desaturated look, and scissor clipping.
+/// Also hands the keyboard's typed characters to text fields.
+/// </summary>
+internal sealed unsafe class RaylibUiRenderer : IUiRenderer
+{
+    // The library's batch switches to its default texture when the draw mode changes, and its own
+    // drawing uses quads; so everything here is quads too (a triangle is a quad with a repeated corner).
+    const int Quads = 0x0007;
+    static readonly int[] Buckets = [14, 18, 24, 32, 44, 60, 80, 100];
+
+    readonly Dictionary<Texture2D, (Raylib_cs.Texture2D gpu, int version)> textures = new();
+    readonly Dictionary<(FontFace, int), GlyphAtlas> atlases = new();
+    Raylib_cs.Shader grey;
+    bool greyLoaded;
+    bool inPass;
+
+    const string GreyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            float g = dot(t.rgb, vec3(0.299, 0.587, 0.114));
+            vec4 c = fragColor * colDiffuse;
+            finalColor = vec4(vec3(g) * dot(c.rgb, vec3(0.3333)), t.a * c.a);
+        }
+        """;
+
+    void BeginPass()
+    {
+        if (inPass) return;
+        inPass = true;
+        // Batched triangles are drawn when the batch flushes; culling must stay off until then.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        int c;
+        while ((c = Raylib.GetCharPressed()) != 0)
+            if (c >= 32 && c < 0x10000) UiKeyboard.Feed((char)c);
+    }
+
+    public void DrawMesh(ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> tris, Texture? texture, in Matrix4x4 world, Color tint, float alpha, UiLook look)
+    {
+        BeginPass();
+        uint id = TextureId(texture);
+        bool useGrey = look == UiLook.Desaturated && EnsureGrey();
+        if (useGrey) Raylib.BeginShaderMode(grey);
+        Rlgl.CheckRenderBatchLimit(tris.Length / 3 * 4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(Quads);
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            Vertex(vertices[tris[i]], world, tint, alpha);
+            Vertex(vertices[tris[i + 1]], world, tint, alpha);
+            Vertex(vertices[tris[i + 2]], world, tint, alpha);
+            Vertex(vertices[tris[i + 2]], world, tint, alpha);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (useGrey) Raylib.EndShaderMode();
+    }
+
+    static void Vertex(in UIVertex v, in Matrix4x4 world, Color tint, float alpha)
+    {
+        Vector3 p = Vector3.Transform(v.position, world);
+        Rlgl.Color4ub(Mul(v.color.r, tint.r), Mul(v.color.g, tint.g), Mul(v.color.b, tint.b), Mul(v.color.a, tint.a * alpha));
+        // Textures keep row 0 at the bottom, so v up from the bottom is the library's own coordinate.
+        Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    public void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> glyphs, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset)
+    {
+        BeginPass();
+        if (glyphs.IsEmpty) return;
+        // Pixels per canvas unit, from the matrix: picks the raster size that stays sharp.
+        float sx = MathF.Sqrt(world.M11 * world.M11 + world.M12 * world.M12);
+        float sy = MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22);
+        float scale = MathF.Max(sx, sy);
+        int faceIndex = -1;
+        GlyphAtlas? atlas = null;
+        float sizeForAtlas = -1f;
+        Rlgl.CheckRenderBatchLimit(glyphs.Length * 4);
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly PlacedGlyph g = ref glyphs[i];
+            if (g.face != faceIndex || g.size != sizeForAtlas || atlas is null)
+            {
+                if (atlas is not null) Rlgl.End();
+                faceIndex = g.face;
+                sizeForAtlas = g.size;
+                atlas = Atlas(font.Face(faceIndex), g.size * scale);
+                atlas.Refresh();
+                Rlgl.SetTexture(atlas.texture.Id);
+                Rlgl.Begin(Quads);
+            }
+            if (!atlas.TryGet(g.ch, out GlyphAtlas.Slot slot) || slot.w <= 0f) continue;
+            FontFace face = font.Face(faceIndex);
+            float k = g.size / atlas.emPixels;
+            float left = g.x + offset.X + slot.offsetX * k;
+            float top = g.y + offset.Y + face.ascender / (float)face.unitsPerEm * g.size - slot.offsetY * k;
+            float right = left + slot.w * k, bottom = top - slot.h * k;
+            float u0 = slot.x / atlas.width, u1 = (slot.x + slot.w) / atlas.width;
+            float v0 = slot.y / atlas.height, v1 = (slot.y + slot.h) / atlas.height;
+            Color c = forceColor || !g.hasColor ? color : g.color;
+            byte r = Byte(c.r), gg = Byte(c.g), b = Byte(c.b), a = Byte(c.a * alpha);
+            Vector3 tl = Vector3.Transform(new Vector3(left, top, 0f), world);
+            Vector3 tr = Vector3.Transform(new Vector3(right, top, 0f), world);
+            Vector3 br = Vector3.Transform(new Vector3(right, bottom, 0f), world);
+            Vector3 bl = Vector3.Transform(new Vector3(left, bottom, 0f), world);
+            Rlgl.Color4ub(r, gg, b, a);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        }
+        if (atlas is not null) Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void SetClip(Rect? screenRect)
+    {
+        BeginPass();
+        if (screenRect is not { } r)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
+        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void EndFrame()
+    {
+        BeginPass();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        inPass = false;
+    }
+
+    GlyphAtlas Atlas(FontFace face, float emPixelsWanted)
+    {
+        // Pixel height of the line box for the wanted em size, rounded up to a bucket.
+        float ratio = (face.ascender - face.descender) / (float)face.unitsPerEm;
+        float wanted = emPixelsWanted * ratio;
+        int bucket = Buckets[^1];
+        foreach (int b in Buckets)
+            if (b >= wanted) { bucket = b; break; }
+        if (!atlases.TryGetValue((face, bucket), out GlyphAtlas? atlas))
+        {
+            atlas = new GlyphAtlas(face, bucket);
+            atlases[(face, bucket)] = atlas;
+        }
+        return atlas;
+    }
+
+    uint TextureId(Texture? texture)
+    {
+        switch (texture ?? Texture2D.whiteTexture)
+        {
+            case RenderTexture rt:
+                // Drawn by the 3D renderer earlier in the frame; not drawn yet shows nothing.
+                return rt.gpu is GpuRenderTexture g ? g.textureId : Rlgl.GetTextureIdDefault();
+            case Texture2D t:
+                if (textures.TryGetValue(t, out var entry) && entry.version == t.version) return entry.gpu.Id;
+                if (entry.gpu.Id != 0) Raylib.UnloadTexture(entry.gpu);
+                Raylib_cs.Texture2D gpu;
+                fixed (Color32* p = t.rawPixels)
+                {
+                    var image = new Raylib_cs.Image
+                    {
+                        Data = p,
+                        Width = t.width,
+                        Height = t.height,
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                    gpu = Raylib.LoadTextureFromImage(image);
+                }
+                Raylib.SetTextureFilter(gpu, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+                textures[t] = (gpu, t.version);
+                return gpu.Id;
+            default:
+                return Rlgl.GetTextureIdDefault();
+        }
+    }
+
+    bool EnsureGrey()
+    {
+        if (greyLoaded) return grey.Id != 0;
+        greyLoaded = true;
+        grey = Raylib.LoadShaderFromMemory(null, GreyFragment);
+        if (grey.Id == 0) Debug.LogWarning("Interface: the greyscale shader did not compile; locked pictures draw in colour");
+        return grey.Id != 0;
+    }
+
+    static byte Mul(byte a, float f) => (byte)Math.Clamp((int)(a * f + 0.5f), 0, 255);
+    static byte Byte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
+}

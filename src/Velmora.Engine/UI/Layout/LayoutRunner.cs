@@ -1,0 +1,128 @@
+namespace Velmora.Engine;
+
+/// <summary>
+/// Runs layout over a canvas each frame, one axis at a time (widths first, so wrapped texts know their
+/// width before their height is asked): preferred sizes bottom-up, then fitters and groups top-down.
+/// </summary>
+internal static class LayoutRunner
+{
+    static readonly Stack<List<RectTransform>> pool = new();
+
+    internal static void Run(Transform root)
+    {
+        for (int axis = 0; axis < 2; axis++)
+        {
+            CalculateTree(root, axis);
+            ArrangeTree(root, axis);
+        }
+    }
+
+    static bool HasLayout(GameObject go, out LayoutGroup? group, out ContentSizeFitter? fitter)
+    {
+        group = null;
+        fitter = null;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is LayoutGroup g && g.enabled) group = g;
+            else if (comps[i] is ContentSizeFitter f && f.enabled) fitter = f;
+        }
+        return group is not null || fitter is not null;
+    }
+
+    static void CalculateTree(Transform t, int axis)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        for (int i = 0; i < t.childCount; i++) CalculateTree(t.GetChild(i), axis);
+        if (!HasLayout(t.gameObject, out LayoutGroup? group, out _) || group is null) return;
+        List<RectTransform> kids = Rent();
+        Children(t, kids);
+        group.Calculate(axis, kids);
+        Return(kids);
+    }
+
+    static void ArrangeTree(Transform t, int axis)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        if (HasLayout(t.gameObject, out LayoutGroup? group, out ContentSizeFitter? fitter))
+        {
+            RectTransform? rt = t.gameObject.GetComponent<RectTransform>();
+            if (fitter is not null && rt is not null)
+            {
+                FitMode mode = axis == 0 ? fitter.horizontalFit : fitter.verticalFit;
+                if (mode != FitMode.Unconstrained)
+                {
+                    float size = mode == FitMode.PreferredSize ? Preferred(rt, axis) : Minimum(rt, axis);
+                    rt.SetSizeWithCurrentAnchors((RectAxis)axis, size);
+                }
+            }
+            if (group is not null)
+            {
+                List<RectTransform> kids = Rent();
+                Children(t, kids);
+                group.Arrange(axis, kids);
+                Return(kids);
+            }
+        }
+        for (int i = 0; i < t.childCount; i++) ArrangeTree(t.GetChild(i), axis);
+    }
+
+    static List<RectTransform> Rent() => pool.Count > 0 ? pool.Pop() : new List<RectTransform>(16);
+
+    static void Return(List<RectTransform> list)
+    {
+        list.Clear();
+        pool.Push(list);
+    }
+
+    /// <summary>Active children that take part in layout.</summary>
+    static void Children(Transform t, List<RectTransform> into)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            GameObject c = t.GetChild(i).gameObject;
+            if (!c.activeSelf) continue;
+            RectTransform? rt = c.GetComponent<RectTransform>();
+            if (rt is null) continue;
+            if (c.GetComponent<LayoutElement>() is { enabled: true, ignoreLayout: true }) continue;
+            into.Add(rt);
+        }
+    }
+
+    internal static float Preferred(RectTransform rt, int axis)
+    {
+        float value = 0f;
+        var comps = rt.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case LayoutElement e when e.enabled:
+                    float p = axis == 0 ? e.preferredWidth : e.preferredHeight;
+                    if (p >= 0f) return p;
+                    break;
+                case LayoutGroup g when g.enabled: value = Math.Max(value, g.preferred[axis]); break;
+                case Text x when x.enabled: value = Math.Max(value, axis == 0 ? x.preferredWidth : x.preferredHeight); break;
+                case Image im when im.enabled && im.sprite is not null: value = Math.Max(value, axis == 0 ? im.preferredWidth : im.preferredHeight); break;
+            }
+        }
+        return Math.Max(value, Minimum(rt, axis));
+    }
+
+    internal static float Minimum(RectTransform rt, int axis)
+    {
+        if (rt.gameObject.GetComponent<LayoutElement>() is { enabled: true } e)
+        {
+            float m = axis == 0 ? e.minWidth : e.minHeight;
+            if (m >= 0f) return m;
+        }
+        return 0f;
+    }
+
+    internal static float Flexible(RectTransform rt, int axis)
+    {
+        if (rt.gameObject.GetComponent<LayoutElement>() is { enabled: true } e)
+            return axis == 0 ? e.flexibleWidth : e.flexibleHeight;
+        return 0f;
+    }
+}

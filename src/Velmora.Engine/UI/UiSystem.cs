@@ -1,0 +1,249 @@
+namespace Velmora.Engine;
+
+/// <summary>
+/// The interface's frame work: fits canvases to the window, runs layout, gathers the graphics in draw
+/// order (with their matrices, clip rectangles and group alpha) for drawing and for pointer hit tests,
+/// and owns the window's interface render pass.
+/// </summary>
+internal static class UiSystem
+{
+    internal struct Item
+    {
+        public Graphic graphic;
+        public Matrix4x4 world;
+        public float alpha;
+        public bool hasClip;
+        public Rect clip;
+        public bool hittable;
+        public Rect bounds;
+    }
+
+    static Item[] items = new Item[256];
+    static int itemCount;
+    static readonly List<Canvas> roots = new(8);
+    static EventSystem? runtime;
+    static IRenderPass? pass;
+
+    /// <summary>Made by the window so the headless build needs no graphics library at run time.</summary>
+    internal static Func<IUiRenderer>? rendererFactory;
+
+    internal static ReadOnlySpan<Item> Items => items.AsSpan(0, itemCount);
+
+    /// <summary>Layout runs every frame; kept as the one place to hang a cheaper scheme on later.</summary>
+    internal static void MarkLayoutDirty() { }
+
+    /// <summary>Makes sure the event system object and the render pass exist (after every engine reset).</summary>
+    internal static void EnsureRunning()
+    {
+        if (runtime is null || !runtime)
+        {
+            var go = new GameObject("EventSystem");
+            runtime = go.AddComponent<EventSystem>();
+            EngineObject.DontDestroyOnLoad(go);
+        }
+        if (pass is null && rendererFactory is not null)
+        {
+            pass = new UiRenderPass(rendererFactory());
+            RenderPasses.Add(pass);
+        }
+    }
+
+    internal static void Reset()
+    {
+        runtime = null;
+        pass = null;
+        itemCount = 0;
+        roots.Clear();
+        Canvas.active.Clear();
+        TweenRunner.Clear();
+        LocalizationManager.Reset();
+        UiKeyboard.Clear();
+        Sprites.Reset();
+    }
+
+    /// <summary>Brings canvas sizes, layout and the draw list up to date (before pointer events and before drawing).</summary>
+    internal static void Prepare()
+    {
+        SortRoots();
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Canvas c = roots[i];
+            c.UpdateScale();
+            LayoutRunner.Run(c.transform);
+        }
+        itemCount = 0;
+        for (int i = 0; i < roots.Count; i++) CollectCanvas(roots[i]);
+    }
+
+    static void SortRoots()
+    {
+        roots.Clear();
+        foreach (Canvas c in Canvas.active)
+            if (c.isActiveAndEnabled && c.drawsItself && c.renderMode == RenderMode.ScreenSpaceOverlay) roots.Add(c);
+        // Stable insertion sort by sorting order; equal orders keep creation order.
+        for (int i = 1; i < roots.Count; i++)
+        {
+            Canvas x = roots[i];
+            int j = i - 1;
+            while (j >= 0 && Later(roots[j], x)) { roots[j + 1] = roots[j]; j--; }
+            roots[j + 1] = x;
+        }
+    }
+
+    static bool Later(Canvas a, Canvas b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : a.GetInstanceID() > b.GetInstanceID();
+
+    static void CollectCanvas(Canvas canvas)
+    {
+        Transform t = canvas.transform;
+        Matrix4x4 parentWorld = t.parent is null ? Matrix4x4.Identity : t.parent.localToWorldMatrix;
+        float alpha = t.parent is null ? 1f : CanvasGroup.CombinedAlpha(t.parent);
+        bool hittable = canvas.receivesPointer && (t.parent is null || CanvasGroup.AllowsRaycasts(t.parent));
+        Visit(t, parentWorld, alpha, false, default, hittable, canvas);
+    }
+
+    static void Visit(Transform t, in Matrix4x4 parentWorld, float alpha, bool hasClip, Rect clip, bool hittable, Canvas root)
+    {
+        GameObject go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var comps = go.components;
+        RectTransform? rt = null;
+        Mask? mask = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case RectTransform r: rt = r; break;
+                case Canvas c when c != root && c.enabled && c.overrideSorting: return; // drawn as its own root
+                case CanvasGroup g when g.enabled:
+                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    hittable = g.ignoreParentGroups ? g.blocksRaycasts : hittable && g.blocksRaycasts;
+                    break;
+                case Mask m when m.enabled: mask = m; break;
+            }
+        }
+        float visual = rt?.visualScale ?? 1f;
+        Matrix4x4 local = Matrix4x4.CreateScale(t.localScale * visual) * Matrix4x4.CreateFromQuaternion(t.localRotation)
+            * Matrix4x4.CreateTranslation(t.localPosition);
+        Matrix4x4 world = local * parentWorld;
+
+        Rect bounds = default;
+        if (rt is not null) bounds = ScreenBounds(rt.rect, world);
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic g || !g.enabled || rt is null) continue;
+            if (mask is not null && !mask.showMaskGraphic && ReferenceEquals(g.gameObject, mask.gameObject))
+            {
+                // An invisible mask still catches the pointer.
+                AddItem(g, world, 0f, hasClip, clip, hittable, bounds);
+                continue;
+            }
+            AddItem(g, world, alpha, hasClip, clip, hittable, bounds);
+        }
+        if (mask is not null && rt is not null)
+        {
+            clip = hasClip ? Intersect(clip, bounds) : bounds;
+            hasClip = true;
+        }
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), world, alpha, hasClip, clip, hittable, root);
+    }
+
+    static void AddItem(Graphic g, in Matrix4x4 world, float alpha, bool hasClip, Rect clip, bool hittable, Rect bounds)
+    {
+        if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+        ref Item it = ref items[itemCount++];
+        it.graphic = g;
+        it.world = world;
+        it.alpha = alpha;
+        it.hasClip = hasClip;
+        it.clip = clip;
+        it.hittable = hittable;
+        it.bounds = bounds;
+    }
+
+    internal static Rect ScreenBounds(Rect r, in Matrix4x4 world)
+    {
+        Vector2 a = P(r.xMin, r.yMin, world), b = P(r.xMin, r.yMax, world), c = P(r.xMax, r.yMax, world), d = P(r.xMax, r.yMin, world);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return Rect.MinMaxRect(x0, y0, x1, y1);
+    }
+
+    static Vector2 P(float x, float y, in Matrix4x4 m)
+    {
+        Vector3 v = Vector3.Transform(new Vector3(x, y, 0f), m);
+        return new Vector2(v.X, v.Y);
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Max(x0, MathF.Min(a.xMax, b.xMax)), y1 = MathF.Max(y0, MathF.Min(a.yMax, b.yMax));
+        return Rect.MinMaxRect(x0, y0, x1, y1);
+    }
+
+    /// <summary>Every graphic under a window point (pixels from the top-left), topmost first.</summary>
+    internal static void RaycastAll(Vector2 screen, List<RaycastResult> results)
+    {
+        results.Clear();
+        for (int i = itemCount - 1; i >= 0; i--)
+        {
+            ref Item it = ref items[i];
+            if (!it.hittable || !it.graphic.raycastTarget || !it.bounds.Contains(screen)) continue;
+            if (it.hasClip && !it.clip.Contains(screen)) continue;
+            if (!Matrix4x4.Invert(it.world, out Matrix4x4 inv)) continue;
+            Vector3 local = Vector3.Transform(new Vector3(screen, 0f), inv);
+            var lp = new Vector2(local.X, local.Y);
+            Graphic g = it.graphic;
+            if (!g.rectTransform.rect.Contains(lp) || !g.IsRaycastLocationValid(lp)) continue;
+            results.Add(new RaycastResult { gameObject = g.gameObject, graphic = g, depth = i, screenPosition = screen });
+        }
+    }
+
+    /// <summary>The topmost graphic under a window point, or an invalid result.</summary>
+    internal static RaycastResult Raycast(Vector2 screen)
+    {
+        for (int i = itemCount - 1; i >= 0; i--)
+        {
+            ref Item it = ref items[i];
+            if (!it.hittable || !it.graphic.raycastTarget || !it.bounds.Contains(screen)) continue;
+            if (it.hasClip && !it.clip.Contains(screen)) continue;
+            if (!Matrix4x4.Invert(it.world, out Matrix4x4 inv)) continue;
+            Vector3 local = Vector3.Transform(new Vector3(screen, 0f), inv);
+            var lp = new Vector2(local.X, local.Y);
+            Graphic g = it.graphic;
+            if (!g.rectTransform.rect.Contains(lp) || !g.IsRaycastLocationValid(lp)) continue;
+            return new RaycastResult { gameObject = g.gameObject, graphic = g, depth = i, screenPosition = screen };
+        }
+        return default;
+    }
+
+    /// <summary>Draws every canvas (the window's render pass, or a benchmark with a counting renderer).</summary>
+    internal static void Draw(IUiRenderer renderer)
+    {
+        Prepare();
+        bool clipOn = false;
+        Rect current = default;
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref Item it = ref items[i];
+            if (it.alpha <= 0f) continue;
+            if (it.hasClip != clipOn || (it.hasClip && it.clip != current))
+            {
+                clipOn = it.hasClip;
+                current = it.clip;
+                renderer.SetClip(clipOn ? current : null);
+            }
+            if (it.hasClip && !it.clip.Overlaps(it.bounds) && it.bounds.width > 0f) continue;
+            it.graphic.Draw(renderer, it.world, it.alpha);
+        }
+        if (clipOn) renderer.SetClip(null);
+        renderer.EndFrame();
+    }
+
+    sealed class UiRenderPass(IUiRenderer renderer) : IRenderPass
+    {
+        public int Order => RenderPasses.Interface;
+        public void Render() => Draw(renderer);
+    }
+}

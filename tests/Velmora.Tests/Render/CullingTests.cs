@@ -1,0 +1,113 @@
+namespace Velmora.Tests.Render;
+
+public class CullingTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Material _material = new("Lit");
+    private readonly Mesh _box = Mesh.Box(Vector3.One);
+
+    public void Dispose() => _host.Dispose();
+
+    private MeshRenderer Box(Vector3 at, int layer = 0)
+    {
+        var go = new GameObject("box") { layer = layer };
+        go.transform.position = at;
+        go.AddComponent<MeshFilter>().sharedMesh = _box;
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = _material;
+        return r;
+    }
+
+    private static int VisibleThrough(Camera cam)
+    {
+        var rt = new RenderTexture(64, 64, 16);
+        cam.targetTexture = rt;
+        Graphics.stats = default;
+        cam.Render();
+        return Graphics.stats.visibleRenderers;
+    }
+
+    private static Camera LookingForward() => new GameObject("cam").AddComponent<Camera>();
+
+    [Fact]
+    public void FrustumLayersAndEnabledFlagsDecideWhatIsDrawn()
+    {
+        Camera cam = LookingForward();
+        cam.farClipPlane = 100f;
+        MeshRenderer inFront = Box(new Vector3(0, 0, 10));
+        Box(new Vector3(0, 0, -10));              // behind
+        Box(new Vector3(0, 0, 150));              // past the far plane
+        Box(new Vector3(40, 0, 10));              // outside the sides
+        MeshRenderer onLayer8 = Box(new Vector3(0, 1, 10), layer: 8);
+        Assert.Equal(2, VisibleThrough(cam));
+
+        cam.cullingMask = ~(1 << 8);
+        Assert.Equal(1, VisibleThrough(cam));
+        Assert.True(inFront.isVisible);
+
+        inFront.enabled = false;
+        Assert.Equal(0, VisibleThrough(cam));
+        cam.cullingMask = -1;
+        Assert.Equal(1, VisibleThrough(cam));
+        onLayer8.gameObject.SetActive(false);
+        Assert.Equal(0, VisibleThrough(cam));
+    }
+
+    [Fact]
+    public void BoxPartlyInsideTheViewIsKept()
+    {
+        Camera cam = LookingForward();
+        Box(new Vector3(0, 0, 0.5f)); // straddles the near plane
+        Assert.Equal(1, VisibleThrough(cam));
+    }
+
+    private sealed class CountsRenders : Behaviour, IWillRenderObject
+    {
+        public readonly List<Camera?> cameras = new();
+        public void OnWillRenderObject() => cameras.Add(Camera.current);
+    }
+
+    [Fact]
+    public void ObjectsHearOfEachCameraAboutToDrawThem()
+    {
+        Camera cam = LookingForward();
+        MeshRenderer r = Box(new Vector3(0, 0, 5));
+        CountsRenders hook = r.gameObject.AddComponent<CountsRenders>();
+        VisibleThrough(cam);
+        cam.transform.eulerAngles = new Vector3(0, 180, 0);
+        VisibleThrough(cam);
+        Assert.Equal([cam], hook.cameras);
+    }
+
+    [Fact]
+    public void StaticBatchingMergesByMaterialAndKeepsTheOriginals()
+    {
+        var root = new GameObject("road");
+        var other = new Material("Unlit");
+        var parts = new List<MeshRenderer>();
+        for (int i = 0; i < 10; i++)
+        {
+            MeshRenderer r = Box(new Vector3(i * 2f, 0, 20));
+            r.transform.SetParent(root.transform, true);
+            if (i % 2 == 1) r.sharedMaterial = other;
+            parts.Add(r);
+        }
+        Bounds before = parts[0].bounds;
+        StaticBatchingUtility.Combine(root);
+
+        MeshRenderer[] all = root.GetComponentsInChildren<MeshRenderer>();
+        var merged = all.Where(r => r.enabled).ToArray();
+        Assert.Equal(2, merged.Length);
+        Assert.All(parts, p => Assert.False(p.enabled));
+        Assert.All(parts, p => Assert.True(p.isPartOfStaticBatch));
+        Assert.Equal(5 * 24, merged[0].GetComponent<MeshFilter>()!.sharedMesh!.vertexCount);
+        Bounds combined = merged[0].bounds;
+        Assert.Equal(before.min.X, combined.min.X, 4);
+        Assert.Equal(16.5f, combined.max.X, 4);
+        Assert.Equal(before, parts[0].bounds);
+
+        Camera cam = LookingForward();
+        cam.transform.position = new Vector3(9, 0, 0);
+        Assert.Equal(2, VisibleThrough(cam));
+    }
+}
