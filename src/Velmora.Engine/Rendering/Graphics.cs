@@ -59,6 +59,7 @@ public static class Graphics
         Camera.current = null;
         Light.s_lights.Clear();
         RenderSettings.Reset();
+        QualitySettings.Reset();
         Shader.ResetGlobals();
         RenderPipeline.Reset();
         invertCulling = false;

@@ -168,7 +168,52 @@ internal sealed class RenderPipeline : IRenderPass
         }
     }
 
-    private static void Sort(RenderList list) => Array.Sort(list.items, 0, list.count, s_comparer);
+    /// <summary>Quicksort with an insertion sort for short runs; Array.Sort would allocate a delegate per call.</summary>
+    private static void Sort(RenderList list) => QuickSort(list.items, 0, list.count - 1);
+
+    private static void QuickSort(RenderItem[] a, int lo, int hi)
+    {
+        while (hi - lo > 16)
+        {
+            int mid = lo + (hi - lo) / 2;
+            if (s_comparer.Compare(a[mid], a[lo]) < 0) (a[mid], a[lo]) = (a[lo], a[mid]);
+            if (s_comparer.Compare(a[hi], a[lo]) < 0) (a[hi], a[lo]) = (a[lo], a[hi]);
+            if (s_comparer.Compare(a[hi], a[mid]) < 0) (a[hi], a[mid]) = (a[mid], a[hi]);
+            RenderItem pivot = a[mid];
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (s_comparer.Compare(a[i], pivot) < 0) i++;
+                while (s_comparer.Compare(pivot, a[j]) < 0) j--;
+                if (i > j) break;
+                (a[i], a[j]) = (a[j], a[i]);
+                i++;
+                j--;
+            }
+            // Recurse into the smaller side, loop on the larger: the stack stays shallow.
+            if (j - lo < hi - i)
+            {
+                QuickSort(a, lo, j);
+                lo = i;
+            }
+            else
+            {
+                QuickSort(a, i, hi);
+                hi = j;
+            }
+        }
+        for (int i = lo + 1; i <= hi; i++)
+        {
+            RenderItem item = a[i];
+            int j = i - 1;
+            while (j >= lo && s_comparer.Compare(a[j], item) > 0)
+            {
+                a[j + 1] = a[j];
+                j--;
+            }
+            a[j + 1] = item;
+        }
+    }
 
     /// <summary>Planes (xyz normal pointing inwards, w offset) of the volume a row-vector view-projection sees.</summary>
     internal static void FrustumPlanes(in Matrix4x4 m, Span<Vector4> planes)
@@ -206,9 +251,9 @@ internal sealed class RenderPipeline : IRenderPass
     }
 
     /// <summary>Opaque first, by queue, material and near to far; blended after, far to near.</summary>
-    private sealed class ItemComparer : IComparer<RenderItem>
+    private sealed class ItemComparer
     {
-        public int Compare(RenderItem a, RenderItem b)
+        public int Compare(in RenderItem a, in RenderItem b)
         {
             if (a.queue != b.queue) return a.queue.CompareTo(b.queue);
             bool blended = a.queue > 2500;

@@ -89,7 +89,8 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
 
     private void DrawSky(Camera cam, in CameraFrame f)
     {
-        Material sky = cam.GetComponent<Skybox>()?.material ?? RenderSettings.skybox ?? RenderSettings.defaultSkybox;
+        Skybox? own = cam.GetComponent<Skybox>();
+        Material sky = own is { enabled: true, material: not null } ? own.material : RenderSettings.skybox ?? RenderSettings.defaultSkybox;
         if (sky.shader.program != ShaderProgram.Sky) return;
         GpuProgram p = Program(ShaderProgram.Sky);
         Bind(p);
