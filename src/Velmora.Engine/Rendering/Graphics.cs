@@ -60,6 +60,7 @@ public static class Graphics
         Light.s_lights.Clear();
         RenderSettings.Reset();
         QualitySettings.Reset();
+        ParticleLook.Reset();
         Shader.ResetGlobals();
         RenderPipeline.Reset();
         invertCulling = false;

@@ -10,8 +10,10 @@ public interface IWillRenderObject
 /// <summary>One sub-mesh of one renderer, ready to draw.</summary>
 internal struct RenderItem
 {
-    public Renderer renderer;
-    public Mesh mesh;
+    public Renderer? renderer;
+    /// <summary>Set for a particle system's quads (then mesh and renderer are unused).</summary>
+    public ParticleSystem? particles;
+    public Mesh? mesh;
     public Material material;
     public Matrix4x4 world;
     public int submesh;
@@ -149,6 +151,28 @@ internal sealed class RenderPipeline : IRenderPass
                 });
             }
         }
+        CullParticles(mask, frame, planes, list);
+    }
+
+    private static void CullParticles(int mask, in CameraFrame frame, ReadOnlySpan<Vector4> planes, RenderList list)
+    {
+        List<ParticleSystem> systems = ParticleSystem.liveSystems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            ParticleSystem ps = systems[i];
+            if (ps.destroyed || ps.particleCount == 0) continue;
+            GameObject go = ps.gameObject;
+            if ((mask & (1 << (go.layer & 31))) == 0) continue;
+            ParticleSystemRenderer? look = go.GetComponent<ParticleSystemRenderer>();
+            if (look is not null && !look.enabled) continue;
+            Material m = look?.sharedMaterial ?? ParticleLook.defaultMaterial;
+            Vector3 at = ps.transform.position;
+            list.Add(new RenderItem
+            {
+                renderer = look, particles = ps, material = m, world = Matrix4x4.Identity,
+                queue = m.renderQueue, distance = Vector3.DistanceSquared(at, frame.position),
+            });
+        }
     }
 
     private static void NotifyWillRender(Camera cam, RenderList list)
@@ -157,8 +181,8 @@ internal sealed class RenderPipeline : IRenderPass
         int n = list.count;
         for (int i = 0; i < n; i++)
         {
-            Renderer r = list.items[i].renderer;
-            if (ReferenceEquals(r, last)) continue;
+            Renderer? r = list.items[i].renderer;
+            if (r is null || ReferenceEquals(r, last)) continue;
             last = r;
             if (r.gameObject.GetComponent<IWillRenderObject>() is not { } hook) continue;
             if (hook is Behaviour b && !b.isActiveAndEnabled) continue;
@@ -259,7 +283,7 @@ internal sealed class RenderPipeline : IRenderPass
             bool blended = a.queue > 2500;
             if (blended)
             {
-                int so = a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
+                int so = (a.renderer?.sortingOrder ?? 0).CompareTo(b.renderer?.sortingOrder ?? 0);
                 if (so != 0) return so;
                 return b.distance.CompareTo(a.distance);
             }
