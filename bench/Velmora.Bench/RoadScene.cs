@@ -13,7 +13,7 @@ internal static class RoadScene
     public const float Length = 600f;
     private static readonly float[] s_lanes = [-4.5f, -1.45f, 1.45f, 4.5f];
 
-    public static Camera Build(int vehicles)
+    public static Camera Build(int vehicles, bool rain = true)
     {
         ApplyDay();
         var sun = new GameObject("Sun").AddComponent<Light>();
@@ -58,7 +58,33 @@ internal static class RoadScene
         cam.nearClipPlane = 0.25f;
         cam.farClipPlane = 400f;
         camGo.AddComponent<Follow>();
+        if (rain) AddRain(camGo.transform);
         return cam;
+    }
+
+    /// <summary>Rain streaks falling in a box ahead of the camera, as the race's rain effect does.</summary>
+    private static void AddRain(Transform camera)
+    {
+        var go = new GameObject("Rain");
+        go.SetActive(false);
+        go.transform.SetParent(camera, false);
+        go.transform.localPosition = new Vector3(0, 8f, 12f);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.shape = ParticleShape.Box;
+        ps.shapeBox = new Vector3(24f, 0.5f, 30f);
+        ps.emissionRate = 3000f;
+        ps.maxParticles = 4000;
+        ps.startLifetime = 0.9f;
+        ps.startSpeed = 0f;
+        ps.gravityModifier = 2.2f;
+        ps.startSize = 0.05f;
+        ps.startColor = new Color(0.8f, 0.85f, 0.95f, 0.4f);
+        ps.simulationSpace = ParticleSimulationSpace.World;
+        ps.renderMode = ParticleRenderMode.Stretched;
+        ps.velocityScale = 0.04f;
+        var look = go.AddComponent<ParticleSystemRenderer>();
+        look.sharedMaterial = new Material("Particles/Alpha") { name = "rain", mainTexture = ParticleLook.dot };
+        go.SetActive(true);
     }
 
     public static void ApplyDay()

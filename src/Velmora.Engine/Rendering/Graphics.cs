@@ -59,6 +59,8 @@ public static class Graphics
         Camera.current = null;
         Light.s_lights.Clear();
         RenderSettings.Reset();
+        QualitySettings.Reset();
+        ParticleLook.Reset();
         Shader.ResetGlobals();
         RenderPipeline.Reset();
         invertCulling = false;

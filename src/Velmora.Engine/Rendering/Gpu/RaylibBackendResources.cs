@@ -194,6 +194,7 @@ internal sealed unsafe partial class RaylibBackend
         _owned.Clear();
         Array.Clear(_programs);
         _skyTriangle = null;
+        _particleBuffers.Clear();
     }
 
     private static string ReadDeviceName()
