@@ -115,6 +115,8 @@ public abstract class Tween
     /// <summary>Starts the tween in the runner (a sequence's children are driven by it instead).</summary>
     internal Tween Launch()
     {
+        // The event system's object drives tweens; make sure it exists even on a screen without canvases.
+        UiSystem.EnsureRunning();
         TweenRunner.Add(this);
         return this;
     }
