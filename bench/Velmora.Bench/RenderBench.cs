@@ -40,12 +40,17 @@ internal sealed class RenderBench : IBenchmark
         times.Sort();
         double median = times[times.Count / 2], p95 = times[(int)(times.Count * 0.95)];
         Console.WriteLine($"render: {Graphics.deviceName}; median frame {median:F2} ms, 95th percentile {p95:F2} ms over {times.Count} frames");
+        Console.WriteLine($"render: {s_stats.drawCalls} draw calls, {s_stats.triangles} triangles, {s_stats.visibleRenderers} visible; {s_allocated / Math.Max(1, times.Count)} bytes allocated per frame");
         Console.WriteLine($"render: screenshot {shot}");
         return median <= 16.7 ? 0 : 1;
     }
 
+    private static RenderStats s_stats;
+    private static long s_allocated;
+
     private sealed class FrameTimer : Behaviour
     {
+        private long _startBytes;
         public List<double>? sink;
         private readonly Stopwatch _watch = Stopwatch.StartNew();
         private double _last;
@@ -54,7 +59,13 @@ internal sealed class RenderBench : IBenchmark
         protected override void Update()
         {
             double now = _watch.Elapsed.TotalMilliseconds;
-            if (_frames++ > WarmFrames) sink?.Add(now - _last);
+            if (_frames == WarmFrames) _startBytes = GC.GetAllocatedBytesForCurrentThread();
+            if (_frames++ > WarmFrames)
+            {
+                sink?.Add(now - _last);
+                s_allocated = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+                s_stats = Graphics.lastFrameStats;
+            }
             _last = now;
         }
     }

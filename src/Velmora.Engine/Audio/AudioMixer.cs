@@ -21,6 +21,10 @@ internal sealed class AudioMixer
 
     public float masterVolume = 1f;
     public bool paused;
+    /// <summary>The application is paused (window minimised): nothing sounds or advances, like a listener pause.</summary>
+    public bool suspended;
+
+    private bool Held => paused || suspended;
 
     public AudioVoice[] Voices => _voices;
 
@@ -69,7 +73,7 @@ internal sealed class AudioMixer
         foreach (var v in _voices)
         {
             if (v.state == VoiceState.Releasing) { v.Reset(); continue; }
-            if (v.state != VoiceState.Playing || paused || v.clip is null) continue;
+            if (v.state != VoiceState.Playing || Held || v.clip is null) continue;
             Step(v, seconds * v.clip.frequency * v.pitch);
         }
     }
@@ -88,11 +92,11 @@ internal sealed class AudioMixer
     {
         if (frames <= 0) return;
         output[..(frames * 2)].Clear();
-        float master = paused ? 0f : Math.Clamp(masterVolume, 0f, 1f);
+        float master = Held ? 0f : Math.Clamp(masterVolume, 0f, 1f);
         foreach (var v in _voices)
         {
             if (v.state == VoiceState.Free || v.clip is null) continue;
-            if (v.state == VoiceState.Paused || (paused && v.state == VoiceState.Playing)) continue;
+            if (v.state == VoiceState.Paused || (Held && v.state == VoiceState.Playing)) continue;
             float target = v.state == VoiceState.Releasing || v.mute || v.pitch <= 0.001f ? 0f : v.volume;
             MixVoice(v, output, frames, rate, target);
             if (v.state == VoiceState.Releasing) v.Reset();

@@ -32,6 +32,12 @@ public static class AudioSystem
         _backend = device ?? new SilentAudioBackend(log: true, reason: useDevice ? "no sound device" : "headless");
     }
 
+    /// <summary>Holds every sound while the application is paused (the window minimised) and resumes after.</summary>
+    internal static void Suspend(bool suspended)
+    {
+        lock (Sync) mixer.suspended = suspended;
+    }
+
     /// <summary>Called once per frame by the host with the real (unscaled) frame time.</summary>
     internal static void Update(float unscaledDeltaTime)
     {

@@ -121,6 +121,7 @@ public sealed class HeadlessHost : IDisposable
         if (_paused == paused) return;
         _paused = paused;
         World.BroadcastPause(paused);
+        AudioSystem.Suspend(paused);
     }
 
     public void SetScreenSize(int width, int height) => Screen.SetSize(width, height);

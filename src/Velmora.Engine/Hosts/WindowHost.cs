@@ -81,6 +81,7 @@ public sealed class WindowHost : IDisposable
             {
                 _paused = minimised;
                 World.BroadcastPause(minimised);
+                AudioSystem.Suspend(minimised);
             }
             double now = _clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);

@@ -84,10 +84,29 @@ public static class RenderSettings
     }
 }
 
-/// <summary>Gives one camera its own sky material instead of <see cref="RenderSettings.skybox"/>.</summary>
+/// <summary>Gives one camera its own sky material instead of <see cref="RenderSettings.skybox"/> while enabled.</summary>
 public sealed class Skybox : Behaviour
 {
     public Material? material { get; set; }
+}
+
+/// <summary>Marks a camera that draws lens flares; flares are content of their own, so this only records the wish.</summary>
+public sealed class FlareLayer : Behaviour
+{
+}
+
+/// <summary>Rendering detail limits the game sets from its quality level.</summary>
+public static class QualitySettings
+{
+    /// <summary>Lights shaded per pixel; our shaders light per vertex, so this is kept for code that saves and restores it.</summary>
+    public static int pixelLightCount { get; set; } = 4;
+    public static int antiAliasing { get; set; }
+
+    internal static void Reset()
+    {
+        pixelLightCount = 4;
+        antiAliasing = 0;
+    }
 }
 
 /// <summary>Every enabled renderer in the scene, for the cameras to walk without searching the tree.</summary>

@@ -10,8 +10,10 @@ public interface IWillRenderObject
 /// <summary>One sub-mesh of one renderer, ready to draw.</summary>
 internal struct RenderItem
 {
-    public Renderer renderer;
-    public Mesh mesh;
+    public Renderer? renderer;
+    /// <summary>Set for a particle system's quads (then mesh and renderer are unused).</summary>
+    public ParticleSystem? particles;
+    public Mesh? mesh;
     public Material material;
     public Matrix4x4 world;
     public int submesh;
@@ -149,6 +151,28 @@ internal sealed class RenderPipeline : IRenderPass
                 });
             }
         }
+        CullParticles(mask, frame, planes, list);
+    }
+
+    private static void CullParticles(int mask, in CameraFrame frame, ReadOnlySpan<Vector4> planes, RenderList list)
+    {
+        List<ParticleSystem> systems = ParticleSystem.liveSystems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            ParticleSystem ps = systems[i];
+            if (ps.destroyed || ps.particleCount == 0) continue;
+            GameObject go = ps.gameObject;
+            if ((mask & (1 << (go.layer & 31))) == 0) continue;
+            ParticleSystemRenderer? look = go.GetComponent<ParticleSystemRenderer>();
+            if (look is not null && !look.enabled) continue;
+            Material m = look?.sharedMaterial ?? ParticleLook.defaultMaterial;
+            Vector3 at = ps.transform.position;
+            list.Add(new RenderItem
+            {
+                renderer = look, particles = ps, material = m, world = Matrix4x4.Identity,
+                queue = m.renderQueue, distance = Vector3.DistanceSquared(at, frame.position),
+            });
+        }
     }
 
     private static void NotifyWillRender(Camera cam, RenderList list)
@@ -157,8 +181,8 @@ internal sealed class RenderPipeline : IRenderPass
         int n = list.count;
         for (int i = 0; i < n; i++)
         {
-            Renderer r = list.items[i].renderer;
-            if (ReferenceEquals(r, last)) continue;
+            Renderer? r = list.items[i].renderer;
+            if (r is null || ReferenceEquals(r, last)) continue;
             last = r;
             if (r.gameObject.GetComponent<IWillRenderObject>() is not { } hook) continue;
             if (hook is Behaviour b && !b.isActiveAndEnabled) continue;
@@ -168,7 +192,52 @@ internal sealed class RenderPipeline : IRenderPass
         }
     }
 
-    private static void Sort(RenderList list) => Array.Sort(list.items, 0, list.count, s_comparer);
+    /// <summary>Quicksort with an insertion sort for short runs; Array.Sort would allocate a delegate per call.</summary>
+    private static void Sort(RenderList list) => QuickSort(list.items, 0, list.count - 1);
+
+    private static void QuickSort(RenderItem[] a, int lo, int hi)
+    {
+        while (hi - lo > 16)
+        {
+            int mid = lo + (hi - lo) / 2;
+            if (s_comparer.Compare(a[mid], a[lo]) < 0) (a[mid], a[lo]) = (a[lo], a[mid]);
+            if (s_comparer.Compare(a[hi], a[lo]) < 0) (a[hi], a[lo]) = (a[lo], a[hi]);
+            if (s_comparer.Compare(a[hi], a[mid]) < 0) (a[hi], a[mid]) = (a[mid], a[hi]);
+            RenderItem pivot = a[mid];
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (s_comparer.Compare(a[i], pivot) < 0) i++;
+                while (s_comparer.Compare(pivot, a[j]) < 0) j--;
+                if (i > j) break;
+                (a[i], a[j]) = (a[j], a[i]);
+                i++;
+                j--;
+            }
+            // Recurse into the smaller side, loop on the larger: the stack stays shallow.
+            if (j - lo < hi - i)
+            {
+                QuickSort(a, lo, j);
+                lo = i;
+            }
+            else
+            {
+                QuickSort(a, i, hi);
+                hi = j;
+            }
+        }
+        for (int i = lo + 1; i <= hi; i++)
+        {
+            RenderItem item = a[i];
+            int j = i - 1;
+            while (j >= lo && s_comparer.Compare(a[j], item) > 0)
+            {
+                a[j + 1] = a[j];
+                j--;
+            }
+            a[j + 1] = item;
+        }
+    }
 
     /// <summary>Planes (xyz normal pointing inwards, w offset) of the volume a row-vector view-projection sees.</summary>
     internal static void FrustumPlanes(in Matrix4x4 m, Span<Vector4> planes)
@@ -206,15 +275,15 @@ internal sealed class RenderPipeline : IRenderPass
     }
 
     /// <summary>Opaque first, by queue, material and near to far; blended after, far to near.</summary>
-    private sealed class ItemComparer : IComparer<RenderItem>
+    private sealed class ItemComparer
     {
-        public int Compare(RenderItem a, RenderItem b)
+        public int Compare(in RenderItem a, in RenderItem b)
         {
             if (a.queue != b.queue) return a.queue.CompareTo(b.queue);
             bool blended = a.queue > 2500;
             if (blended)
             {
-                int so = a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
+                int so = (a.renderer?.sortingOrder ?? 0).CompareTo(b.renderer?.sortingOrder ?? 0);
                 if (so != 0) return so;
                 return b.distance.CompareTo(a.distance);
             }

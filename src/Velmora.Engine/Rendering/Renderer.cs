@@ -116,3 +116,17 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Set by static batching: the object is drawn as part of a combined mesh instead.</summary>
     public bool isPartOfStaticBatch { get; internal set; }
 }
+
+/// <summary>
+/// A renderer that carries its own mesh (the rider's parts). Our figures are rigid parts on bones, so it
+/// draws like a <see cref="MeshRenderer"/> following its object; it exists so code can find those parts by type.
+/// </summary>
+public sealed class SkinnedMeshRenderer : Renderer
+{
+    public Mesh? sharedMesh { get; set; }
+    public Transform[] bones { get; set; } = [];
+    public Transform? rootBone { get; set; }
+
+    internal override Mesh? DrawnMesh => sharedMesh;
+    internal override Bounds localBounds => sharedMesh?.bounds ?? default;
+}

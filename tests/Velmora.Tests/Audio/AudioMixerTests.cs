@@ -59,6 +59,21 @@ public class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void PausedApplicationIsSilentAndResumesWhereItWas()
+    {
+        var s = Source("s", Constant("c", 5f, 0.5f));
+        s.Play();
+        Render(100);
+        _host.SetPaused(true);
+        Render(64);
+        Assert.All(Render(64), x => Assert.Equal(0f, x));
+        Assert.Equal(0.1f, s.time, 3);
+        _host.SetPaused(false);
+        Render(64);
+        Assert.All(Render(64), x => Assert.Equal(0.5f, x, 4));
+    }
+
+    [Fact]
     public void EndOfANonLoopingClipFreesItsVoice()
     {
         var s = Source("s", Constant("c", 0.05f));

@@ -13,6 +13,7 @@ public static class ChildProcessEntry
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == PrefsWriterMode) return Storage.PrefsWriterChild.Run(args[1]);
+        if (args.Length == 2 && args[0] == Render.GpuRenderTests.Mode) return Render.GpuRenderTests.RunChild(args[1]);
         Console.Error.WriteLine("this assembly is a test suite; run it with dotnet test");
         return 2;
     }

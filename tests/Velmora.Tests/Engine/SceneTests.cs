@@ -98,4 +98,40 @@ public class SceneTests : IDisposable
         SceneManager.RegisterAll(typeof(SceneTests).Assembly);
         Assert.True(SceneManager.IsRegistered("found-by-reflection"));
     }
+
+    private sealed class Shell : Behaviour
+    {
+        public static Shell? instance;
+        public static int Starts;
+
+        protected override void Awake()
+        {
+            if (instance != null && instance != this)
+            {
+                Destroy(gameObject);
+                return;
+            }
+            instance = this;
+            DontDestroyOnLoad(gameObject);
+        }
+
+        protected override void Start() => Starts++;
+    }
+
+    [Fact]
+    public void APersistentSingletonKeepsItsFirstInstanceAcrossReloads()
+    {
+        Shell.instance = null;
+        Shell.Starts = 0;
+        SceneManager.Register("menu", () => new GameObject("shell").AddComponent<Shell>());
+        _host.LoadScene("menu");
+        Shell first = Shell.instance!;
+        _host.Step();
+        SceneManager.LoadScene("menu");
+        _host.Step(2);
+
+        Assert.Same(first, Shell.instance);
+        Assert.Single(EngineObject.FindObjectsOfType<Shell>(true));
+        Assert.Equal(1, Shell.Starts);
+    }
 }

@@ -81,6 +81,8 @@ public class MaterialTests : IDisposable
         Assert.Same(own, c.sharedMaterial);
         Assert.NotSame(own, c.material);
         Assert.Equal("color (Instance)", c.material!.name);
+        c.sharedMaterial = shared;
+        Assert.Same(own, a.sharedMaterial);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public static class Catalogue
         yield return new("ui_back", UiSounds.Back, PeakDb: -4);
         yield return new("ui_popup", UiSounds.Popup, PeakDb: -3);
         yield return new("ui_purchase", UiSounds.Purchase, PeakDb: -2);
-        yield return new("ui_spray", UiSounds.Spray, PeakDb: -3);
+        yield return new("ui_spray", UiSounds.Spray, PeakDb: -5);
         yield return new("ui_wrench", UiSounds.Wrench, PeakDb: -2);
         yield return new("ui_sticker", UiSounds.Sticker, PeakDb: -3);
         yield return new("ui_tick_a", () => UiSounds.Tick(3000, 21), PeakDb: -6);

@@ -82,7 +82,8 @@ public static class UiSounds
         }
         var rng = new Rng(95);
         var hp = Biquad.HighPass(Rate, 2200, 0.7);
-        var pk = Biquad.Peak(Rate, 6500, 1.2, 6);
+        var pk = Biquad.Peak(Rate, 5200, 1.0, 5);
+        var soft = Biquad.LowPass(Rate, 8500, 0.6);
         var flutter = new OnePole(Rate, 25);
         int start = (int)(0.2 * Rate);
         for (int i = start; i < b.Length; i++)
@@ -90,7 +91,7 @@ public static class UiSounds
             double t = (double)(i - start) / Rate;
             float env = Signal.Gate(t, 0.03, 0.62, 0.2);
             float fl = 1 + 0.25f * flutter.Process(rng.Noise());
-            b[i] += pk.Process(hp.Process(rng.Noise())) * env * fl * 0.55f;
+            b[i] += soft.Process(pk.Process(hp.Process(rng.Noise()))) * env * fl * 0.3f;
         }
         Signal.Declick(b, Rate);
         return b;

@@ -7,16 +7,18 @@ public static class WinSounds
 {
     private const int Rate = UiSounds.Rate;
 
-    // C6 E6 G6 C7 E7 in Hz.
-    private static readonly double[] Arp = { 1046.5, 1318.5, 1568.0, 2093.0, 2637.0 };
+    // C5 E5 G5 C6 E6 in Hz; the mallet doubles each note an octave up for sparkle.
+    private static readonly double[] Arp = { 523.25, 659.25, 784.0, 1046.5, 1318.5 };
 
     private static void Arpeggio(float[] b, int at, int notes, double step, float gain, double t60 = 0.7)
     {
         for (int k = 0; k < notes; k++)
         {
             int o = at + (int)(k * step * Rate);
-            Signal.MixInto(b, Tones.Mallet(Rate, Arp[k % Arp.Length] * (k >= Arp.Length ? 2 : 1), 1.0, t60), o, gain);
-            Signal.MixInto(b, Tones.Bell(Rate, Arp[k % Arp.Length], 0.9, 0.6, 2.0, t60 * 0.8), o, gain * 0.35f);
+            double f = Arp[k % Arp.Length] * (k >= Arp.Length ? 2 : 1);
+            Signal.MixInto(b, Tones.Mallet(Rate, f, 1.0, t60), o, gain * 0.8f);
+            Signal.MixInto(b, Tones.Mallet(Rate, f * 2, 1.0, t60 * 0.7), o, gain * 0.45f);
+            Signal.MixInto(b, Tones.Bell(Rate, f * 2, 0.9, 0.6, 2.0, t60 * 0.8), o, gain * 0.25f);
         }
     }
 
@@ -26,7 +28,7 @@ public static class WinSounds
         var rng = new Rng(seed);
         for (int k = 0; k < count; k++)
         {
-            double f = Arp[rng.Next() < 0.5 ? 3 : 4] * (rng.Next() < 0.3 ? 1.5 : 1) * (1 + rng.Range(-0.004, 0.004));
+            double f = 2 * Arp[rng.Next() < 0.5 ? 3 : 4] * (rng.Next() < 0.3 ? 1.5 : 1) * (1 + rng.Range(-0.004, 0.004));
             int o = at + (int)(rng.Range(0, seconds) * Rate);
             Signal.MixInto(b, Tones.Bell(Rate, Math.Min(f, 4800), 0.5, 1.0, 3.5, 0.3), o, gain * (float)rng.Range(0.4, 1));
         }

@@ -65,12 +65,12 @@ public class ContentLoadTests : IDisposable
 
     public static TheoryData<string, Action<JsonNode>, string> BrokenCopies => new()
     {
-        { "bikes.json", j => j["bikes"]![2]!["maxSpeed"] = "fast", "content/bikes.json: bike 2 \"kestrel_250\": \"maxSpeed\" must be a number" },
+        { "bikes.json", j => j["bikes"]![2]!["maxSpeed"] = "fast", "content/bikes.json: bike 2 \"kestrix_250\": \"maxSpeed\" must be a number" },
         { "bikes.json", j => j["bikes"]![4]!["model"] = "honda_pcx_125", "content/bikes.json: bike 4 \"honda_pcx_125\": \"model\" is used by an earlier bike" },
         { "bikes.json", j => j["bikes"]![1]!["model"] = "../up", "content/bikes.json: bike 1 \"../up\": \"model\" may hold only" },
         { "bikes.json", j => j["bikes"]![0]!["availableColors"]![0]!["price"] = 900, "content/bikes.json: bike 0 \"honda_pcx_125\" availableColors[0]: the first item is owned from the start" },
-        { "bikes.json", j => j["bikes"]![5]!["availableDecals"]![1]!["color"] = "red", "content/bikes.json: bike 5 \"strada_500\" availableDecals[1]: \"color\" must be a colour" },
-        { "bikes.json", j => j["bikes"]![6]!["engineSoundID"] = "v12", "content/bikes.json: bike 6 \"nomad_700\": \"engineSoundID\" must be an engine set of the sound kit" },
+        { "bikes.json", j => j["bikes"]![5]!["availableDecals"]![1]!["color"] = "red", "content/bikes.json: bike 5 \"corvid_500\" availableDecals[1]: \"color\" must be a colour" },
+        { "bikes.json", j => j["bikes"]![6]!["engineSoundID"] = "v12", "content/bikes.json: bike 6 \"tundrix_700\": \"engineSoundID\" must be an engine set of the sound kit" },
         { "bikes.json", j => j["bikes"]![13]!["model"] = "striker", "content/bikes.json: the catalogue has no bike with the model key \"kawasaki_ninja_zx10r\"" },
         { "races.json", j => j["areas"]![1]!["races"]![3]!["raceMode"] = "Sprint", "content/races.json: area Desert race 3: \"raceMode\" must be one of" },
         { "races.json", j => j["areas"]![2]!["races"]![24]!["raceMode"] = "Normal", "content/races.json: area Winter race 24: the last race of an area must be its Boss race" },

@@ -52,14 +52,14 @@ public class OnlineRecordsTests
         string positions = Convert.ToBase64String(Samples(new CarPositionData { Time = 2f, PosZ = 50f }));
         string reply = "{\"GameID\":77,\"RoomID\":3,\"IsPlayer1\":true,\"Seed\":991,\"Speed\":1.25," +
             "\"Opponent\":{\"UserID\":12,\"Name\":\"Rider\",\"Country\":\"TR\",\"Level\":9," +
-            "\"CarData\":{\"CarModel\":\"razor_600\",\"CarPR\":410,\"ColorID\":2,\"DecalID\":1,\"TireID\":0,\"MaxSpeed\":219.0,\"Braking\":85.5,\"Handling\":54,\"Acceleration\":44,\"Nitro\":6}}," +
+            "\"CarData\":{\"CarModel\":\"keenblade_600\",\"CarPR\":410,\"ColorID\":2,\"DecalID\":1,\"TireID\":0,\"MaxSpeed\":219.0,\"Braking\":85.5,\"Handling\":54,\"Acceleration\":44,\"Nitro\":6}}," +
             "\"MultiplayerData\":{\"OpponentPositions\":\"" + positions + "\"}}";
 
         GameData game = Json.FromJson<GameData>(reply)!;
 
         Assert.Equal((77, 3, true, 991, 1.25f, false), (game.GameID, game.RoomID, game.IsPlayer1, game.Seed, game.Speed, game.SelfFinished));
         Assert.Equal((12, "Rider", "TR", 9, 0, (string?)null), (game.Opponent!.UserID, game.Opponent.Name, game.Opponent.Country, game.Opponent.Level, game.Opponent.Wins, game.Opponent.PictureURL));
-        Assert.Equal(("razor_600", 410, 2, 85.5f), (game.Opponent.CarData!.CarModel, game.Opponent.CarData.CarPR, game.Opponent.CarData.ColorID, game.Opponent.CarData.Braking));
+        Assert.Equal(("keenblade_600", 410, 2, 85.5f), (game.Opponent.CarData!.CarModel, game.Opponent.CarData.CarPR, game.Opponent.CarData.ColorID, game.Opponent.CarData.Braking));
         Assert.Equal(50f, game.MultiplayerData!.GetNextOppponentPosition()!.PosZ);
     }
 
@@ -75,9 +75,9 @@ public class OnlineRecordsTests
     [Fact]
     public void TheBikeRecordIsWrittenWithTheServersKeys()
     {
-        var record = new MultiPlayerCarData("zenith_1300", 580, 2, 3, 1, 311f, 118f, 76f, 68f, 7f);
+        var record = new MultiPlayerCarData("zenvoro_1300", 580, 2, 3, 1, 311f, 118f, 76f, 68f, 7f);
         Assert.Equal(
-            "{\"CarModel\":\"zenith_1300\",\"CarPR\":580,\"ColorID\":2,\"DecalID\":3,\"TireID\":1,\"MaxSpeed\":311,\"Braking\":118,\"Handling\":76,\"Acceleration\":68,\"Nitro\":7}",
+            "{\"CarModel\":\"zenvoro_1300\",\"CarPR\":580,\"ColorID\":2,\"DecalID\":3,\"TireID\":1,\"MaxSpeed\":311,\"Braking\":118,\"Handling\":76,\"Acceleration\":68,\"Nitro\":7}",
             Json.ToJson(record));
     }
 }

@@ -1,0 +1,67 @@
+namespace KorvaneTools;
+
+/// <summary>
+/// What the games service offers the game. With no service attached every call does nothing
+/// and the player is never signed in. Tests attach a fake; only what they need is required.
+/// </summary>
+public interface IGamesService
+{
+    bool IsSignedIn { get; }
+    void IncrementEvent(string eventId, int steps);
+    void UnlockAchievement(string achievementId, bool showsCompletionNotification);
+    Velmora.Game.PlayerInfo GetLocalPlayerInfo() => new();
+}
+
+/// <summary>
+/// The games service: sign-in, player, achievements, leaderboards, events, quests, gifts and
+/// saved-game snapshots. Answers to requests arrive later through <see cref="Velmora.Game.KorvaneManager"/>.
+/// This machine has no games service, so each call answers its default: never signed in, an
+/// empty player, no gifts.
+/// </summary>
+public static class PGS
+{
+    /// <summary>The attached service; null on a machine without one.</summary>
+    internal static IGamesService? service { get; set; }
+
+    public static bool IsSignedIn => service?.IsSignedIn ?? false;
+
+    public static void SignIn() { }
+    public static void SignOut() { }
+
+    /// <summary>The signed-in player; a new empty record (never null) without a service.</summary>
+    public static Velmora.Game.PlayerInfo GetLocalPlayerInfo() => service?.GetLocalPlayerInfo() ?? new Velmora.Game.PlayerInfo();
+
+    public static void ShowAchievements() { }
+    public static void RevealAchievement(string achievementId) { }
+
+    public static void UnlockAchievement(string achievementId, bool showsCompletionNotification)
+        => service?.UnlockAchievement(achievementId, showsCompletionNotification);
+
+    public static void IncrementAchievement(string achievementId, int numSteps) { }
+    public static void ShowLeaderboard(string leaderboardId) { }
+    public static void ShowLeaderboards() { }
+    public static void SubmitScore(string leaderboardId, long score, string scoreTag) { }
+
+    /// <summary>Adds steps to a games-service event counter; failures are not reported.</summary>
+    public static void IncrementEvent(string eventId, int steps) => service?.IncrementEvent(eventId, steps);
+
+    public static void ShowStateChangedPopup(string questId) { }
+    public static void ShowQuestList() { }
+    public static void ClaimQuestMilestone(string questId, string questMilestoneId) { }
+
+    /// <summary>The icon is the picture file's bytes.</summary>
+    public static void SendGift(string payload, string description, byte[]? icon) { }
+    public static void SendWish(string payload, string description, byte[]? icon) { }
+    public static void ShowGiftInbox() { }
+
+    /// <summary>Gifts the game was launched with; none without a service.</summary>
+    public static List<Velmora.Game.GiftRequest>? GetLaunchGifts() => null;
+
+    public static void LoadGifts() { }
+    public static void HandleGift(string giftID, bool isAccepted) { }
+
+    public static void ShowSnapshotList(int maxSavedGamesToShow, string title, bool allowAddButton, bool allowDelete) { }
+    public static void SaveSnapshot(string snapshotName, bool createIfMissing, byte[] data, string description) { }
+    public static void LoadSnapshot(string snapshotName) { }
+    public static void DeleteSnapshot(string snapshotName) { }
+}
