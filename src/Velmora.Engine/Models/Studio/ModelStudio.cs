@@ -13,6 +13,8 @@ public sealed class ModelStudio : Behaviour
     public Camera? view;
     public Light? sun;
     public Text? label;
+    /// <summary>The turntable; hidden for models too big to stand on it (road pieces).</summary>
+    public GameObject? floor;
     public float turnSpeed = 24f;
 
     private readonly Dictionary<int, GameObject> _templates = new();
@@ -101,8 +103,9 @@ public sealed class ModelStudio : Behaviour
             hi = Vector3.Max(hi, b.max);
         }
         // Turning makes the footprint a circle: frame the radius of the widest corner.
-        _radius = MathF.Max(0.6f, MathF.Max(new Vector2(MathF.Max(-lo.X, hi.X), MathF.Max(-lo.Z, hi.Z)).Length(), (hi.Y - lo.Y) * 0.6f));
+        _radius = Mathf.Clamp(MathF.Max(new Vector2(MathF.Max(-lo.X, hi.X), MathF.Max(-lo.Z, hi.Z)).Length(), (hi.Y - lo.Y) * 0.6f), 0.6f, 22f);
         _centre = new Vector3(0f, (lo.Y + hi.Y) * 0.5f, 0f);
+        floor?.SetActive(_radius < 8f);
     }
 
     private void UpdateLabel()
