@@ -132,7 +132,7 @@ internal sealed class AudioMixer
         AudioClip clip = v.clip!;
         float[] data = clip.data;
         int len = clip.samples, ch = clip.channels;
-        if (len == 0) { if (!v.loop) v.Reset(); return; }
+        if (len == 0) { v.Reset(); return; }
         double step = v.pitch <= 0.001f ? 0 : v.pitch * clip.frequency / (double)rate;
         float g0 = v.lastGain, dg = (target - g0) / frames;
         double pos = v.position;
