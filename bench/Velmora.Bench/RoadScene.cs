@@ -13,7 +13,7 @@ internal static class RoadScene
     public const float Length = 600f;
     private static readonly float[] s_lanes = [-4.5f, -1.45f, 1.45f, 4.5f];
 
-    public static Camera Build(int vehicles)
+    public static Camera Build(int vehicles, bool rain = true)
     {
         ApplyDay();
         var sun = new GameObject("Sun").AddComponent<Light>();
@@ -24,6 +24,8 @@ internal static class RoadScene
         var road = new GameObject("Road");
         BuildRoad(road);
         StaticBatchingUtility.Combine(road);
+
+        for (float z = 40f; z < Length; z += 120f) AddSign(z);
 
         var paints = new[]
         {
@@ -58,7 +60,51 @@ internal static class RoadScene
         cam.nearClipPlane = 0.25f;
         cam.farClipPlane = 400f;
         camGo.AddComponent<Follow>();
+        if (rain) AddRain(camGo.transform);
         return cam;
+    }
+
+    /// <summary>A gantry sign over the road with a text in the scene.</summary>
+    private static void AddSign(float z)
+    {
+        var board = new GameObject("Sign");
+        board.transform.position = new Vector3(0, 6.5f, z);
+        board.AddComponent<MeshFilter>().sharedMesh = Mesh.Box(9f, 1.6f, 0.2f);
+        board.AddComponent<MeshRenderer>().sharedMaterial = new Material("Lit") { color = new Color(0.1f, 0.45f, 0.25f) };
+        var label = new GameObject("Label");
+        label.transform.SetParent(board.transform, false);
+        label.transform.localPosition = new Vector3(0, 0, -0.11f);
+        TextMesh text = label.AddComponent<TextMesh>();
+        text.text = "City centre  3 km\nHarbour  12 km";
+        text.anchor = TextAnchor.MiddleCenter;
+        text.alignment = TextAlignment.Center;
+        text.characterSize = 0.55f;
+        text.fontSize = 48;
+    }
+
+    /// <summary>Rain streaks falling in a box ahead of the camera, as the race's rain effect does.</summary>
+    private static void AddRain(Transform camera)
+    {
+        var go = new GameObject("Rain");
+        go.SetActive(false);
+        go.transform.SetParent(camera, false);
+        go.transform.localPosition = new Vector3(0, 8f, 12f);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.shape = ParticleShape.Box;
+        ps.shapeBox = new Vector3(24f, 0.5f, 30f);
+        ps.emissionRate = 3000f;
+        ps.maxParticles = 4000;
+        ps.startLifetime = 0.9f;
+        ps.startSpeed = 0f;
+        ps.gravityModifier = 2.2f;
+        ps.startSize = 0.05f;
+        ps.startColor = new Color(0.8f, 0.85f, 0.95f, 0.4f);
+        ps.simulationSpace = ParticleSimulationSpace.World;
+        ps.renderMode = ParticleRenderMode.Stretched;
+        ps.velocityScale = 0.04f;
+        var look = go.AddComponent<ParticleSystemRenderer>();
+        look.sharedMaterial = new Material("Particles/Alpha") { name = "rain", mainTexture = ParticleLook.dot };
+        go.SetActive(true);
     }
 
     public static void ApplyDay()

@@ -12,8 +12,9 @@ public sealed class AudioSource : Behaviour
     private AudioClip? _clip;
     private float _volume = 1f, _pitch = 1f;
     private bool _loop, _mute;
-    private AudioVoice? _voice;
-    private int _voiceGeneration;
+    // A copy made by Instantiate gets the settings, never the voice: it starts silent.
+    [NonSerialized] private AudioVoice? _voice;
+    [NonSerialized] private int _voiceGeneration;
     private double _startPosition;
 
     public AudioClip? clip

@@ -67,7 +67,7 @@ internal static partial class BikeShapes
         paint.Profile([new(0.4f, 0.32f), new(0.62f, 0.38f), new(0.68f, 0.86f), new(0.6f, 1.02f), new(0.52f, 0.98f), new(0.44f, 0.56f)], 0.2f, W, W);
         paint.At(new Vector3(0f, 0.3f, 0.08f), Lo).RoundedBox(new Vector3(0.36f, 0.07f, 0.66f), 0.025f, 2);
         paint.Profile([new(-0.12f, 0.3f), new(0.06f, 0.46f), new(0.02f, 0.72f), new(-0.28f, 0.84f), new(-0.72f, 0.84f), new(-0.88f, 0.7f), new(-0.84f, 0.48f), new(-0.52f, 0.34f)], 0.19f, W, W);
-        paint.At(new Vector3(0f, 0.47f, 0.66f), new Vector3(-8f, 0f, 0f), W).RoundedBox(new Vector3(0.15f, 0.06f, 0.34f), 0.025f, 2);
+        Fender(paint, l.frontAxle, l.frontRadius, 0.15f, -70f, 45f, W, 7);
 
         trim.At(new Vector3(0f, 0.34f, 0.1f), KitPalette.Black).Box(new Vector3(0.3f, 0.01f, 0.5f));
         trim.At(new Vector3(0f, 0.88f, -0.36f), new Vector3(-3f, 0f, 0f), KitPalette.Hex(0x5A3A2A)).RoundedBox(new Vector3(0.3f, 0.1f, 0.62f), 0.045f, 3);

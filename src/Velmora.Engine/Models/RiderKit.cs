@@ -30,14 +30,14 @@ public static class RiderKit
     {
         ["Biker"] = new(KitPalette.Hex(0x2A2C33), KitPalette.Orange, KitPalette.Black, KitPalette.Hex(0x202833), KitPalette.Hex(0x2E3A55), HelmetStyle.FullFace),
         ["Bobber"] = new(KitPalette.Hex(0x6B4128), KitPalette.Cream, KitPalette.Cream, KitPalette.Hex(0x1C1C1C), KitPalette.Hex(0x34476E), HelmetStyle.Open),
-        ["Racer"] = new(KitPalette.Red, KitPalette.White, KitPalette.Red, KitPalette.Hex(0x1B2A3A), KitPalette.Red, HelmetStyle.FullFace),
+        ["Racer"] = new(KitPalette.Red, KitPalette.White, KitPalette.White, KitPalette.Hex(0x1B2A3A), KitPalette.Red, HelmetStyle.FullFace),
         ["Rider1"] = new(KitPalette.Blue, KitPalette.Yellow, KitPalette.White, KitPalette.Hex(0x29435E), KitPalette.Navy, HelmetStyle.FullFace),
         ["Rider2"] = new(KitPalette.Green, KitPalette.White, KitPalette.Lime, KitPalette.Hex(0x1D2B24), KitPalette.Charcoal, HelmetStyle.FullFace),
         ["Urbanman"] = new(KitPalette.Hex(0x5E7083), KitPalette.Hex(0xE9E2D0), KitPalette.Hex(0x3E4A56), KitPalette.Hex(0x1C1C1C), KitPalette.Hex(0x2E3A55), HelmetStyle.Open),
         ["Rider"] = new(KitPalette.Hex(0x30343C), KitPalette.Sky, KitPalette.Sky, KitPalette.Hex(0x14202C), KitPalette.Hex(0x30343C), HelmetStyle.FullFace),
     };
 
-    public const float UpperArm = 0.29f, Forearm = 0.28f, Thigh = 0.43f, Calf = 0.44f;
+    public const float UpperArm = 0.31f, Forearm = 0.29f, Thigh = 0.43f, Calf = 0.44f;
 
     /// <summary>A rider by kind name ("Biker", "Racer"...); an unknown name gets the plain "Rider" outfit.</summary>
     public static GameObject Build(string kind) => Build(Looks.TryGetValue(kind, out RiderLook? l) ? l : Looks["Rider"], kind);
@@ -130,6 +130,7 @@ public static class RiderKit
     /// </summary>
     public static void Mount(GameObject rider, BikeRig bike)
     {
+        BikeLayout layout = BikeLayout.For(bike.style);
         Transform t = rider.transform;
         t.SetParent(bike.body ?? bike.transform, false);
         t.localPosition = Vector3.Zero;
@@ -140,8 +141,13 @@ public static class RiderKit
         {
             pelvis.SetPositionAndRotation(seat.position, seat.rotation);
         }
+        // The riding crouch of the style is the pose the solver starts from each frame.
+        if (rig?.spine is { } spine) spine.localRotation = Mathf.Euler(layout.tuck * 40f + layout.lean, 0f, 0f);
+        if (rig?.chest is { } chest) chest.localRotation = Mathf.Euler(layout.tuck * 14f, 0f, 0f);
+        if (rig?.neck is { } neck) neck.localRotation = Mathf.Euler(-layout.tuck * 30f, 0f, 0f);
         var ik = rider.GetComponent<BipedIK>();
         if (ik is null) return;
+        ik.CaptureRestPose();
         ik.spineTarget = bike.spineIK;
         ik.spineWeight = 0.3f;
         ik.SetGoal(IKGoal.RightHand, bike.rightHandIK, 1f, 1f);

@@ -49,14 +49,14 @@ internal static class RiderMeshes
         if (l.helmetStyle == HelmetStyle.FullFace)
         {
             b.At(new Vector3(0f, 0.12f, 0f), Vector3.Zero, l.helmet, new Vector3(1f, 1.05f, 1.12f)).Sphere(0.145f, 18, 12);
-            b.At(new Vector3(0f, 0.035f, 0.09f), l.helmet).RoundedBox(new Vector3(0.2f, 0.09f, 0.1f), 0.04f, 2);
-            b.At(new Vector3(0f, 0.255f, -0.02f), l.accent).Box(new Vector3(0.04f, 0.03f, 0.26f));
+            b.At(new Vector3(0f, 0.05f, 0.075f), new Vector3(12f, 0f, 0f), l.helmet).RoundedBox(new Vector3(0.2f, 0.08f, 0.12f), 0.04f, 2);
+            b.At(new Vector3(0f, 0.12f, 0f), Vector3.Zero, l.accent, new Vector3(0.3f, 1.07f, 1.13f)).Sphere(0.145f, 12, 10);
             b.At(new Vector3(0f, 0.2f, -0.15f), new Vector3(-30f, 0f, 0f), l.accent).Box(new Vector3(0.12f, 0.02f, 0.05f));
         }
         else
         {
             b.At(new Vector3(0f, 0.15f, -0.01f), Vector3.Zero, l.helmet, new Vector3(1f, 0.85f, 1.08f)).Sphere(0.135f, 18, 10);
-            b.At(new Vector3(0f, 0.26f, 0f), l.accent).Box(new Vector3(0.035f, 0.025f, 0.24f));
+            b.At(new Vector3(0f, 0.06f, 0f), l.accent).Cylinder(0.14f, 0.02f, 16);
         }
         return b;
     });
@@ -64,7 +64,7 @@ internal static class RiderMeshes
     public static Mesh Visor(RiderLook l) => Cached(K("visor" + l.helmetStyle, l.visor), b =>
     {
         if (l.helmetStyle == HelmetStyle.FullFace)
-            b.At(new Vector3(0f, 0.13f, 0.1f), new Vector3(-8f, 0f, 0f), l.visor).RoundedBox(new Vector3(0.22f, 0.08f, 0.1f), 0.035f, 2);
+            b.At(new Vector3(0f, 0.135f, 0.072f), Vector3.Zero, l.visor, new Vector3(0.128f, 0.062f, 0.1f)).Sphere(1f, 16, 8);
         else
         {
             // Goggles over an open face.

@@ -60,6 +60,7 @@ public static class Graphics
         Light.s_lights.Clear();
         RenderSettings.Reset();
         QualitySettings.Reset();
+        ParticleLook.Reset();
         Shader.ResetGlobals();
         RenderPipeline.Reset();
         invertCulling = false;
@@ -84,6 +85,7 @@ public static class Graphics
 internal interface IRenderBackend
 {
     bool hasGpu { get; }
+    IGlyphSource glyphs { get; }
     string deviceName { get; }
     void DrawCamera(in CameraFrame frame, RenderList list);
     void CreateRenderTexture(RenderTexture rt);
@@ -108,6 +110,7 @@ internal sealed class HeadlessBackend : IRenderBackend
 {
     public bool hasGpu => false;
     public string deviceName => "none";
+    public IGlyphSource glyphs { get; } = new EmBoxGlyphs();
 
     public void DrawCamera(in CameraFrame frame, RenderList list)
     {

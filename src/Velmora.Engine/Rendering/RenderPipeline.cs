@@ -10,8 +10,10 @@ public interface IWillRenderObject
 /// <summary>One sub-mesh of one renderer, ready to draw.</summary>
 internal struct RenderItem
 {
-    public Renderer renderer;
-    public Mesh mesh;
+    public Renderer? renderer;
+    /// <summary>Set for a particle system's quads (then mesh and renderer are unused).</summary>
+    public ParticleSystem? particles;
+    public Mesh? mesh;
     public Material material;
     public Matrix4x4 world;
     public int submesh;
@@ -50,6 +52,10 @@ internal sealed class RenderPipeline : IRenderPass
     private static readonly List<Camera> s_order = new();
     private static readonly ItemComparer s_comparer = new();
     private static int s_depth;
+    private static bool s_inFrame;
+
+    /// <summary>Renders that share world matrices: one per frame, plus one per manual render outside it.</summary>
+    private static int s_epoch;
 
     public int Order => RenderPasses.World;
 
@@ -63,6 +69,8 @@ internal sealed class RenderPipeline : IRenderPass
     {
         Graphics.frameIndex++;
         Graphics.stats.Clear();
+        s_epoch++;
+        s_inFrame = true;
         s_order.Clear();
         s_order.AddRange(Camera.s_cameras);
         for (int i = 1; i < s_order.Count; i++)
@@ -75,12 +83,14 @@ internal sealed class RenderPipeline : IRenderPass
         for (int i = 0; i < s_order.Count; i++)
             if (s_order[i] is { } cam && !cam.destroyed && cam.isActiveAndEnabled) RenderCamera(cam);
         s_order.Clear();
+        s_inFrame = false;
         Graphics.lastFrameStats = Graphics.stats;
     }
 
     internal static void RenderCamera(Camera cam)
     {
         Camera? previous = Camera.current;
+        if (s_depth == 0 && !s_inFrame) s_epoch++;
         s_depth++;
         if (s_depth > 8)
         {
@@ -132,7 +142,12 @@ internal sealed class RenderPipeline : IRenderPass
             if ((mask & (1 << (go.layer & 31))) == 0) continue;
             Mesh? mesh = r.DrawnMesh;
             if (mesh is null || mesh.vertexCount == 0 || r.materialCount == 0) continue;
-            Matrix4x4 world = r.transform.localToWorldMatrix;
+            if (r.worldEpoch != s_epoch)
+            {
+                r.world = r.transform.localToWorldMatrix;
+                r.worldEpoch = s_epoch;
+            }
+            Matrix4x4 world = r.world;
             Bounds b = mesh.bounds.Transformed(world);
             if (!Visible(planes, b)) continue;
             r.lastSeenFrame = frame_;
@@ -149,6 +164,28 @@ internal sealed class RenderPipeline : IRenderPass
                 });
             }
         }
+        CullParticles(mask, frame, planes, list);
+    }
+
+    private static void CullParticles(int mask, in CameraFrame frame, ReadOnlySpan<Vector4> planes, RenderList list)
+    {
+        List<ParticleSystem> systems = ParticleSystem.liveSystems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            ParticleSystem ps = systems[i];
+            if (ps.destroyed || ps.particleCount == 0) continue;
+            GameObject go = ps.gameObject;
+            if ((mask & (1 << (go.layer & 31))) == 0) continue;
+            ParticleSystemRenderer? look = go.GetComponent<ParticleSystemRenderer>();
+            if (look is not null && !look.enabled) continue;
+            Material m = look?.sharedMaterial ?? ParticleLook.defaultMaterial;
+            Vector3 at = ps.transform.position;
+            list.Add(new RenderItem
+            {
+                renderer = look, particles = ps, material = m, world = Matrix4x4.Identity,
+                queue = m.renderQueue, distance = Vector3.DistanceSquared(at, frame.position),
+            });
+        }
     }
 
     private static void NotifyWillRender(Camera cam, RenderList list)
@@ -157,8 +194,8 @@ internal sealed class RenderPipeline : IRenderPass
         int n = list.count;
         for (int i = 0; i < n; i++)
         {
-            Renderer r = list.items[i].renderer;
-            if (ReferenceEquals(r, last)) continue;
+            Renderer? r = list.items[i].renderer;
+            if (r is null || ReferenceEquals(r, last)) continue;
             last = r;
             if (r.gameObject.GetComponent<IWillRenderObject>() is not { } hook) continue;
             if (hook is Behaviour b && !b.isActiveAndEnabled) continue;
@@ -248,6 +285,7 @@ internal sealed class RenderPipeline : IRenderPass
         s_order.Clear();
         foreach (RenderList l in s_lists) l.Clear();
         s_depth = 0;
+        s_inFrame = false;
     }
 
     /// <summary>Opaque first, by queue, material and near to far; blended after, far to near.</summary>
@@ -259,7 +297,7 @@ internal sealed class RenderPipeline : IRenderPass
             bool blended = a.queue > 2500;
             if (blended)
             {
-                int so = a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
+                int so = (a.renderer?.sortingOrder ?? 0).CompareTo(b.renderer?.sortingOrder ?? 0);
                 if (so != 0) return so;
                 return b.distance.CompareTo(a.distance);
             }

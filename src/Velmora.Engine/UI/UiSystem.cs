@@ -40,6 +40,7 @@ internal static class UiSystem
             var go = new GameObject("EventSystem");
             runtime = go.AddComponent<EventSystem>();
             EngineObject.DontDestroyOnLoad(go);
+            UiMaterials.RegisterResources();
         }
         if (pass is null && rendererFactory is not null)
         {

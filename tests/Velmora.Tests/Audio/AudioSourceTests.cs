@@ -211,6 +211,25 @@ public class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void CopyOfAPlayingSourceTakesItsSettingsButStartsSilent()
+    {
+        var s = Source("horn", Constant("honk", 5f));
+        s.volume = 0.3f;
+        s.loop = true;
+        s.Play();
+        AudioSource copy = EngineObject.Instantiate(s);
+        Assert.False(copy.isPlaying);
+        Assert.Equal(0.3f, copy.volume);
+        Assert.True(copy.loop);
+        Assert.Same(s.clip, copy.clip);
+
+        copy.Stop();
+        Assert.True(s.isPlaying);
+        copy.Play();
+        Assert.Equal(2, AudioSystem.voices.Count(v => v.clip == "honk"));
+    }
+
+    [Fact]
     public void TimeScaleDoesNotSlowSoundButTheFrameTimeDrivesIt()
     {
         var s = Source("s", Constant("c", 5f));

@@ -54,6 +54,24 @@ public class CullingTests : IDisposable
     }
 
     [Fact]
+    public void ParticleSystemsWithLiveParticlesAreDrawnOnTheirLayer()
+    {
+        Camera cam = LookingForward();
+        var go = new GameObject("sparks") { layer = 3 };
+        go.transform.position = new Vector3(0, 0, 5);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        Assert.Equal(0, VisibleThrough(cam));
+        ps.Emit(10);
+        Assert.Equal(1, VisibleThrough(cam));
+        cam.cullingMask = ~(1 << 3);
+        Assert.Equal(0, VisibleThrough(cam));
+        cam.cullingMask = -1;
+        go.AddComponent<ParticleSystemRenderer>().enabled = false;
+        Assert.Equal(0, VisibleThrough(cam));
+    }
+
+    [Fact]
     public void BoxPartlyInsideTheViewIsKept()
     {
         Camera cam = LookingForward();

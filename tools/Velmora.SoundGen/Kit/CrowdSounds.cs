@@ -87,10 +87,16 @@ public static class CrowdSounds
             Vowel a = rng.Next() < 0.5 ? Eh : Ah, o = rng.Next() < 0.5 ? Oo : Ah;
             Voice(b, rng, start, len, pitch, t => 1 + (lift - 1) * Math.Sin(Math.PI * Math.Min(1, t * 1.4)) - 0.15 * t, a, o, 0.05f);
         }
-        Applause(b, rng, 0.05, seconds, 180, 0.35f);
-        Whistle(b, 0.4, 0.5, 2300, true, 0.05f);
-        Whistle(b, 1.3, 0.7, 2600, false, 0.04f);
-        Whistle(b, 2.1, 0.45, 2100, true, 0.035f);
+        Applause(b, rng, 0.05, seconds, 220, 0.6f);
+        Whistle(b, 0.4, 0.5, 2300, true, 0.018f);
+        Whistle(b, 1.3, 0.7, 2600, false, 0.014f);
+        Whistle(b, 2.1, 0.45, 2100, true, 0.012f);
+        // The crowd settles down over the last second and a half rather than stopping together.
+        for (int i = 0; i < b.Length; i++)
+        {
+            double t = (double)i / Rate;
+            if (t > 2.0) b[i] *= (float)Math.Pow(Math.Max(0, 1 - (t - 2.0) / 1.9), 1.5);
+        }
         return Room(b);
     }
 

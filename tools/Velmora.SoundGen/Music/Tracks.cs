@@ -3,7 +3,7 @@ using static Velmora.SoundGen.Music.Instruments;
 namespace Velmora.SoundGen.Music;
 
 /// <summary>The music loops: 16 bars each, rendered twice through the bus so the loop point is seamless.</summary>
-public static class Tracks
+public static partial class Tracks
 {
     public const int Rate = 44100;
 
@@ -14,10 +14,11 @@ public static class Tracks
         new("menu", Menu),
         new("race", Race),
         new("case", Case),
+        new("race_b", RaceB),
     };
 
     /// <summary>A note of a melody: start beat within its bar, midi note, length in beats.</summary>
-    private readonly record struct N(double Beat, int Midi, double Len);
+    internal readonly record struct N(double Beat, int Midi, double Len);
 
     private static ulong Seed(int pass, int bar, double beat, int voice) => (ulong)(bar * 1000 + (int)(beat * 16) * 10 + voice + 1) * 7919UL;
 

@@ -17,6 +17,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
     private readonly List<IDisposable> _owned = new();
     private GpuMesh? _skyTriangle;
     private int _epoch;
+    private int _particleFrame = -1;
     private string? _device;
 
     // GPU state as last set, to skip redundant calls.
@@ -26,12 +27,20 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
 
     public bool hasGpu => true;
 
+    private readonly RaylibGlyphs _glyphs = new();
+    public IGlyphSource glyphs => _glyphs;
+
     public string deviceName => _device ??= ReadDeviceName();
 
     public void DrawCamera(in CameraFrame f, RenderList list)
     {
         Rlgl.DrawRenderBatchActive();
         _epoch++;
+        if (Graphics.frameIndex != _particleFrame)
+        {
+            _particleFrame = Graphics.frameIndex;
+            _particleDraws = 0;
+        }
         Camera cam = f.camera;
         int targetW, targetH;
         if (f.target is not null)
@@ -110,9 +119,14 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
 
     private void Draw(ref RenderItem item, in CameraFrame f)
     {
+        if (item.particles is not null)
+        {
+            DrawParticles(ref item, f);
+            return;
+        }
         Material m = item.material;
         Shader shader = m.shader;
-        GpuMesh? mesh = EnsureMesh(item.mesh);
+        GpuMesh? mesh = EnsureMesh(item.mesh!);
         if (mesh is null || item.submesh >= mesh.parts.Length || mesh.counts[item.submesh] == 0) return;
         GpuProgram p = Program(shader.program);
         Bind(p);

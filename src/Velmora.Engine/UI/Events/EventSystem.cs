@@ -69,6 +69,7 @@ public sealed class EventSystem : Behaviour
 
     protected override void Update()
     {
+        UiKeyboard.BeginFrame();
         UiSystem.Prepare();
         if (Input.hasRealContacts)
         {

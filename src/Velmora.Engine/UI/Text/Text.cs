@@ -72,6 +72,9 @@ public class Text : Graphic
     /// <summary>Characters after markup is removed.</summary>
     public int characterCount { get { Layout(); return layout!.characterCount; } }
 
+    /// <summary>The visible character at an index (markup removed).</summary>
+    public char VisibleCharAt(int index) => Layout().CharAt(index);
+
     /// <summary>The size used after best fit.</summary>
     public float fontSizeUsed { get { Layout(); return layout!.fontSizeUsed; } }
 
@@ -126,7 +129,7 @@ public class Text : Graphic
             glyphs = glyphs[..n];
         }
         if (glyphs.IsEmpty) return;
-        float a = alpha * alphaMultiplier;
+        float a = alpha * EffectiveAlpha();
         Color c = color * tint;
         var comps = gameObject.components;
         for (int i = 0; i < comps.Count; i++)
