@@ -11,6 +11,12 @@ public static class ParticlePresets
     /// <summary>Soft additive dots (fire, sparks, flashes).</summary>
     public static Material additive => s_additive ??= new Material("Particles/Additive") { name = "Particles Additive", mainTexture = ParticleLook.dot };
 
+    /// <summary>
+    /// Fire, sparks and flashes. Blended by alpha rather than added: the window's additive blending currently draws
+    /// nothing, and alpha-blended bright colours read the same on the road.
+    /// </summary>
+    public static Material glow => alpha;
+
     /// <summary>Soft alpha-blended dots (smoke, rain, snow).</summary>
     public static Material alpha => ParticleLook.defaultMaterial;
 
@@ -34,9 +40,9 @@ public static class ParticlePresets
         ps.startLifetime = new MinMax(0.6f, 0.8f);
         ps.startSpeed = 0f;
         ps.drift = new Vector3(0f, -16f, 0f);
-        ps.startSize = new MinMax(0.025f, 0.04f);
-        ps.startColor = new Color(0.78f, 0.85f, 0.95f, 0.45f);
-        ps.startColorAlt = new Color(0.9f, 0.94f, 1f, 0.3f);
+        ps.startSize = new MinMax(0.035f, 0.05f);
+        ps.startColor = new Color(0.62f, 0.7f, 0.8f, 0.6f);
+        ps.startColorAlt = new Color(0.8f, 0.86f, 0.95f, 0.45f);
         ps.renderMode = ParticleRenderMode.Stretched;
         ps.velocityScale = 0.05f;
         ps.lengthScale = 8f;
@@ -48,7 +54,7 @@ public static class ParticlePresets
     {
         ParticleSystem ps = Make("Spray", alpha, out GameObject go);
         ps.shape = ParticleShape.Box;
-        ps.shapeBox = new Vector3(14f, 0.2f, 30f);
+        ps.shapeBox = new Vector3(14f, 30f, 0.2f);
         ps.simulationSpace = ParticleSimulationSpace.World;
         ps.emissionRate = rate;
         ps.maxParticles = 1200;
@@ -85,7 +91,7 @@ public static class ParticlePresets
     /// <summary>The crash: a burst of sparks with smoke and debris as child systems (play with children).</summary>
     public static GameObject Crash()
     {
-        ParticleSystem sparks = Make("crashParticle", additive, out GameObject go);
+        ParticleSystem sparks = Make("crashParticle", glow, out GameObject go);
         OneShot(sparks, 0.6f, 60);
         sparks.shape = ParticleShape.Sphere;
         sparks.shapeRadius = 0.2f;
@@ -132,7 +138,7 @@ public static class ParticlePresets
     /// <summary>The nitro flame out of an exhaust outlet (its +Z); looping, started and stopped by the game.</summary>
     public static GameObject Exhaust()
     {
-        ParticleSystem ps = Make("exhaust", additive, out GameObject go);
+        ParticleSystem ps = Make("exhaust", glow, out GameObject go);
         ps.playOnAwake = false;
         ps.loop = true;
         ps.duration = 1f;
@@ -154,7 +160,7 @@ public static class ParticlePresets
     /// <summary>The short flash out of an exhaust outlet at a gear change.</summary>
     public static GameObject Muzzle()
     {
-        ParticleSystem ps = Make("muzzle", additive, out GameObject go);
+        ParticleSystem ps = Make("muzzle", glow, out GameObject go);
         OneShot(ps, 0.15f, 10);
         ps.shape = ParticleShape.Cone;
         ps.coneAngle = 20f;

@@ -107,8 +107,8 @@ public static class RoadKit
             for (int s = -1; s <= 1; s += 2)
             {
                 float x = (HalfWidth + 1.3f - 1.9f) * s;
-                b.At(new Vector3(x, 7.62f, z), Vector3.Zero, KitPalette.Hex(0x6E5A32), new Vector3(1.2f, 0.5f, 1.2f)).Sphere(1f, 12, 8);
-                b.Disc(new Vector3(x, 0.02f, z), 4.2f, 4.2f, KitPalette.Hex(0x3A3020), new Color32(0, 0, 0, 255), 20);
+                b.GlowDisc(new Vector3(x, 7.6f, z), Vector3.UnitZ, 1.1f, new Color32(255, 226, 160, 170), crossed: true);
+                b.Disc(new Vector3(x, 0.02f, z), 4.2f, 4.2f, new Color32(255, 214, 140, 70), new Color32(255, 214, 140, 0), 20);
             }
         return b;
     }

@@ -139,3 +139,29 @@ public class ControlTests : UiTestKit
         Assert.Equal("", ended);
     }
 }
+
+public class DropdownTests : UiTestKit
+{
+    [Fact]
+    public void ADropdownOpensOverTheCanvasAndAChosenRowSetsItsValue()
+    {
+        Dropdown d = Ui.CreateDropdown(canvas, "gears", ["Manual", "Automatic", "Assisted"], Color.gray);
+        d.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(260f, 52f), new Vector2(0f, 100f));
+        int chosen = -1;
+        d.onValueChanged.AddListener(i => chosen = i);
+        host.Step();
+        Assert.Equal("Manual", d.captionText!.text);
+        // The box spans y 234..286 on screen; the list hangs below it, rows 48 tall after a 4 unit pad.
+        Click(new Vector2(640f, 260f));
+        Assert.True(d.isOpen);
+        Click(new Vector2(640f, 290f + 4f + 48f + 24f));
+        Assert.False(d.isOpen);
+        Assert.Equal((1, "Automatic"), (chosen, d.captionText.text));
+
+        Click(new Vector2(640f, 260f));
+        Click(new Vector2(30f, 700f));
+        host.Step();
+        Assert.False(d.isOpen);
+        Assert.Equal(1, d.value);
+    }
+}

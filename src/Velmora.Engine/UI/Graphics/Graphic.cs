@@ -85,7 +85,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Draws the graphic; text overrides this to draw glyphs.</summary>
-    internal virtual void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha)
+    internal virtual void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit)
     {
         VertexHelper vh = GetMesh();
         if (vh.currentIndexCount == 0) return;
