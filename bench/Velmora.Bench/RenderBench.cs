@@ -11,7 +11,7 @@ internal sealed class RenderBench : IBenchmark
 {
     public string Name => "render";
 
-    private const int WarmFrames = 120;
+    private const int WarmFrames = 300;
     private const int MeasuredFrames = 600;
 
     public int Run()

@@ -25,6 +25,8 @@ internal static class RoadScene
         BuildRoad(road);
         StaticBatchingUtility.Combine(road);
 
+        for (float z = 40f; z < Length; z += 120f) AddSign(z);
+
         var paints = new[]
         {
             new Color(0.85f, 0.15f, 0.12f), new Color(0.1f, 0.35f, 0.8f), new Color(0.95f, 0.75f, 0.1f),
@@ -60,6 +62,24 @@ internal static class RoadScene
         camGo.AddComponent<Follow>();
         if (rain) AddRain(camGo.transform);
         return cam;
+    }
+
+    /// <summary>A gantry sign over the road with a text in the scene.</summary>
+    private static void AddSign(float z)
+    {
+        var board = new GameObject("Sign");
+        board.transform.position = new Vector3(0, 6.5f, z);
+        board.AddComponent<MeshFilter>().sharedMesh = Mesh.Box(9f, 1.6f, 0.2f);
+        board.AddComponent<MeshRenderer>().sharedMaterial = new Material("Lit") { color = new Color(0.1f, 0.45f, 0.25f) };
+        var label = new GameObject("Label");
+        label.transform.SetParent(board.transform, false);
+        label.transform.localPosition = new Vector3(0, 0, -0.11f);
+        TextMesh text = label.AddComponent<TextMesh>();
+        text.text = "City centre  3 km\nHarbour  12 km";
+        text.anchor = TextAnchor.MiddleCenter;
+        text.alignment = TextAlignment.Center;
+        text.characterSize = 0.55f;
+        text.fontSize = 48;
     }
 
     /// <summary>Rain streaks falling in a box ahead of the camera, as the race's rain effect does.</summary>

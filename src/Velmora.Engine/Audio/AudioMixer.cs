@@ -93,13 +93,29 @@ internal sealed class AudioMixer
         if (frames <= 0) return;
         output[..(frames * 2)].Clear();
         float master = Held ? 0f : Math.Clamp(masterVolume, 0f, 1f);
-        foreach (var v in _voices)
+        // Going on hold, one last block fades out over the master gain; positions stay where the hold began.
+        bool fadingOut = Held && _lastMaster > 0f;
+        if (!Held || fadingOut)
         {
-            if (v.state == VoiceState.Free || v.clip is null) continue;
-            if (v.state == VoiceState.Paused || (Held && v.state == VoiceState.Playing)) continue;
-            float target = v.state == VoiceState.Releasing || v.mute || v.pitch <= 0.001f ? 0f : v.volume;
-            MixVoice(v, output, frames, rate, target);
-            if (v.state == VoiceState.Releasing) v.Reset();
+            foreach (var v in _voices)
+            {
+                if (v.state == VoiceState.Free || v.clip is null) continue;
+                double keep = v.position;
+                if (v.state == VoiceState.Paused)
+                {
+                    // A freshly paused voice fades over one block instead of cutting off, then holds.
+                    if (v.lastGain > 0f)
+                    {
+                        MixVoice(v, output, frames, rate, 0f);
+                        if (v.state == VoiceState.Paused) v.position = keep;
+                    }
+                    continue;
+                }
+                float target = v.state == VoiceState.Releasing || v.mute || v.pitch <= 0.001f ? 0f : v.volume;
+                MixVoice(v, output, frames, rate, target);
+                if (v.state == VoiceState.Releasing) v.Reset();
+                else if (fadingOut && v.state == VoiceState.Playing) v.position = keep;
+            }
         }
         float m0 = _lastMaster, dm = (master - m0) / frames;
         for (int i = 0; i < frames; i++)
@@ -116,7 +132,7 @@ internal sealed class AudioMixer
         AudioClip clip = v.clip!;
         float[] data = clip.data;
         int len = clip.samples, ch = clip.channels;
-        if (len == 0) { if (!v.loop) v.Reset(); return; }
+        if (len == 0) { v.Reset(); return; }
         double step = v.pitch <= 0.001f ? 0 : v.pitch * clip.frequency / (double)rate;
         float g0 = v.lastGain, dg = (target - g0) / frames;
         double pos = v.position;

@@ -84,8 +84,7 @@ public static class VehicleKit
         {
             for (int s = -1; s <= 1; s += 2)
             {
-                b.At(new Vector3(at.X * s, at.Y, at.Z + 0.05f), new Vector3(90f, 0f, 0f), KitPalette.Hex(0x806A40)).Cylinder(0.32f, 0.005f, 14);
-                b.At(new Vector3(at.X * s, at.Y, at.Z + 0.06f), new Vector3(90f, 0f, 0f), KitPalette.Hex(0x9A8C70)).Cylinder(0.14f, 0.005f, 12);
+                b.GlowDisc(new Vector3(at.X * s, at.Y, at.Z + 0.06f), Vector3.UnitZ, 0.5f, new Color32(255, 244, 214, 190));
             }
             return b;
         });
@@ -117,8 +116,8 @@ public static class VehicleKit
         Transform bar = KitParts.Marker(body, VehiclePartNames.Siren, new Vector3(0f, y, z));
         GameObject red = KitParts.MeshPart(bar, "siren_red", KitParts.Cached("siren_red", b => SirenHalf(b, -1, KitPalette.Hex(0xFF2A35))), KitMaterials.Lamp);
         GameObject blue = KitParts.MeshPart(bar, "siren_blue", KitParts.Cached("siren_blue", b => SirenHalf(b, 1, KitPalette.Hex(0x2F7BFF))), KitMaterials.Lamp);
-        GameObject glowRed = KitParts.MeshPart(red.transform, "siren_red_glow", KitParts.Cached("siren_red_glow", b => b.At(new Vector3(-0.32f, 0.09f, 0f), Vector3.Zero, KitPalette.Hex(0x5A0C12), new Vector3(0.55f, 0.22f, 0.34f)).Sphere(1f, 12, 8)), KitMaterials.Glow);
-        GameObject glowBlue = KitParts.MeshPart(blue.transform, "siren_blue_glow", KitParts.Cached("siren_blue_glow", b => b.At(new Vector3(0.32f, 0.09f, 0f), Vector3.Zero, KitPalette.Hex(0x0C2260), new Vector3(0.55f, 0.22f, 0.34f)).Sphere(1f, 12, 8)), KitMaterials.Glow);
+        GameObject glowRed = KitParts.MeshPart(red.transform, "siren_red_glow", KitParts.Cached("siren_red_glow", b => b.GlowDisc(new Vector3(-0.32f, 0.1f, 0f), Vector3.UnitZ, 0.7f, new Color32(255, 60, 70, 170), crossed: true)), KitMaterials.Glow);
+        GameObject glowBlue = KitParts.MeshPart(blue.transform, "siren_blue_glow", KitParts.Cached("siren_blue_glow", b => b.GlowDisc(new Vector3(0.32f, 0.1f, 0f), Vector3.UnitZ, 0.7f, new Color32(70, 130, 255, 170), crossed: true)), KitMaterials.Glow);
         _ = glowRed; _ = glowBlue;
         var flasher = bar.gameObject.AddComponent<SirenFlasher>();
         flasher.red = red;

@@ -85,6 +85,7 @@ public static class Graphics
 internal interface IRenderBackend
 {
     bool hasGpu { get; }
+    IGlyphSource glyphs { get; }
     string deviceName { get; }
     void DrawCamera(in CameraFrame frame, RenderList list);
     void CreateRenderTexture(RenderTexture rt);
@@ -109,6 +110,7 @@ internal sealed class HeadlessBackend : IRenderBackend
 {
     public bool hasGpu => false;
     public string deviceName => "none";
+    public IGlyphSource glyphs { get; } = new EmBoxGlyphs();
 
     public void DrawCamera(in CameraFrame frame, RenderList list)
     {

@@ -52,6 +52,10 @@ internal sealed class RenderPipeline : IRenderPass
     private static readonly List<Camera> s_order = new();
     private static readonly ItemComparer s_comparer = new();
     private static int s_depth;
+    private static bool s_inFrame;
+
+    /// <summary>Renders that share world matrices: one per frame, plus one per manual render outside it.</summary>
+    private static int s_epoch;
 
     public int Order => RenderPasses.World;
 
@@ -65,6 +69,8 @@ internal sealed class RenderPipeline : IRenderPass
     {
         Graphics.frameIndex++;
         Graphics.stats.Clear();
+        s_epoch++;
+        s_inFrame = true;
         s_order.Clear();
         s_order.AddRange(Camera.s_cameras);
         for (int i = 1; i < s_order.Count; i++)
@@ -77,12 +83,14 @@ internal sealed class RenderPipeline : IRenderPass
         for (int i = 0; i < s_order.Count; i++)
             if (s_order[i] is { } cam && !cam.destroyed && cam.isActiveAndEnabled) RenderCamera(cam);
         s_order.Clear();
+        s_inFrame = false;
         Graphics.lastFrameStats = Graphics.stats;
     }
 
     internal static void RenderCamera(Camera cam)
     {
         Camera? previous = Camera.current;
+        if (s_depth == 0 && !s_inFrame) s_epoch++;
         s_depth++;
         if (s_depth > 8)
         {
@@ -134,7 +142,12 @@ internal sealed class RenderPipeline : IRenderPass
             if ((mask & (1 << (go.layer & 31))) == 0) continue;
             Mesh? mesh = r.DrawnMesh;
             if (mesh is null || mesh.vertexCount == 0 || r.materialCount == 0) continue;
-            Matrix4x4 world = r.transform.localToWorldMatrix;
+            if (r.worldEpoch != s_epoch)
+            {
+                r.world = r.transform.localToWorldMatrix;
+                r.worldEpoch = s_epoch;
+            }
+            Matrix4x4 world = r.world;
             Bounds b = mesh.bounds.Transformed(world);
             if (!Visible(planes, b)) continue;
             r.lastSeenFrame = frame_;
@@ -272,6 +285,7 @@ internal sealed class RenderPipeline : IRenderPass
         s_order.Clear();
         foreach (RenderList l in s_lists) l.Clear();
         s_depth = 0;
+        s_inFrame = false;
     }
 
     /// <summary>Opaque first, by queue, material and near to far; blended after, far to near.</summary>

@@ -10,6 +10,9 @@ public abstract class Renderer : Behaviour
     internal Material?[] _materials = [];
     internal int registryIndex = -1;
     internal int lastSeenFrame = -1;
+    /// <summary>World matrix worked out once per frame and shared by every camera drawing it.</summary>
+    internal Matrix4x4 world;
+    internal int worldEpoch = -1;
 
     public Material? sharedMaterial
     {

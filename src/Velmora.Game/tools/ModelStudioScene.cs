@@ -19,9 +19,10 @@ public sealed class ModelStudioScene : ISceneBuilder
         {
             b.At(new Vector3(0f, -0.06f, 0f), KitPalette.Hex(0x5D6470)).Cylinder(4.2f, 0.12f, 48);
             b.At(new Vector3(0f, -0.005f, 0f), KitPalette.Hex(0x838B97)).Cylinder(3.9f, 0.02f, 48);
-            b.At(new Vector3(0f, -0.2f, 0f), KitPalette.Hex(0x4A505A)).Plane(400f, 400f);
             return b;
         }), KitMaterials.VertexLit);
+        var ground = new GameObject("ground");
+        KitParts.AttachMesh(ground, KitParts.Cached("studio_ground", b => b.At(new Vector3(0f, -0.2f, 0f), KitPalette.Hex(0x4A505A)).Plane(400f, 400f)), KitMaterials.VertexLit);
 
         Canvas canvas = Ui.CreateCanvas("Studio UI");
         Text label = Ui.CreateText(canvas, "label", "", 24f, Ui.TextLight, TextAnchor.MiddleCenter, true);
@@ -37,6 +38,7 @@ public sealed class ModelStudioScene : ISceneBuilder
         studio.view = cam;
         studio.sun = sun;
         studio.label = label;
+        studio.floor = floor;
         // A developer can open the studio on one model and time of day: VELMORA_STUDIO="index,time[,angle]".
         if (Environment.GetEnvironmentVariable("VELMORA_STUDIO") is { } start)
         {

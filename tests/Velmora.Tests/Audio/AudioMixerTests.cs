@@ -74,6 +74,26 @@ public class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void PauseFadesOutOverOneBlockAndResumeFadesInWithoutMoving()
+    {
+        var s = Source("s", Constant("c", 5f, 0.5f));
+        s.Play();
+        Render(100);
+        s.Pause();
+        float[] fade = Render(50);
+        Assert.Equal(0.5f, fade[0], 3);
+        Assert.InRange(fade[2 * 49], 0f, 0.02f);
+        Assert.All(Render(50), x => Assert.Equal(0f, x));
+        Assert.Equal(0.1f, s.time, 3);
+
+        s.UnPause();
+        float[] back = Render(50);
+        Assert.Equal(0f, back[0], 3);
+        Assert.Equal(0.49f, back[2 * 49], 2);
+        Assert.Equal(0.15f, s.time, 3);
+    }
+
+    [Fact]
     public void EndOfANonLoopingClipFreesItsVoice()
     {
         var s = Source("s", Constant("c", 0.05f));

@@ -29,6 +29,9 @@ public class GpuRenderTests
             Assert.Equal("clear", results["corner"]);
             Assert.Equal("clear", results["backface"]);
             Assert.Equal("yellow", results["near"]);
+            Assert.Equal("red", results["mirrorTop"]);
+            Assert.Equal("blue", results["mirrorBottom"]);
+            Assert.Equal("lit", results["text"]);
             Assert.True(File.Exists(Path.Combine(dir, "check.png")));
         }
         finally
@@ -49,13 +52,14 @@ public class GpuRenderTests
     {
         public string dir = "";
 
-        private static void Quad(Color c, Vector3 at, float yaw, float size = 1f)
+        private static GameObject Quad(Color c, Vector3 at, float yaw, float size = 1f)
         {
             var go = new GameObject("quad");
             go.transform.position = at;
             go.transform.eulerAngles = new Vector3(0, yaw, 0);
             go.AddComponent<MeshFilter>().sharedMesh = Mesh.Quad(size, size);
             go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Unlit") { color = c };
+            return go;
         }
 
         protected override void Start()
@@ -89,15 +93,78 @@ public class GpuRenderTests
                 if (c.b > 200 && c.r < 60 && c.g < 60) return "blue";
                 return $"rgba({c.r},{c.g},{c.b},{c.a})";
             }
-            File.WriteAllLines(Path.Combine(dir, "result.txt"),
-            [
+            var lines = new List<string>
+            {
                 "top=" + At(new Vector3(0, 1.2f, 0)),
                 "bottom=" + At(new Vector3(0, -1.2f, 0)),
                 "corner=" + At(new Vector3(-2.6f, 2.6f, 0)),
                 "backface=" + At(new Vector3(1.5f, 0, 0)),
                 "near=" + At(new Vector3(-1.5f, 0, 0)),
-            ]);
+            };
             File.WriteAllBytes(Path.Combine(dir, "check.png"), tex.EncodeToPNG());
+            CheckMirror(cam, lines);
+            CheckText(cam, lines);
+            File.WriteAllLines(Path.Combine(dir, "result.txt"), lines);
+        }
+
+        private static string Classify(Color32 c)
+        {
+            if (c.a == 0) return "clear";
+            if (c.r > 200 && c.g > 200 && c.b < 60) return "yellow";
+            if (c.r > 200 && c.g < 60 && c.b < 60) return "red";
+            if (c.b > 200 && c.r < 60 && c.g < 60) return "blue";
+            return $"rgba({c.r},{c.g},{c.b},{c.a})";
+        }
+
+        private static Color32 Read(RenderTexture rt, Camera cam, Vector3 world)
+        {
+            RenderTexture.active = rt;
+            var tex = new Texture2D(rt.width, rt.height);
+            tex.ReadPixels(new Rect(0, 0, rt.width, rt.height), 0, 0);
+            RenderTexture.active = null;
+            Vector3 p = cam.WorldToViewportPoint(world);
+            return tex.GetPixel32((int)(p.X * rt.width), (int)(p.Y * rt.height));
+        }
+
+        /// <summary>A second camera's picture shown on a surface at the surface's own screen position.</summary>
+        private static void CheckMirror(Camera cam, List<string> lines)
+        {
+            foreach (MeshRenderer r in FindObjectsOfType<MeshRenderer>()) r.gameObject.SetActive(false);
+            GameObject source = Quad(Color.red, new Vector3(0, 1.2f, 0), 0);
+            var mirrorCam = new GameObject("mirror cam").AddComponent<Camera>();
+            mirrorCam.enabled = false;
+            mirrorCam.transform.position = cam.transform.position;
+            mirrorCam.clearFlags = CameraClearFlags.SolidColor;
+            mirrorCam.backgroundColor = Color.blue;
+            var reflection = new RenderTexture(64, 64, 16);
+            mirrorCam.targetTexture = reflection;
+            mirrorCam.Render();
+            source.SetActive(false);
+
+            GameObject mirror = Quad(Color.white, new Vector3(0, 0, -1), 0, 6f);
+            var m = new Material("Mirror");
+            m.SetTexture("_MirrorReflection", reflection);
+            mirror.GetComponent<MeshRenderer>()!.sharedMaterial = m;
+            cam.Render();
+            lines.Add("mirrorTop=" + Classify(Read(cam.targetTexture!, cam, new Vector3(0, 1.2f, 0))));
+            lines.Add("mirrorBottom=" + Classify(Read(cam.targetTexture!, cam, new Vector3(0, -1.2f, 0))));
+            mirror.SetActive(false);
+        }
+
+        private static void CheckText(Camera cam, List<string> lines)
+        {
+            TextMesh text = new GameObject("label").AddComponent<TextMesh>();
+            text.text = "███ HH";
+            text.characterSize = 1.5f;
+            text.anchor = TextAnchor.MiddleCenter;
+            cam.Render();
+            RenderTexture rt = cam.targetTexture!;
+            RenderTexture.active = rt;
+            var tex = new Texture2D(rt.width, rt.height);
+            tex.ReadPixels(new Rect(0, 0, rt.width, rt.height), 0, 0);
+            RenderTexture.active = null;
+            int lit = tex.GetPixels32().Count(p => p.a > 128 && p.r > 200);
+            lines.Add("text=" + (lit > 20 ? "lit" : "dark " + lit));
         }
     }
 }

@@ -49,7 +49,8 @@ public static class EngineSounds
 
     public static float[] Render(Spec s, bool load)
     {
-        int cycles = (int)Math.Round(2.0 * Rate / s.CycleSamples);
+        // Three seconds: long enough that the cycle-to-cycle variation does not come back as a rhythm.
+        int cycles = (int)Math.Round(3.0 * Rate / s.CycleSamples);
         int n = cycles * s.CycleSamples;
         var rng = new Rng(Seed(s.Id) + (load ? 1UL : 2UL));
         var raw = new float[n];

@@ -13,6 +13,8 @@ public sealed class ModelStudio : Behaviour
     public Camera? view;
     public Light? sun;
     public Text? label;
+    /// <summary>The turntable; hidden for models too big to stand on it (road pieces).</summary>
+    public GameObject? floor;
     public float turnSpeed = 24f;
 
     private readonly Dictionary<int, GameObject> _templates = new();
@@ -44,7 +46,26 @@ public sealed class ModelStudio : Behaviour
         _shown = Instantiate(template, _stand);
         _shown.transform.localPosition = Vector3.Zero;
         Frame(_shown);
+        ApplyLights();
         UpdateLabel();
+    }
+
+    /// <summary>Evening and night switch on what the game would: head and tail lights, lamp glows, the light bar.</summary>
+    private void ApplyLights()
+    {
+        if (_shown is null) return;
+        bool dark = _time != 0;
+        foreach (VehicleRig v in _shown.GetComponentsInChildren<VehicleRig>(true))
+        {
+            v.tailLights?.SetActive(dark);
+            v.farLights?.SetActive(dark);
+            v.farFlares?.SetActive(dark);
+            v.siren?.SetActive(true);
+        }
+        foreach (BikeRig b in _shown.GetComponentsInChildren<BikeRig>(true))
+            if (b.headlight?.GetComponent<Light>() is { } l) l.enabled = dark;
+        foreach (Transform t in _shown.GetComponentsInChildren<Transform>(true))
+            if (t.name.Contains("glow") || t.name.Contains("halo")) t.gameObject.SetActive(dark);
     }
 
     /// <summary>Turns the stand to <paramref name="degrees"/>; paused, it stays there.</summary>
@@ -58,6 +79,7 @@ public sealed class ModelStudio : Behaviour
     {
         _time = ((time % 3) + 3) % 3;
         if (sun is not null) StudioLighting.Apply(_time, sun);
+        ApplyLights();
         UpdateLabel();
     }
 
@@ -101,8 +123,9 @@ public sealed class ModelStudio : Behaviour
             hi = Vector3.Max(hi, b.max);
         }
         // Turning makes the footprint a circle: frame the radius of the widest corner.
-        _radius = MathF.Max(0.6f, MathF.Max(new Vector2(MathF.Max(-lo.X, hi.X), MathF.Max(-lo.Z, hi.Z)).Length(), (hi.Y - lo.Y) * 0.6f));
+        _radius = Mathf.Clamp(MathF.Max(new Vector2(MathF.Max(-lo.X, hi.X), MathF.Max(-lo.Z, hi.Z)).Length(), (hi.Y - lo.Y) * 0.6f), 0.6f, 22f);
         _centre = new Vector3(0f, (lo.Y + hi.Y) * 0.5f, 0f);
+        floor?.SetActive(_radius < 8f);
     }
 
     private void UpdateLabel()

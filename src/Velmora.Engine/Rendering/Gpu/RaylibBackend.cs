@@ -27,6 +27,9 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
 
     public bool hasGpu => true;
 
+    private readonly RaylibGlyphs _glyphs = new();
+    public IGlyphSource glyphs => _glyphs;
+
     public string deviceName => _device ??= ReadDeviceName();
 
     public void DrawCamera(in CameraFrame f, RenderList list)

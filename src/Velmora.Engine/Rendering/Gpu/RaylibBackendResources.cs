@@ -62,6 +62,8 @@ internal sealed unsafe partial class RaylibBackend
         {
             case RenderTexture rt:
                 return EnsureTarget(rt).textureId;
+            case AtlasTexture glyphs:
+                return glyphs.atlas.texture.Id != 0 ? glyphs.atlas.texture.Id : Rlgl.GetTextureIdDefault();
             case Texture2D t2:
                 if (t2.gpu is GpuTexture g && ReferenceEquals(g.owner, this))
                 {
@@ -195,6 +197,7 @@ internal sealed unsafe partial class RaylibBackend
         Array.Clear(_programs);
         _skyTriangle = null;
         _particleBuffers.Clear();
+        _glyphs.Dispose();
     }
 
     private static string ReadDeviceName()

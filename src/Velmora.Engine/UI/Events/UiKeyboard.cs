@@ -9,7 +9,6 @@ public static class UiKeyboard
     static readonly Queue<char> pending = new();
     static readonly char[] frame = new char[64];
     static int frameCount;
-    static int takenFrame = -1;
 
     /// <summary>Queues text as if typed on the keyboard; it is delivered on the next frame.</summary>
     public static void Type(string text)
@@ -19,25 +18,19 @@ public static class UiKeyboard
 
     internal static void Feed(char c) => pending.Enqueue(c);
 
-    /// <summary>This frame's typed characters.</summary>
-    public static ReadOnlySpan<char> typed
+    /// <summary>This frame's typed characters (what nobody takes this frame is gone the next).</summary>
+    public static ReadOnlySpan<char> typed => frame.AsSpan(0, frameCount);
+
+    /// <summary>Moves what was typed since the last frame into this frame; the event system calls it first thing.</summary>
+    internal static void BeginFrame()
     {
-        get
-        {
-            if (takenFrame != Time.frameCount)
-            {
-                takenFrame = Time.frameCount;
-                frameCount = 0;
-                while (pending.Count > 0 && frameCount < frame.Length) frame[frameCount++] = pending.Dequeue();
-            }
-            return frame.AsSpan(0, frameCount);
-        }
+        frameCount = 0;
+        while (pending.Count > 0 && frameCount < frame.Length) frame[frameCount++] = pending.Dequeue();
     }
 
     internal static void Clear()
     {
         pending.Clear();
         frameCount = 0;
-        takenFrame = -1;
     }
 }

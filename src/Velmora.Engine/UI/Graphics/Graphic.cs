@@ -24,6 +24,11 @@ public abstract class Graphic : Behaviour
     [NonSerialized] internal Color tint = Color.white;
 
     public bool raycastTarget = true;
+    /// <summary>
+    /// Optional look: a material of the "Desaturated" shader (or with "_Desaturate" above 0.5) draws grey;
+    /// one made by <see cref="UiMaterials.CreateFading"/> multiplies its "_Alpha" into the drawing.
+    /// </summary>
+    public Material? material;
     /// <summary>The drawing look (normal or greyscale).</summary>
     public UiLook look = UiLook.Normal;
     /// <summary>Extra alpha multiplied into the drawing (a picture fading over the 3D scene).</summary>
@@ -80,12 +85,17 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Draws the graphic; text overrides this to draw glyphs.</summary>
-    internal virtual void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha)
+    internal virtual void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit)
     {
         VertexHelper vh = GetMesh();
         if (vh.currentIndexCount == 0) return;
-        renderer.DrawMesh(vh.vertices, vh.triangles, mainTexture, world, tint, alpha * alphaMultiplier, look);
+        renderer.DrawMesh(vh.vertices, vh.triangles, mainTexture, world, tint, alpha * EffectiveAlpha(), EffectiveLook());
     }
+
+    internal float EffectiveAlpha() =>
+        material is { } m && m.IsKeywordEnabled(UiMaterials.AlphaKeyword) ? alphaMultiplier * Math.Clamp(m.GetFloat(UiMaterials.AlphaId), 0f, 1f) : alphaMultiplier;
+
+    internal UiLook EffectiveLook() => material is { } m && UiMaterials.IsDesaturated(m) ? UiLook.Desaturated : look;
 
     protected override void OnEnable() => SetAllDirty();
     protected override void OnDisable() => UiSystem.MarkLayoutDirty();

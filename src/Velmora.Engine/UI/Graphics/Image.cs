@@ -131,7 +131,7 @@ public class Image : Graphic
 
     /// <summary>
     /// A fan from the centre over the part of the turn that is filled. Angles are taken in the rectangle
-    /// squeezed to a square, so a quarter fill always ends on a corner.
+    /// squeezed to a square, so an eighth of a turn from an edge always ends on a corner.
     /// </summary>
     void Radial(VertexHelper vh, Rect r, Vector4 uv, Color32 c, float f)
     {

@@ -72,6 +72,9 @@ public class Text : Graphic
     /// <summary>Characters after markup is removed.</summary>
     public int characterCount { get { Layout(); return layout!.characterCount; } }
 
+    /// <summary>The visible character at an index (markup removed).</summary>
+    public char VisibleCharAt(int index) => Layout().CharAt(index);
+
     /// <summary>The size used after best fit.</summary>
     public float fontSizeUsed { get { Layout(); return layout!.fontSizeUsed; } }
 
@@ -115,7 +118,7 @@ public class Text : Graphic
         return layout;
     }
 
-    internal override void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha)
+    internal override void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit)
     {
         TextLayout l = Layout();
         ReadOnlySpan<PlacedGlyph> glyphs = l.placed;
@@ -126,7 +129,7 @@ public class Text : Graphic
             glyphs = glyphs[..n];
         }
         if (glyphs.IsEmpty) return;
-        float a = alpha * alphaMultiplier;
+        float a = alpha * EffectiveAlpha();
         Color c = color * tint;
         var comps = gameObject.components;
         for (int i = 0; i < comps.Count; i++)
@@ -137,14 +140,14 @@ public class Text : Graphic
             if (e is Outline)
             {
                 Vector2 d = e.effectDistance;
-                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(d.X, d.Y));
-                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(-d.X, d.Y));
-                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(d.X, -d.Y));
-                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(-d.X, -d.Y));
+                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(d.X, d.Y), pixelsPerUnit);
+                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(-d.X, d.Y), pixelsPerUnit);
+                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(d.X, -d.Y), pixelsPerUnit);
+                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(-d.X, -d.Y), pixelsPerUnit);
             }
-            else renderer.DrawGlyphs(font, glyphs, ec, true, world, a, e.effectDistance);
+            else renderer.DrawGlyphs(font, glyphs, ec, true, world, a, e.effectDistance, pixelsPerUnit);
         }
-        renderer.DrawGlyphs(font, glyphs, c, false, world, a, Vector2.Zero);
+        renderer.DrawGlyphs(font, glyphs, c, false, world, a, Vector2.Zero, pixelsPerUnit);
     }
 
     protected internal override void OnPopulateMesh(VertexHelper vh) => vh.Clear();

@@ -56,6 +56,9 @@ public sealed class TextLayout
     public float preferredHeight { get; private set; }
     public ReadOnlySpan<PlacedGlyph> placed => glyphs.AsSpan(0, glyphCount);
 
+    /// <summary>The visible character at <paramref name="index"/> (markup removed).</summary>
+    public char CharAt(int index) => (uint)index < (uint)characterCount ? chars[index].ch : '\0';
+
     public void Generate(ReadOnlySpan<char> text, in TextSettings s, float x, float y, float width, float height)
     {
         characterCount = RichText.Parse(text, s.richText, ref chars);

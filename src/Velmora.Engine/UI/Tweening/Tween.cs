@@ -40,7 +40,15 @@ public abstract class Tween
     /// <summary>Number of plays; -1 repeats forever.</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart) { loops = count == 0 ? 1 : count; loopType = type; return this; }
     /// <summary>Ties the tween to an object: it stops when that object is destroyed and <see cref="KillTweensOf"/> finds it.</summary>
-    public Tween SetTarget(object? value) { target = value; return this; }
+    public Tween SetTarget(object? value) { target = Key(value); return this; }
+
+    /// <summary>Tweens of a component or an object are filed under its transform.</summary>
+    internal static object? Key(object? o) => o switch
+    {
+        GameObject g => g.transform,
+        Component c and not Transform => c.gameObject.transform,
+        _ => o,
+    };
     public Tween OnComplete(Action? callback) { onComplete = callback; return this; }
     public Tween OnStart(Action? callback) { onStart = callback; return this; }
     public Tween OnUpdate(Action? callback) { onUpdate = callback; return this; }
@@ -107,6 +115,8 @@ public abstract class Tween
     /// <summary>Starts the tween in the runner (a sequence's children are driven by it instead).</summary>
     internal Tween Launch()
     {
+        // The event system's object drives tweens; make sure it exists even on a screen without canvases.
+        UiSystem.EnsureRunning();
         TweenRunner.Add(this);
         return this;
     }
@@ -114,32 +124,32 @@ public abstract class Tween
     // ---- creation ----
 
     public static Tween To(Func<float> getter, Action<float> setter, float to, float duration, object? target = null) =>
-        new FloatTween(getter, setter, to) { duration = duration, target = target }.Launch();
+        new FloatTween(getter, setter, to) { duration = duration, target = Key(target) }.Launch();
 
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration, object? target = null) =>
-        new Vector2Tween(getter, setter, to) { duration = duration, target = target }.Launch();
+        new Vector2Tween(getter, setter, to) { duration = duration, target = Key(target) }.Launch();
 
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration, object? target = null) =>
-        new Vector3Tween(getter, setter, to) { duration = duration, target = target }.Launch();
+        new Vector3Tween(getter, setter, to) { duration = duration, target = Key(target) }.Launch();
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color to, float duration, object? target = null) =>
-        new ColorTween(getter, setter, to) { duration = duration, target = target }.Launch();
+        new ColorTween(getter, setter, to) { duration = duration, target = Key(target) }.Launch();
 
     public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion to, float duration, object? target = null) =>
-        new RotationTween(getter, setter, to) { duration = duration, target = target }.Launch();
+        new RotationTween(getter, setter, to) { duration = duration, target = Key(target) }.Launch();
 
     /// <summary>Calls <paramref name="setter"/> with a value running from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static Tween Value(float from, float to, float duration, Action<float> setter, object? target = null) =>
-        new FloatTween(() => from, setter, to) { duration = duration, target = target }.Launch();
+        new FloatTween(() => from, setter, to) { duration = duration, target = Key(target) }.Launch();
 
     /// <summary>Waits, then calls back (a delayed call that can be killed and that may run on real time).</summary>
     public static Tween Delay(float seconds, Action callback, object? target = null) =>
-        new FloatTween(static () => 0f, static _ => { }, 1f) { duration = seconds, ease = Ease.Linear, target = target, onComplete = callback }.Launch();
+        new FloatTween(static () => 0f, static _ => { }, 1f) { duration = seconds, ease = Ease.Linear, target = Key(target), onComplete = callback }.Launch();
 
     /// <summary>Kills every running tween tied to <paramref name="target"/>; returns how many.</summary>
-    public static int KillTweensOf(object target, bool complete = false) => TweenRunner.KillTarget(target, complete);
+    public static int KillTweensOf(object target, bool complete = false) => TweenRunner.KillTarget(Key(target)!, complete);
 
-    public static bool IsTweening(object target) => TweenRunner.HasTarget(target);
+    public static bool IsTweening(object target) => TweenRunner.HasTarget(Key(target)!);
 
     public static void KillAll() => TweenRunner.Clear();
 
