@@ -26,6 +26,7 @@ public static class VehicleKit
 
     public static GameObject Build(VehicleKind kind, Color32? paint = null, string? name = null)
     {
+        if (kind == VehicleKind.RacerBike) return RacerBike(BikeStyle.Sport, paint ?? KitPalette.Lime, "Racer", name);
         VehicleSpec spec = VehicleSpec.For(kind);
         Color32 p = paint ?? DefaultPaint(kind);
         var rootGo = new GameObject(name ?? "car_" + kind.ToString().ToLowerInvariant());
@@ -62,6 +63,27 @@ public static class VehicleKit
         rig.blinkerRight = Blinker(body.transform, VehiclePartNames.BlinkerRight, spec, 1);
         if (kind == VehicleKind.Police) rig.siren = Siren(body.transform, spec);
         return rootGo;
+    }
+
+    /// <summary>
+    /// A computer-driven racer: a kit bike with its rider seated, plus a <see cref="VehicleRig"/> so it drives like
+    /// traffic (body, the two wheels, the brake light as brake lights, the headlight as far lights).
+    /// </summary>
+    public static GameObject RacerBike(BikeStyle style, Color32 paint, string riderKind, string? name = null)
+    {
+        GameObject bike = BikeKit.BuildWithRider(style, riderKind, paint);
+        if (name is not null) bike.name = name;
+        var bikeRig = bike.GetComponent<BikeRig>()!;
+        var rig = bike.AddComponent<VehicleRig>();
+        rig.kind = VehicleKind.RacerBike;
+        rig.body = bikeRig.body;
+        rig.shadow = bikeRig.shadow;
+        rig.wheels = bikeRig.wheels;
+        rig.wheelRadius = bikeRig.wheelRadius;
+        rig.brakeLights = bikeRig.stoplight;
+        rig.farLights = bikeRig.headlight;
+        rig.size = bikeRig.size;
+        return bike;
     }
 
     private static GameObject Lamps(Transform parent, string name, Vector3 at, Color32 c, float scale, bool back)
