@@ -9,10 +9,11 @@ internal sealed class AdScreen : Behaviour
 {
     public const int SortingOrder = 32000;
 
-    static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.96f);
+    static readonly Color Backdrop = new(0.03f, 0.04f, 0.07f, 1f);
     static readonly Color Accent = new(1f, 0.72f, 0.1f);
     static readonly Color Muted = new(0.7f, 0.75f, 0.85f);
     static readonly Color Dark = new(0.08f, 0.1f, 0.15f, 0.92f);
+    static readonly Color CloseGrey = new(0.25f, 0.28f, 0.36f);
 
     // Our house creatives, shown in turn: title, line, card colour.
     static readonly (string title, string line, Color color)[] Creatives =
@@ -48,14 +49,21 @@ internal sealed class AdScreen : Behaviour
         _full = full.gameObject;
 
         _tag = Ui.CreateText(full, "tag", "Advertisement", 20, Muted, TextAnchor.MiddleLeft, true);
-        _tag.rectTransform.Place(new Vector2(0f, 1f), new Vector2(400f, 40f), new Vector2(28f, -20f));
+        _tag.rectTransform.Place(new Vector2(0f, 1f), new Vector2(760f, 40f), new Vector2(28f, -24f));
 
         _card = Ui.CreatePanel(full, "card", Creatives[0].color);
         _card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(880f, 440f), new Vector2(0f, -10f));
-        Image glow = Ui.CreateImage(_card, "glow", new Color(1f, 1f, 1f, 0.07f), Sprites.Get("circle"));
+        // The art: a bright disc with speed chevrons racing across it.
+        Image glow = Ui.CreateImage(_card, "glow", new Color(1f, 1f, 1f, 0.08f), Sprites.Get("circle"));
         glow.raycastTarget = false;
-        glow.rectTransform.Place(new Vector2(1f, 1f), new Vector2(420f, 420f), new Vector2(120f, 120f));
-        Image stripe = Ui.CreateImage(_card, "stripe", Accent, Sprites.Get("pill"));
+        glow.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(300f, 300f), new Vector2(-40f, 10f));
+        for (int i = 0; i < 3; i++)
+        {
+            Image chevron = Ui.CreateImage(glow, "chevron" + i, new Color(1f, 0.72f, 0.1f, 0.45f + 0.25f * i), Sprites.Get("chevron"));
+            chevron.raycastTarget = false;
+            chevron.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(-70f + 70f * i, 0f));
+        }
+        Image stripe = Ui.CreateImage(_card, "stripe", Accent, Sprites.Get("white"));
         stripe.rectTransform.Place(new Vector2(0f, 1f), new Vector2(120f, 10f), new Vector2(56f, -64f));
         _title = Ui.CreateText(_card, "title", "", 58, Ui.TextLight, TextAnchor.MiddleLeft, true);
         _title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(780f, 80f), new Vector2(56f, -84f));
@@ -65,9 +73,9 @@ internal sealed class AdScreen : Behaviour
         Button more = Ui.CreateButton(_card, "learnMore", "LEARN MORE", _network.Click, Accent, 24f, "pill");
         more.rectTransform.Place(new Vector2(0f, 0f), new Vector2(260f, 64f), new Vector2(56f, 48f));
 
-        Image track = Ui.CreateImage(_card, "track", new Color(0f, 0f, 0f, 0.35f), Sprites.Get("pill"));
-        track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880f - 48f, 8f), new Vector2(0f, 16f));
-        _progress = Ui.CreateImage(track, "progress", Accent, Sprites.Get("pill"), Image.Type.Filled);
+        Image track = Ui.CreateImage(_card, "track", new Color(0f, 0f, 0f, 0.35f), Sprites.Get("white"));
+        track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(880f - 64f, 6f), new Vector2(0f, 20f));
+        _progress = Ui.CreateImage(track, "progress", Accent, Sprites.Get("white"), Image.Type.Filled);
         _progress.fillMethod = Image.FillMethod.Horizontal;
         _progress.rectTransform.Stretch();
 
@@ -78,7 +86,7 @@ internal sealed class AdScreen : Behaviour
         _countdown = Ui.CreateText(pill, "label", "", 22, Ui.TextLight, TextAnchor.MiddleCenter, true);
         _countdown.rectTransform.Stretch(40f, 12f, 0f, 0f);
 
-        _close = Ui.CreateButton(full, "close", "CLOSE", _network.Close, new Color(0.25f, 0.28f, 0.36f), 22f, "pill");
+        _close = Ui.CreateButton(full, "close", "CLOSE", _network.Close, CloseGrey, 22f, "pill");
         _close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(150f, 52f), new Vector2(-24f, -18f));
         _full.SetActive(false);
 
@@ -137,6 +145,7 @@ internal sealed class AdScreen : Behaviour
         _check.gameObject.SetActive(done && format == AdFormat.RewardedVideo);
         // Rewarded videos can always be closed (early closing forgoes the reward); interstitials after the countdown.
         _close.interactable = done || format == AdFormat.RewardedVideo;
+        ((Image)_close.targetGraphic!).color = done ? Accent : CloseGrey;
         int whole = (int)MathF.Ceiling(secondsLeft);
         if (whole == _shownSeconds && !done) return;
         _shownSeconds = done ? -2 : whole;

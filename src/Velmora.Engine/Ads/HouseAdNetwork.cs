@@ -49,7 +49,7 @@ public sealed class HouseAdNetwork : AdNetwork
     /// <summary>Seconds left on the countdown of the advert on show; 0 when it ended or nothing shows.</summary>
     public float secondsLeft => _show is null ? 0f : Math.Max(0f, Length(_show) - _show.elapsed);
 
-    /// <summary>Whether the close button of the advert on show ends it now (always, but a video closed early grants nothing).</summary>
+    /// <summary>True once the rewarded video on show has run to its end and granted its reward.</summary>
     public bool rewardEarned => _show is { rewarded: true };
 
     public override void Start(string appKey, AdFormat[] formats)
@@ -68,8 +68,6 @@ public sealed class HouseAdNetwork : AdNetwork
         _rewarded = Load.Idle;
         Begin(new Show { format = AdFormat.RewardedVideo, info = info, placement = new AdPlacement(placement, "Reward", 1) });
         ReportRewardedOpened(info);
-        // The next video starts loading behind the one on show.
-        StartLoad(ref _rewarded, ref _rewardedTimer, loadSeconds);
         ReportRewardedUnavailable();
     }
 
@@ -126,10 +124,12 @@ public sealed class HouseAdNetwork : AdNetwork
         RefreshBanner();
         switch (show.format)
         {
-            case AdFormat.RewardedVideo: ReportRewardedClosed(show.info); break;
-            case AdFormat.Interstitial:
-                ReportInterstitialClosed(show.info);
+            case AdFormat.RewardedVideo:
+                // The next video loads once this one is closed.
+                StartLoad(ref _rewarded, ref _rewardedTimer, loadSeconds);
+                ReportRewardedClosed(show.info);
                 break;
+            case AdFormat.Interstitial: ReportInterstitialClosed(show.info); break;
             case AdFormat.Banner: ReportBannerScreenDismissed(show.info); break;
         }
     }

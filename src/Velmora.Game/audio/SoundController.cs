@@ -40,7 +40,6 @@ public partial class SoundController : Behaviour
         var go = new GameObject("SoundController");
         go.SetActive(false);
         var c = go.AddComponent<SoundController>();
-        c.enabled = enabled;
         c.pool = SoundPools.FromKit(SoundPools.RaceKeys);
         c.audioCarEngine = Source(go, "carEngine", null, loop: true);
         c.audioCarEngineLoad = Source(go, "carEngineLoad", null, loop: true);
@@ -51,7 +50,9 @@ public partial class SoundController : Behaviour
         c.audioWind = Source(go, "wind", "wind", loop: true);
         c.audioMusic = Source(go, "music", null, loop: true);
         c.musicSounds = RaceMusic();
+        // Woken enabled, so it registers, builds its pools and applies the volumes now; then put to sleep if asked.
         go.SetActive(true);
+        c.enabled = enabled;
         return c;
     }
 

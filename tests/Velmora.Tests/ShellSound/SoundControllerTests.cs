@@ -170,6 +170,26 @@ public sealed class SoundControllerTests : IDisposable
     }
 
     [Fact]
+    public void ADisabledControllerIsRegisteredWithItsPoolsButHearsNoEventsUntilEnabled()
+    {
+        _f.profile.musicVolume = 1f;
+        SoundController race = SoundController.Create(enabled: false);
+        Assert.Same(race, SoundController.instance);
+        Assert.True(race.audioMusic!.isPlaying);
+        foreach (AudioType key in SoundPools.RaceKeys) Assert.Contains(race.pool, p => p.type == key && p.length > 0);
+
+        _f.host.Step();
+        GameController.RaiseGamePaused();
+        _f.host.Step(40);
+        Assert.Equal(1f, AudioListener.volume);
+
+        race.enabled = true;
+        GameController.RaiseGamePaused();
+        _f.host.Step(40);
+        Assert.Equal(0f, AudioListener.volume);
+    }
+
+    [Fact]
     public void EffectsVolumeReachesThePoolsAndTheNitro()
     {
         SoundController race = Race(sfx: 1f);
