@@ -140,6 +140,19 @@ public sealed class SoundControllerTests : IDisposable
     }
 
     [Fact]
+    public void EveryBikeOfTheCatalogueHasItsEngineLoops()
+    {
+        GameContent.Load(Resources.contentRoot);
+        SoundController race = Race();
+        Assert.All(GameContent.bikes, bike =>
+        {
+            race.setCarEngineSound(bike.engineSoundID, new GameObject(bike.model).transform);
+            Assert.NotNull(race.audioCarEngine!.clip);
+            Assert.NotNull(race.audioCarEngineLoad!.clip);
+        });
+    }
+
+    [Fact]
     public void MissingEngineClipsLeaveTheEngineSilent()
     {
         SoundController race = Race();
