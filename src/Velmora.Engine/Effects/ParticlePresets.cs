@@ -20,9 +20,11 @@ public static class ParticlePresets
     /// <summary>Soft alpha-blended dots (smoke, rain, snow).</summary>
     public static Material alpha => ParticleLook.defaultMaterial;
 
+    /// <summary>A new effect object, inactive until <see cref="Ready"/> so play-on-awake sees the finished settings.</summary>
     private static ParticleSystem Make(string name, Material material, out GameObject go)
     {
         go = new GameObject(name);
+        go.SetActive(false);
         var ps = go.AddComponent<ParticleSystem>();
         go.AddComponent<ParticleSystemRenderer>().sharedMaterial = material;
         return ps;
@@ -46,7 +48,7 @@ public static class ParticlePresets
         ps.renderMode = ParticleRenderMode.Stretched;
         ps.velocityScale = 0.05f;
         ps.lengthScale = 8f;
-        return go;
+        return Ready(go);
     }
 
     /// <summary>Road spray kicked up in the rain: low, slow, fading mist.</summary>
@@ -66,7 +68,7 @@ public static class ParticlePresets
         ps.sizeOverLifetime = AnimationCurve.Linear(0f, 0.6f, 1f, 1.6f);
         ps.colorOverLifetime = ColorGradient.Fade(Color.white, new Color(1f, 1f, 1f, 0f));
         go.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
-        return go;
+        return Ready(go);
     }
 
     /// <summary>Snow flakes drifting down over a 22 × 34 m patch.</summary>
@@ -85,7 +87,7 @@ public static class ParticlePresets
         ps.startRotation = new MinMax(0f, 90f);
         ps.startColor = new Color(1f, 1f, 1f, 0.95f);
         ps.startColorAlt = new Color(0.88f, 0.93f, 1f, 0.8f);
-        return go;
+        return Ready(go);
     }
 
     /// <summary>The crash: a burst of sparks with smoke and debris as child systems (play with children).</summary>
@@ -132,7 +134,7 @@ public static class ParticlePresets
         debris.startColor = new Color(0.2f, 0.21f, 0.24f);
         debris.startColorAlt = new Color(0.75f, 0.78f, 0.82f);
         debris.gravityModifier = 1.5f;
-        return go;
+        return Ready(go);
     }
 
     /// <summary>The nitro flame out of an exhaust outlet (its +Z); looping, started and stopped by the game.</summary>
@@ -154,7 +156,7 @@ public static class ParticlePresets
         ps.startColorAlt = new Color(0.7f, 0.85f, 1f);
         ps.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
         ps.colorOverLifetime = new ColorGradient((0f, Color.white), (0.4f, new Color(1f, 0.6f, 0.3f, 0.9f)), (1f, new Color(1f, 0.3f, 0.1f, 0f)));
-        return go;
+        return Ready(go);
     }
 
     /// <summary>The short flash out of an exhaust outlet at a gear change.</summary>
@@ -171,6 +173,12 @@ public static class ParticlePresets
         ps.startColor = new Color(1f, 0.75f, 0.35f);
         ps.startColorAlt = new Color(1f, 0.5f, 0.2f);
         ps.colorOverLifetime = ColorGradient.Fade(Color.white, new Color(1f, 0.4f, 0.1f, 0f));
+        return Ready(go);
+    }
+
+    private static GameObject Ready(GameObject go)
+    {
+        foreach (ParticleSystem ps in go.GetComponentsInChildren<ParticleSystem>(true)) ps.gameObject.SetActive(true);
         return go;
     }
 

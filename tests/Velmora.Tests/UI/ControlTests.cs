@@ -165,3 +165,42 @@ public class DropdownTests : UiTestKit
         Assert.Equal(1, d.value);
     }
 }
+
+public class TemplateTests : UiTestKit
+{
+    [Fact]
+    public void CopiesOfARowTemplateHaveTheirOwnTextsAndListeners()
+    {
+        RectTransform list = Ui.CreateRect(canvas, "list");
+        Button template = Ui.CreateButton(list, "item", "Template", null, Color.white);
+        int templateClicks = 0;
+        template.onClick.AddListener(() => templateClicks++);
+        template.gameObject.SetActive(false);
+
+        Button copy = EngineObject.Instantiate(template, list.transform);
+        copy.gameObject.SetActive(true);
+        Text label = copy.GetComponentInChildren<Text>()!;
+        Assert.Equal("Template", label.text);
+        Assert.Equal(8, label.characterCount);
+        label.text = "Row 1";
+        Assert.Equal("Template", template.GetComponentInChildren<Text>(true)!.text);
+        Assert.Same(copy.GetComponent<Image>(), copy.targetGraphic);
+
+        int copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+        host.Step();
+        Click(new Vector2(640f, 360f));
+        Assert.Equal((0, 1), (templateClicks, copyClicks));
+    }
+
+    [Fact]
+    public void AGraphicOnAPlainObjectGetsItsRectangle()
+    {
+        var go = new GameObject("plain");
+        go.transform.SetParent(canvas.transform, false);
+        Image image = go.AddComponent<Image>();
+        Assert.NotNull(go.GetComponent<RectTransform>());
+        UiSystem.Prepare();
+        Assert.Contains(UiSystem.Items.ToArray(), i => i.graphic == image);
+    }
+}

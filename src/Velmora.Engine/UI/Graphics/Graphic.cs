@@ -97,6 +97,9 @@ public abstract class Graphic : Behaviour
 
     internal UiLook EffectiveLook() => material is { } m && UiMaterials.IsDesaturated(m) ? UiLook.Desaturated : look;
 
+    // A graphic needs a rectangle to be drawn in; objects made without one get it here.
+    protected override void Awake() => _ = rectTransform;
+
     protected override void OnEnable() => SetAllDirty();
     protected override void OnDisable() => UiSystem.MarkLayoutDirty();
 }

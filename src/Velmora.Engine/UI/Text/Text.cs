@@ -8,7 +8,7 @@ namespace Velmora.Engine;
 /// </summary>
 public class Text : Graphic
 {
-    [NonSerialized] char[] buffer = new char[16];
+    char[] buffer = new char[16];
     int length;
     string? cached = "";
     Font? _font;
