@@ -145,18 +145,32 @@ internal sealed class AdScreen : Behaviour
         _check.gameObject.SetActive(done && format == AdFormat.RewardedVideo);
         // Rewarded videos can always be closed (early closing forgoes the reward); interstitials after the countdown.
         _close.interactable = done || format == AdFormat.RewardedVideo;
-        ((Image)_close.targetGraphic!).color = done ? Accent : CloseGrey;
+        var closeImage = (Image)_close.targetGraphic!;
+        Color closeColor = done ? Accent : CloseGrey;
+        if (closeImage.color != closeColor) closeImage.color = closeColor;
         int whole = (int)MathF.Ceiling(secondsLeft);
         if (whole == _shownSeconds && !done) return;
         _shownSeconds = done ? -2 : whole;
         _countdown.text = format switch
         {
-            AdFormat.RewardedVideo => done ? "Reward earned" : "Reward in " + whole + " s",
-            AdFormat.Interstitial => done ? "You can close now" : "Close in " + whole + " s",
+            AdFormat.RewardedVideo => done ? "Reward earned" : Countdown(RewardIn, whole),
+            AdFormat.Interstitial => done ? "You can close now" : Countdown(CloseIn, whole),
             _ => "",
         };
         _countdown.transform.parent!.gameObject.SetActive(format != AdFormat.Banner);
     }
+
+    // Countdown texts made once, so a showing advert allocates nothing per frame.
+    static readonly string[] RewardIn = Texts("Reward in "), CloseIn = Texts("Close in ");
+
+    static string[] Texts(string prefix)
+    {
+        var texts = new string[61];
+        for (int i = 0; i < texts.Length; i++) texts[i] = prefix + i + " s";
+        return texts;
+    }
+
+    static string Countdown(string[] texts, int seconds) => texts[Math.Clamp(seconds, 0, texts.Length - 1)];
 
     internal void SetBanner(bool visible, BannerSize size, BannerPosition position)
     {

@@ -14,6 +14,8 @@ public enum AnalyticsDependencyStatus { Available, UnavailableDisabled, Unavaila
 public static class MobileAnalytics
 {
     public const string FileName = "analytics.log";
+    /// <summary>A file grown past this is moved to "analytics.log.1" before the next line.</summary>
+    const long MaxBytes = 1024 * 1024;
 
     static readonly object s_gate = new();
     static bool s_started;
@@ -79,7 +81,10 @@ public static class MobileAnalytics
             {
                 string dir = Application.persistentDataPath;
                 DataFolder.Ensure(dir);
-                File.AppendAllText(Path.Combine(dir, FileName), text + "\n", new UTF8Encoding(false));
+                string path = Path.Combine(dir, FileName);
+                var info = new FileInfo(path);
+                if (info.Exists && info.Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
+                File.AppendAllText(path, text + "\n", new UTF8Encoding(false));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -106,6 +106,8 @@ public partial class SoundController : Behaviour
     {
         if (_instance == this) _instance = null;
         if (_poolRoot) Destroy(_poolRoot);
+        // A race left from the pause screen must not leave the next scene silent.
+        AudioListener.volume = 1f;
     }
 
     /// <summary>Plays the next clip of the key's pool, unless it played within its minimum interval.</summary>

@@ -54,6 +54,22 @@ public sealed class SoundControllerTests : IDisposable
     }
 
     [Fact]
+    public void LeavingTheRaceWhilePausedDoesNotLeaveTheNextSceneSilent()
+    {
+        SceneManager.Register("game", () => SoundController.Create());
+        SceneManager.Register("menu", () => { });
+        _f.host.LoadScene("game");
+        _f.host.Step();
+        GameController.RaiseGamePaused();
+        _f.host.Step(40);
+        Assert.Equal(0f, AudioListener.volume);
+
+        _f.host.LoadScene("menu");
+        Assert.Equal(1f, AudioListener.volume);
+        Assert.Null(GameObject.Find(SoundController.PoolRootName));
+    }
+
+    [Fact]
     public void MusicOffMeansWindOnAndBack()
     {
         SoundController race = Race(music: 0f);
@@ -121,6 +137,19 @@ public sealed class SoundControllerTests : IDisposable
         Time.timeScale = 0f;
         race.setCarEngineSoundPitch(0.5f, 2, true);
         Assert.Equal(0f, race.carEnginePitch);
+    }
+
+    [Fact]
+    public void EveryBikeOfTheCatalogueHasItsEngineLoops()
+    {
+        GameContent.Load(Resources.contentRoot);
+        SoundController race = Race();
+        Assert.All(GameContent.bikes, bike =>
+        {
+            race.setCarEngineSound(bike.engineSoundID, new GameObject(bike.model).transform);
+            Assert.NotNull(race.audioCarEngine!.clip);
+            Assert.NotNull(race.audioCarEngineLoad!.clip);
+        });
     }
 
     [Fact]
