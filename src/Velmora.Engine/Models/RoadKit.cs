@@ -11,6 +11,8 @@ public static class RoadPartNames
     public const string Barriers = "barriers", LampPosts = "lamp_posts";
     /// <summary>Lamp heads lit at night (the name carries "glow" so the level switches it by time of day).</summary>
     public const string LampGlow = "lamp_glow";
+    /// <summary>Lit windows of the roadside buildings, on in the evening and at night (named with "glow" too).</summary>
+    public const string WindowGlow = "window_glow";
 }
 
 /// <summary>
