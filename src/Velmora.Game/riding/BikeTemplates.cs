@@ -11,6 +11,7 @@ public static class BikeTemplates
     public const string ExhaustPath = "Effects/exhaust";
 
     static readonly Dictionary<BikeStyle, Mesh> s_decalPaint = new();
+    const float foldPitch = 40f;
 
     /// <summary>Registers every bike, rider and effect template.</summary>
     public static void RegisterAll()
@@ -51,8 +52,16 @@ public static class BikeTemplates
 
     static void registerEffects()
     {
-        Resources.RegisterTemplate(MuzzlePath, ExhaustEffects.Muzzle);
-        Resources.RegisterTemplate(ExhaustPath, ExhaustEffects.Flame);
+        Resources.RegisterTemplate(MuzzlePath, ParticlePresets.Muzzle);
+        Resources.RegisterTemplate(ExhaustPath, BuildExhaust);
+    }
+
+    /// <summary>The nitro flame of one outlet with its switch.</summary>
+    public static GameObject BuildExhaust()
+    {
+        GameObject go = ParticlePresets.Exhaust();
+        go.AddComponent<ExhaustController>().fire = go.GetComponent<ParticleSystem>();
+        return go;
     }
 
     public static BikeStyle styleOf(string bodyStyle) => bodyStyle switch
@@ -76,6 +85,9 @@ public static class BikeTemplates
         var pivot = new GameObject("bodyPivot").transform;
         pivot.SetParent(orbit, false);
         rig.body!.SetParent(pivot, false);
+
+        // The rider folds along the spine target's forward: pitched down, speed tucks the chest forward and low.
+        if (rig.spineIK is { } spine) spine.localRotation = Mathf.Euler(foldPitch, 0f, 0f);
 
         if (rig.paintRenderer?.GetComponent<MeshFilter>() is { } paintFilter && paintFilter.sharedMesh is { } paint)
             paintFilter.sharedMesh = decalReady(style, paint);
@@ -123,11 +135,13 @@ public static class BikeTemplates
         return go;
     }
 
-    // The kit's paint has no texture coordinates; decals are projected from the side along the bike.
+    // The kit's paint has no texture coordinates; decals are projected from the side along the bike. Faces
+    // that look up, down, forward or back take the picture's bottom-left corner, which every decal leaves clear.
     static Mesh decalReady(BikeStyle style, Mesh paint)
     {
         if (s_decalPaint.TryGetValue(style, out Mesh? ready)) return ready;
         Vector3[] verts = paint.vertices;
+        Vector3[] normals = paint.normals;
         Bounds b = paint.bounds;
         Vector3 min = b.min, size = b.size;
         var uv = new Vector2[verts.Length];
@@ -135,7 +149,8 @@ public static class BikeTemplates
         {
             float u = size.Z > 0f ? (verts[i].Z - min.Z) / size.Z : 0f;
             float v = size.Y > 0f ? (verts[i].Y - min.Y) / size.Y : 0f;
-            uv[i] = new Vector2(u, v);
+            bool side = i >= normals.Length || MathF.Abs(normals[i].X) >= 0.45f;
+            uv[i] = side ? new Vector2(u, v) : new Vector2(-1f, -1f);
         }
         paint.uv = uv;
         paint.MarkModified();

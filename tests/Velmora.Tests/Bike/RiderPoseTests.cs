@@ -51,9 +51,12 @@ public class RiderPoseTests
         bike.currentSpeed = 160f;
         f.host.RunFor(2f);
 
-        // The bike stands level, so the target's forward is the road's: the fold is 0.6 m forward times the factor.
+        // The target points forward and down, so the chest tucks low as well as forward.
         Vector3 moved = rider.spinePivot!.localPosition - rider.spineBasePos;
-        Assert.Equal(0.6f * bike.carData.riderFoldFactor, moved.Z, 3);
+        Vector3 forward = rider.spinePivot.forward;
+        Assert.True(forward.Y < -0.3f && forward.Z > 0.5f);
+        Assert.Equal(0.6f * bike.carData.riderFoldFactor * forward.Y, moved.Y, 3);
+        Assert.Equal(0.6f * bike.carData.riderFoldFactor * forward.Z, moved.Z, 3);
     }
 
     [Fact]
