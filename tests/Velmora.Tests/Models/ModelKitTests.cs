@@ -74,16 +74,15 @@ public class ModelKitTests : IDisposable
             Assert.True(FindDeep(rider.transform, bone) is not null, bone);
         foreach (string hand in new[] { "Biped_L_Hand", "Biped_R_Hand" })
         {
+            // The grip pose walks exactly five children of three joints each.
             Transform h = FindDeep(rider.transform, hand)!;
-            int chains = 0;
+            Assert.Equal(5, h.childCount);
             foreach (Transform finger in h)
             {
-                if (!finger.name.Contains("Hand")) continue;
-                chains++;
+                Assert.Contains("Hand", finger.name);
                 Assert.Equal(1, finger.childCount);
                 Assert.Equal(1, finger.GetChild(0).childCount);
             }
-            Assert.Equal(5, chains);
         }
         var parts = rider.GetComponent<RiderRig>()!.parts;
         int head = 0;
