@@ -83,9 +83,7 @@ public static class RiderKit
             Transform palm = KitParts.Marker(fore, $"Biped_{s}_Hand", new Vector3(0f, -Forearm, 0f));
             Part(upper, $"rider_upperarm_{s}", RiderMeshes.Limb(UpperArm, 0.062f, 0.052f, look.suit, look.accent), suit);
             Part(fore, $"rider_forearm_{s}", RiderMeshes.Limb(Forearm, 0.05f, 0.042f, look.suit, look.accent), suit);
-            // The glove is drawn by the hand bone itself: the hand's only children are its five finger chains.
-            KitParts.AttachMesh(palm.gameObject, RiderMeshes.Glove(), fixedMat);
-            parts.Add(palm.gameObject);
+            Part(palm, $"rider_glove_{s}", RiderMeshes.Glove(), fixedMat);
             Fingers(palm, hand, side);
 
             Transform thigh = KitParts.Marker(pelvis, $"Biped_{s}_Thigh", new Vector3(0.1f * side, -0.05f, 0f));

@@ -74,15 +74,18 @@ public class ModelKitTests : IDisposable
             Assert.True(FindDeep(rider.transform, bone) is not null, bone);
         foreach (string hand in new[] { "Biped_L_Hand", "Biped_R_Hand" })
         {
-            // The grip pose walks exactly five children of three joints each.
+            // Five finger chains of three joints each, beside the glove mesh.
             Transform h = FindDeep(rider.transform, hand)!;
-            Assert.Equal(5, h.childCount);
+            int chains = 0;
             foreach (Transform finger in h)
             {
-                Assert.Contains("Hand", finger.name);
+                if (!finger.name.StartsWith("Biped_", StringComparison.Ordinal)) continue;
+                chains++;
                 Assert.Equal(1, finger.childCount);
                 Assert.Equal(1, finger.GetChild(0).childCount);
             }
+            Assert.Equal(5, chains);
+            Assert.NotNull(h.Find(hand == "Biped_L_Hand" ? "rider_glove_L" : "rider_glove_R"));
         }
         var parts = rider.GetComponent<RiderRig>()!.parts;
         int head = 0;
