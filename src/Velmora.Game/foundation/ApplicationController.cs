@@ -4,7 +4,7 @@ namespace Velmora.Game;
 /// The persistent application shell. So far only what the profile store reads: the bike
 /// catalogue and the server settings. Scene flow, start-up and the race parameters join it.
 /// </summary>
-public class ApplicationController : Behaviour
+public partial class ApplicationController : Behaviour
 {
     public static ApplicationController? instance;
 
