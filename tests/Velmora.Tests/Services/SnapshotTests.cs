@@ -28,6 +28,7 @@ public class SnapshotTests
         PlayerPrefs.SetString(SnapshotKeys.FirstLaunchVersion, "1.56.0");
         PlayerPrefs.SetInt(SnapshotKeys.TutorialStep, 4);
         PlayerPrefs.SetBool("missCollect3", true);
+        p.setCarFreeUntil(GameContent.bikes[2].model, (int)Clock.UnixSeconds + 7200);
     }
 
     [Fact]
@@ -48,10 +49,13 @@ public class SnapshotTests
         Assert.Contains("\"raceBonusStateByLevel\":{\"Desert_race3\":true}", text);
         Assert.EndsWith("\"shouldDisplayTrainerForFreeMod\":false,\"controlTutorialStpes\":4}", text);
 
+        // A bike on a running trial is saved, and restored, as owned.
+        Assert.True(saved.purchasedCars![GameContent.bikes[2].model]);
+
         f.profile.clearAll();
-        Assert.True(GameSnapshotData.TryGetText(bytes, out string back));
-        Assert.True(GameSnapshotData.TryParse(back, out GameSnapshotData? restored, out _));
+        Assert.True(GameSnapshotData.TryFromBytes(bytes, out GameSnapshotData? restored));
         Assert.True(f.profile.LoadGame(restored!));
+        Assert.True(PlayerPrefs.GetBool("carPurchased_" + GameContent.bikes[2].model));
 
         DataController next = new GameObject("next scene").AddComponent<DataController>();
         Assert.Equal(text, next.CreateSnapshot().ToJson());
@@ -192,7 +196,9 @@ public class SnapshotTests
     [Fact]
     public void OddByteCountsAreNoSnapshotText()
     {
-        Assert.False(GameSnapshotData.TryGetText(new byte[] { 0x7B, 0, 0x7D }, out _));
+        using var host = new HeadlessHost();
+        Assert.False(GameSnapshotData.TryFromBytes(new byte[] { 0x7B, 0, 0x7D }, out _));
+        Assert.False(GameSnapshotData.TryFromBytes(Encoding.Unicode.GetBytes("[]"), out _));
         Assert.True(GameSnapshotData.TryGetText(Encoding.Unicode.GetBytes("{}"), out string text));
         Assert.Equal("{}", text);
     }
