@@ -14,6 +14,7 @@ public partial class ApplicationController
     public const int MaxFreeCarSeconds = 30 * 86400;
 
     bool _listening;
+    Action<AdInfo>? _bannerClicks;
 
     /// <summary>The kept copy takes the native services' reward callbacks for the life of the process.</summary>
     void listenToNativeServices()
@@ -24,6 +25,8 @@ public partial class ApplicationController
         KorvaneManager.pushRegistrationCompleteEvent += pushRegistrationComplete;
         KorvaneManager.questClaimedRewardsForQuestMilestoneEvent += questClaimed;
         KorvaneManager.questCompletedEvent += questCompleted;
+        _bannerClicks ??= _ => bannerClicked(this, EventArgs.Empty);
+        AdService.bannerClicked += _bannerClicks;
     }
 
     void stopListening()
@@ -34,6 +37,7 @@ public partial class ApplicationController
         KorvaneManager.pushRegistrationCompleteEvent -= pushRegistrationComplete;
         KorvaneManager.questClaimedRewardsForQuestMilestoneEvent -= questClaimed;
         KorvaneManager.questCompletedEvent -= questCompleted;
+        if (_bannerClicks != null) AdService.bannerClicked -= _bannerClicks;
     }
 
     public void questCompleted(Quest quest) => PGS.ShowStateChangedPopup(quest?.questId ?? "");
@@ -128,7 +132,7 @@ public partial class ApplicationController
             return;
         }
         if (!readAmount("free bike seconds", reward["freeDuration"], lenient, MaxFreeCarSeconds, out int seconds)) return;
-        DataController.instance?.setCarFreeUntil(model, (int)Clock.UnixSeconds + seconds);
+        DataController.instance?.setCarFreeUntil(model, ProfileClock.UtcSeconds + seconds);
         int hours = freeCarHours(seconds);
         if (PopupController.instance == null) return;
         // The free-bike popup of the garage takes this over once the garage exists.

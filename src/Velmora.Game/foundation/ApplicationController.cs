@@ -77,8 +77,11 @@ public partial class ApplicationController : Behaviour
             .SetBundleVersion(AnalyticsBundleVersion)
             .Build();
         instance = this;
+        SceneManager.sceneLoaded += onSceneLoaded;
         syncedData.Init();
     }
+
+    static void onSceneLoaded(Scene scene, LoadSceneMode mode) => Debug.Log("scene loaded: " + scene.name);
 
     protected override void Start()
     {
@@ -91,6 +94,8 @@ public partial class ApplicationController : Behaviour
     protected override void OnDestroy()
     {
         stopListening();
+        if (_duplicate) return;
+        SceneManager.sceneLoaded -= onSceneLoaded;
         if (instance == this) instance = null;
     }
 

@@ -15,6 +15,8 @@ public sealed class LoaderController : Behaviour
 
     protected override void Start()
     {
+        AdService.Init(AdAppKey, AdFormat.RewardedVideo, AdFormat.Interstitial, AdFormat.Banner);
+        AdService.LoadInterstitial();
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         StartCoroutine(OpenMenu());
     }

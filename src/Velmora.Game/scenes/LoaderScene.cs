@@ -13,5 +13,6 @@ public sealed class LoaderScene : ISceneBuilder
         LoadingView.Create();
         LoadingController.display(false, false);
         new GameObject("Loader").AddComponent<LoaderController>();
+        new GameObject("AnalyticsInitialization").AddComponent<AnalyticsInitialization>();
     }
 }

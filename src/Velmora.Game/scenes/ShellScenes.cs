@@ -9,14 +9,16 @@ public static class ShellScenes
     public const string Scenario = "scenario";
 
     /// <summary>
-    /// The profile store of this scene, then the persistent shell and race catalogue (kept from an
-    /// earlier scene when there is one: a second copy removes itself).
+    /// The profile store of this scene, then the persistent shell, race catalogue, menu sound service
+    /// and advert dispatcher (each kept from an earlier scene when there is one: a second copy removes itself).
     /// </summary>
     public static void AddSharedObjects()
     {
         new GameObject("profile").AddComponent<DataController>();
         new GameObject("ApplicationController").AddComponent<ApplicationController>();
         new GameObject("RacingController").AddComponent<RacingController>();
+        MenuSoundController.Create();
+        AdRewardDispatcher.Create();
     }
 
     /// <summary>The race scene comes from the race's own builder; until it exists a stand-in keeps the flow whole.</summary>

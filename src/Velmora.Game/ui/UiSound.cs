@@ -5,13 +5,17 @@ internal static class UiSound
 {
     internal static void play(AudioType key)
     {
+        MenuSoundController? service = MenuSoundController.instance;
+        if (service != null) service.playFromPool(key);
     }
 
     internal static void startMenuMusic()
     {
+        if (MenuSoundController.instance != null) MenuSoundController.startMenuMusic();
     }
 
     internal static void stopMenuMusic()
     {
+        if (MenuSoundController.instance != null) MenuSoundController.stopMenuMusic();
     }
 }
