@@ -28,6 +28,7 @@ internal sealed class AdScreen : Behaviour
     Image _card = null!, _progress = null!, _check = null!;
     Text _title = null!, _line = null!, _countdown = null!, _tag = null!;
     Button _close = null!;
+    CanvasGroup _fade = null!;
     int _creative;
     bool _heldSound, _soundWasPaused;
     int _shownSeconds = -1;
@@ -47,6 +48,7 @@ internal sealed class AdScreen : Behaviour
         Image full = Ui.CreateImage(canvas, "fullscreen", Backdrop, Sprites.Get("white"));
         full.rectTransform.Stretch();
         _full = full.gameObject;
+        _fade = _full.AddComponent<CanvasGroup>();
 
         _tag = Ui.CreateText(full, "tag", "Advertisement", 20, Muted, TextAnchor.MiddleLeft, true);
         _tag.rectTransform.Place(new Vector2(0f, 1f), new Vector2(760f, 40f), new Vector2(28f, -24f));
@@ -121,6 +123,11 @@ internal sealed class AdScreen : Behaviour
         _shownSeconds = -1;
         ShowProgress(format, seconds, format == AdFormat.Banner);
         _full.SetActive(true);
+        // A quick fade with the card settling in, on real time like the rest of the advert.
+        Tween.KillTweensOf(this);
+        _fade.alpha = 0f;
+        _card.transform.localScale = new Vector3(0.92f, 0.92f, 1f);
+        Tween.Value(0f, 1f, 0.25f, Appear, this).SetUnscaled().SetEase(Ease.OutCubic);
         if (!_heldSound)
         {
             _soundWasPaused = AudioListener.pause;
@@ -129,8 +136,16 @@ internal sealed class AdScreen : Behaviour
         }
     }
 
+    void Appear(float t)
+    {
+        _fade.alpha = t;
+        float scale = 0.92f + 0.08f * t;
+        _card.transform.localScale = new Vector3(scale, scale, 1f);
+    }
+
     internal void Hide()
     {
+        Tween.KillTweensOf(this);
         _full.SetActive(false);
         if (!_heldSound) return;
         _heldSound = false;

@@ -86,6 +86,15 @@ public static class VehicleKit
         return bike;
     }
 
+    /// <summary>A camera-facing light flare (a soft disc facing -Z) for stop-light flares placed in the scenery.</summary>
+    public static GameObject Flare(Color32? tint = null)
+    {
+        Color32 c = tint ?? new Color32(255, 70, 60, 200);
+        var go = new GameObject("flare");
+        KitParts.AttachMesh(go, KitParts.Cached($"flare_{c.r}_{c.g}_{c.b}_{c.a}", b => b.GlowDisc(Vector3.Zero, -Vector3.UnitZ, 0.5f, c)), KitMaterials.Glow);
+        return go;
+    }
+
     private static GameObject Lamps(Transform parent, string name, Vector3 at, Color32 c, float scale, bool back)
     {
         Mesh m = KitParts.Cached($"lamps_{name}_{at.X:0.00}_{at.Y:0.00}_{at.Z:0.00}", b =>

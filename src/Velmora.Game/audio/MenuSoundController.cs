@@ -27,18 +27,16 @@ public class MenuSoundController : Behaviour
 
     /// <summary>
     /// Makes a service with the kit's pools for every key and the two music loops. When one already exists
-    /// the new one removes itself at once, so every scene may call this.
+    /// the new one removes itself at once, so every scene may call this. A service added to an object by hand
+    /// gets the same defaults for whatever it was not given.
     /// </summary>
-    public static MenuSoundController Create()
+    public static MenuSoundController Create() => new GameObject("MenuSoundController").AddComponent<MenuSoundController>();
+
+    void FillDefaults()
     {
-        var go = new GameObject("MenuSoundController");
-        go.SetActive(false);
-        var service = go.AddComponent<MenuSoundController>();
-        service.pool = SoundPools.FromKit(SoundPools.AllKeys);
-        service.menuMusicSource = MusicSource(go, "menuMusic", MenuMusicClip);
-        service.miniGameMusicSource = MusicSource(go, "miniGameMusic", MiniGameMusicClip);
-        go.SetActive(true);
-        return service;
+        if (pool.Count == 0) pool = SoundPools.FromKit(SoundPools.AllKeys);
+        if (menuMusicSource is null) menuMusicSource = MusicSource(gameObject, "menuMusic", MenuMusicClip);
+        if (miniGameMusicSource is null) miniGameMusicSource = MusicSource(gameObject, "miniGameMusic", MiniGameMusicClip);
     }
 
     static AudioSource MusicSource(GameObject owner, string name, string clip)
@@ -61,6 +59,7 @@ public class MenuSoundController : Behaviour
         }
         DontDestroyOnLoad(gameObject);
         instance = this;
+        FillDefaults();
         audioList = SoundPools.Build(pool, transform);
         musicVolumeChanged(SoundPools.ProfileMusicVolume);
         sfxVolumeChanged(SoundPools.ProfileSfxVolume);

@@ -34,26 +34,31 @@ public partial class SoundController : Behaviour
     public float sfxVolume, musicVolume;
     public float carEngineVolume, carEngineLoadVolume, carEnginePitch, carWindVolume;
 
-    /// <summary>Makes the controller with the kit's race pools, music and sources; disabled when asked.</summary>
+    /// <summary>
+    /// Makes the controller with the kit's race pools, music and sources; disabled when asked. Made disabled it
+    /// still registers, builds its pools and applies the volumes now. A controller added to an object by hand
+    /// gets the same defaults for whatever it was not given.
+    /// </summary>
     public static SoundController Create(bool enabled = true)
     {
-        var go = new GameObject("SoundController");
-        go.SetActive(false);
-        var c = go.AddComponent<SoundController>();
-        c.pool = SoundPools.FromKit(SoundPools.RaceKeys);
-        c.audioCarEngine = Source(go, "carEngine", null, loop: true);
-        c.audioCarEngineLoad = Source(go, "carEngineLoad", null, loop: true);
-        c.audioCarNitroStart = Source(go, "nitroStart", "nitro_start", loop: false);
-        c.audioCarNitroLoop = Source(go, "nitroLoop", "nitro_loop", loop: true);
-        c.audioCarNitroEnd = Source(go, "nitroEnd", "nitro_end", loop: false);
-        c.audioCarBrake = Source(go, "brake", "brake", loop: true);
-        c.audioWind = Source(go, "wind", "wind", loop: true);
-        c.audioMusic = Source(go, "music", null, loop: true);
-        c.musicSounds = RaceMusic();
-        // Woken enabled, so it registers, builds its pools and applies the volumes now; then put to sleep if asked.
-        go.SetActive(true);
+        var c = new GameObject("SoundController").AddComponent<SoundController>();
         c.enabled = enabled;
         return c;
+    }
+
+    void FillDefaults()
+    {
+        GameObject go = gameObject;
+        if (pool.Count == 0) pool = SoundPools.FromKit(SoundPools.RaceKeys);
+        audioCarEngine ??= Source(go, "carEngine", null, loop: true);
+        audioCarEngineLoad ??= Source(go, "carEngineLoad", null, loop: true);
+        audioCarNitroStart ??= Source(go, "nitroStart", "nitro_start", loop: false);
+        audioCarNitroLoop ??= Source(go, "nitroLoop", "nitro_loop", loop: true);
+        audioCarNitroEnd ??= Source(go, "nitroEnd", "nitro_end", loop: false);
+        audioCarBrake ??= Source(go, "brake", "brake", loop: true);
+        audioWind ??= Source(go, "wind", "wind", loop: true);
+        audioMusic ??= Source(go, "music", null, loop: true);
+        if (musicSounds.Length == 0) musicSounds = RaceMusic();
     }
 
     static AudioSource Source(GameObject owner, string name, string? clip, bool loop)
@@ -78,6 +83,7 @@ public partial class SoundController : Behaviour
     protected override void Awake()
     {
         _instance = this;
+        FillDefaults();
         _poolRoot = new GameObject(PoolRootName);
         audioList = SoundPools.Build(pool, _poolRoot.transform);
         musicVolumeChanged(SoundPools.ProfileMusicVolume);

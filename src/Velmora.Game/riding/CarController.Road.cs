@@ -31,10 +31,14 @@ public partial class CarController
         wrapAtLevelEnd();
     }
 
+    [NonSerialized] LevelController? _level;
+
     void wrapAtLevelEnd()
     {
-        LevelController? level = LevelController.instance;
-        if (level is null) return;
+        // The level is built before the bike; keep it rather than asking the scene every frame.
+        if (_level == null) _level = LevelController.instance;
+        LevelController? level = _level;
+        if (level == null) return;
         float L = level.levelLength;
         // A road without length never wraps (it would move the bike back by nothing every frame).
         if (L <= 0f) return;

@@ -74,16 +74,18 @@ public class ModelKitTests : IDisposable
             Assert.True(FindDeep(rider.transform, bone) is not null, bone);
         foreach (string hand in new[] { "Biped_L_Hand", "Biped_R_Hand" })
         {
+            // Five finger chains of three joints each, beside the glove mesh.
             Transform h = FindDeep(rider.transform, hand)!;
             int chains = 0;
             foreach (Transform finger in h)
             {
-                if (!finger.name.Contains("Hand")) continue;
+                if (!finger.name.StartsWith("Biped_", StringComparison.Ordinal)) continue;
                 chains++;
                 Assert.Equal(1, finger.childCount);
                 Assert.Equal(1, finger.GetChild(0).childCount);
             }
             Assert.Equal(5, chains);
+            Assert.NotNull(h.Find(hand == "Biped_L_Hand" ? "rider_glove_L" : "rider_glove_R"));
         }
         var parts = rider.GetComponent<RiderRig>()!.parts;
         int head = 0;

@@ -26,6 +26,15 @@ public sealed class HouseAdvertTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    void Tap(Vector2 at)
+    {
+        _host.Input.mousePosition = at;
+        _host.Input.Press(KeyCode.Mouse0);
+        _host.Step();
+        _host.Input.Release(KeyCode.Mouse0);
+        _host.Step();
+    }
+
     static HouseAdNetwork House => (HouseAdNetwork)AdService.network;
 
     static void Start() => AdService.Init("0123abcde", AdFormat.RewardedVideo, AdFormat.Interstitial, AdFormat.Banner);
@@ -79,11 +88,18 @@ public sealed class HouseAdvertTests : IDisposable
         AdService.ShowInterstitial();
         Assert.False(AdService.IsInterstitialReady());
 
+        // A game button under the close button's spot never hears the tap: the advert covers everything.
+        Canvas game = Ui.CreateCanvas("game");
+        int gamePresses = 0;
+        Ui.CreateButton(game, "under", "under", () => gamePresses++, Color.gray).rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1280f, 720f), Vector2.Zero);
         Button close = GameObject.Find("close")!.GetComponent<Button>()!;
-        Assert.False(close.interactable);
+        Tap(new Vector2(1181f, 44f));
+        Assert.True(AdService.isShowing);
         _host.RunFor(3.1f);
         Assert.True(close.interactable);
-        close.onClick.Invoke();
+        Tap(new Vector2(1181f, 44f));
+        Assert.False(AdService.isShowing);
+        Assert.Equal(0, gamePresses);
 
         Assert.Equal(new[] { "interstitial show failed", "interstitial ready", "interstitial opened", "interstitial shown", "interstitial closed" },
             _calls.Where(c => c.StartsWith("interstitial")));
