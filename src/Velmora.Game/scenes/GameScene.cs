@@ -7,11 +7,11 @@ namespace Velmora.Game;
 /// </summary>
 public sealed class GameScene : ISceneBuilder
 {
-    public string Name => "game";
+    public string Name => ShellScenes.Game;
 
     public void Build()
     {
-        addSharedObjects();
+        ShellScenes.AddSharedObjects();
         Light sun = buildLight(ApplicationController.currentWeatherType);
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -28,19 +28,17 @@ public sealed class GameScene : ISceneBuilder
         new GameObject("InputController").AddComponent<InputController>();
         new GameObject("GameOverController").AddComponent<GameOverController>().enabled = false;
 
+        LoadingView.Create();
+        PopupView.Create();
+        // The overlay stays up while the run is built; the orchestrator hides it once the bike is ready.
+        LoadingController.display(false, false);
+
         var orchestrator = new GameObject("GameController");
         orchestrator.SetActive(false);
         GameController game = orchestrator.AddComponent<GameController>();
         game.directionallight = sun;
         game.finishLinePrefab = FinishLine.BuildTemplate();
         orchestrator.SetActive(true);
-    }
-
-    static void addSharedObjects()
-    {
-        new GameObject("profile").AddComponent<DataController>();
-        if (ApplicationController.instance == null) new GameObject("ApplicationController").AddComponent<ApplicationController>();
-        if (RacingController.instance == null) new GameObject("RacingController").AddComponent<RacingController>();
     }
 
     /// <summary>The sun, ambient light, fog and sky for the time of day.</summary>
