@@ -32,7 +32,7 @@ internal sealed class RenderBench : IBenchmark
         SceneManager.Register("roadbench", () =>
         {
             Time.targetFrameRate = 100000;
-            RoadScene.Build(60);
+            RoadScene.Build(Environment.GetEnvironmentVariable("CARS") is { } n ? int.Parse(n) : 60);
             new GameObject("Timer").AddComponent<FrameTimer>().sink = times;
         });
         host.Run("roadbench");
@@ -40,6 +40,7 @@ internal sealed class RenderBench : IBenchmark
         times.Sort();
         double median = times[times.Count / 2], p95 = times[(int)(times.Count * 0.95)];
         Console.WriteLine($"render: {Graphics.deviceName}; median frame {median:F2} ms, 95th percentile {p95:F2} ms over {times.Count} frames");
+        Console.WriteLine($"render: {s_cpu.TotalMilliseconds / Math.Max(1, times.Count):F2} ms of processor time per frame (all threads; steadier than the wall clock on a busy machine)");
         Console.WriteLine($"render: {s_stats.drawCalls} draw calls, {s_stats.triangles} triangles, {s_stats.visibleRenderers} visible; {s_allocated / Math.Max(1, times.Count)} bytes allocated per frame");
         Console.WriteLine($"render: screenshot {shot}");
         return median <= 16.7 ? 0 : 1;
@@ -47,10 +48,12 @@ internal sealed class RenderBench : IBenchmark
 
     private static RenderStats s_stats;
     private static long s_allocated;
+    private static TimeSpan s_cpu;
 
     private sealed class FrameTimer : Behaviour
     {
         private long _startBytes;
+        private TimeSpan _startCpu;
         public List<double>? sink;
         private readonly Stopwatch _watch = Stopwatch.StartNew();
         private double _last;
@@ -59,12 +62,17 @@ internal sealed class RenderBench : IBenchmark
         protected override void Update()
         {
             double now = _watch.Elapsed.TotalMilliseconds;
-            if (_frames == WarmFrames) _startBytes = GC.GetAllocatedBytesForCurrentThread();
+            if (_frames == WarmFrames)
+            {
+                _startBytes = GC.GetAllocatedBytesForCurrentThread();
+                _startCpu = Process.GetCurrentProcess().TotalProcessorTime;
+            }
             if (_frames++ > WarmFrames)
             {
                 sink?.Add(now - _last);
                 s_allocated = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
                 s_stats = Graphics.lastFrameStats;
+                if (_frames == WarmFrames + MeasuredFrames) s_cpu = Process.GetCurrentProcess().TotalProcessorTime - _startCpu;
             }
             _last = now;
         }
