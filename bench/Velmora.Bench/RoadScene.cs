@@ -33,7 +33,7 @@ internal static class RoadScene
             side.transform.SetParent(road.transform, false);
             side.transform.localPosition = new Vector3(0, 0, i * Piece);
         }
-        StaticBatchingUtility.Combine(road);
+        if (Environment.GetEnvironmentVariable("NOBATCH") == null) StaticBatchingUtility.Combine(road);
         for (float z = 40f; z < Length; z += 120f) AddSign(z);
 
         var kinds = Enum.GetValues<VehicleKind>();
