@@ -9,7 +9,7 @@ public static class Program
     public const string DefaultFirstScene = "loader";
 
     private const string Usage =
-        "usage: Velmora [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--scene NAME]";
+        "usage: Velmora [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--scene NAME] [--ad-fill on|off]";
 
     public static int Main(string[] args)
     {
@@ -49,6 +49,8 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             ShowFrameCounter = options.Frames > 0,
         });
+        // With fill off no advert ever loads, so the game's no-advert paths can be tried.
+        AdService.fill = options.AdFill;
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
         string scene = options.Scene ?? DefaultFirstScene;
         if (!SceneManager.IsRegistered(scene))
@@ -69,6 +71,7 @@ public static class Program
         public string? DataDir, Screenshot, Scene;
         public int Frames;
         public bool Help;
+        public bool AdFill = true;
     }
 
     internal static bool TryParse(string[] args, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Options? options, out string? problem)
@@ -79,7 +82,7 @@ public static class Program
         {
             string a = args[i];
             if (a is "-h" or "--help") { options.Help = true; continue; }
-            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--scene"))
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--ad-fill"))
             {
                 problem = $"Unknown option \"{a}\".";
                 options = null;
@@ -97,6 +100,15 @@ public static class Program
                 case "--data-dir": options.DataDir = v; break;
                 case "--screenshot": options.Screenshot = v; break;
                 case "--scene": options.Scene = v; break;
+                case "--ad-fill":
+                    if (v is not ("on" or "off"))
+                    {
+                        problem = "--ad-fill is on or off.";
+                        options = null;
+                        return false;
+                    }
+                    options.AdFill = v == "on";
+                    break;
                 case "--frames":
                     if (!int.TryParse(v, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n <= 0)
                     {

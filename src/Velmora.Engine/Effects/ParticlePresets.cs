@@ -11,12 +11,20 @@ public static class ParticlePresets
     /// <summary>Soft additive dots (fire, sparks, flashes).</summary>
     public static Material additive => s_additive ??= new Material("Particles/Additive") { name = "Particles Additive", mainTexture = ParticleLook.dot };
 
+    /// <summary>
+    /// Fire, sparks and flashes. Blended by alpha rather than added: the window's additive blending currently draws
+    /// nothing, and alpha-blended bright colours read the same on the road.
+    /// </summary>
+    public static Material glow => alpha;
+
     /// <summary>Soft alpha-blended dots (smoke, rain, snow).</summary>
     public static Material alpha => ParticleLook.defaultMaterial;
 
+    /// <summary>A new effect object, inactive until <see cref="Ready"/> so play-on-awake sees the finished settings.</summary>
     private static ParticleSystem Make(string name, Material material, out GameObject go)
     {
         go = new GameObject(name);
+        go.SetActive(false);
         var ps = go.AddComponent<ParticleSystem>();
         go.AddComponent<ParticleSystemRenderer>().sharedMaterial = material;
         return ps;
@@ -34,13 +42,13 @@ public static class ParticlePresets
         ps.startLifetime = new MinMax(0.6f, 0.8f);
         ps.startSpeed = 0f;
         ps.drift = new Vector3(0f, -16f, 0f);
-        ps.startSize = new MinMax(0.025f, 0.04f);
-        ps.startColor = new Color(0.78f, 0.85f, 0.95f, 0.45f);
-        ps.startColorAlt = new Color(0.9f, 0.94f, 1f, 0.3f);
+        ps.startSize = new MinMax(0.035f, 0.05f);
+        ps.startColor = new Color(0.62f, 0.7f, 0.8f, 0.6f);
+        ps.startColorAlt = new Color(0.8f, 0.86f, 0.95f, 0.45f);
         ps.renderMode = ParticleRenderMode.Stretched;
         ps.velocityScale = 0.05f;
         ps.lengthScale = 8f;
-        return go;
+        return Ready(go);
     }
 
     /// <summary>Road spray kicked up in the rain: low, slow, fading mist.</summary>
@@ -48,7 +56,7 @@ public static class ParticlePresets
     {
         ParticleSystem ps = Make("Spray", alpha, out GameObject go);
         ps.shape = ParticleShape.Box;
-        ps.shapeBox = new Vector3(14f, 0.2f, 30f);
+        ps.shapeBox = new Vector3(14f, 30f, 0.2f);
         ps.simulationSpace = ParticleSimulationSpace.World;
         ps.emissionRate = rate;
         ps.maxParticles = 1200;
@@ -60,7 +68,7 @@ public static class ParticlePresets
         ps.sizeOverLifetime = AnimationCurve.Linear(0f, 0.6f, 1f, 1.6f);
         ps.colorOverLifetime = ColorGradient.Fade(Color.white, new Color(1f, 1f, 1f, 0f));
         go.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
-        return go;
+        return Ready(go);
     }
 
     /// <summary>Snow flakes drifting down over a 22 × 34 m patch.</summary>
@@ -79,13 +87,13 @@ public static class ParticlePresets
         ps.startRotation = new MinMax(0f, 90f);
         ps.startColor = new Color(1f, 1f, 1f, 0.95f);
         ps.startColorAlt = new Color(0.88f, 0.93f, 1f, 0.8f);
-        return go;
+        return Ready(go);
     }
 
     /// <summary>The crash: a burst of sparks with smoke and debris as child systems (play with children).</summary>
     public static GameObject Crash()
     {
-        ParticleSystem sparks = Make("crashParticle", additive, out GameObject go);
+        ParticleSystem sparks = Make("crashParticle", glow, out GameObject go);
         OneShot(sparks, 0.6f, 60);
         sparks.shape = ParticleShape.Sphere;
         sparks.shapeRadius = 0.2f;
@@ -126,13 +134,13 @@ public static class ParticlePresets
         debris.startColor = new Color(0.2f, 0.21f, 0.24f);
         debris.startColorAlt = new Color(0.75f, 0.78f, 0.82f);
         debris.gravityModifier = 1.5f;
-        return go;
+        return Ready(go);
     }
 
     /// <summary>The nitro flame out of an exhaust outlet (its +Z); looping, started and stopped by the game.</summary>
     public static GameObject Exhaust()
     {
-        ParticleSystem ps = Make("exhaust", additive, out GameObject go);
+        ParticleSystem ps = Make("exhaust", glow, out GameObject go);
         ps.playOnAwake = false;
         ps.loop = true;
         ps.duration = 1f;
@@ -148,13 +156,13 @@ public static class ParticlePresets
         ps.startColorAlt = new Color(0.7f, 0.85f, 1f);
         ps.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
         ps.colorOverLifetime = new ColorGradient((0f, Color.white), (0.4f, new Color(1f, 0.6f, 0.3f, 0.9f)), (1f, new Color(1f, 0.3f, 0.1f, 0f)));
-        return go;
+        return Ready(go);
     }
 
     /// <summary>The short flash out of an exhaust outlet at a gear change.</summary>
     public static GameObject Muzzle()
     {
-        ParticleSystem ps = Make("muzzle", additive, out GameObject go);
+        ParticleSystem ps = Make("muzzle", glow, out GameObject go);
         OneShot(ps, 0.15f, 10);
         ps.shape = ParticleShape.Cone;
         ps.coneAngle = 20f;
@@ -165,6 +173,12 @@ public static class ParticlePresets
         ps.startColor = new Color(1f, 0.75f, 0.35f);
         ps.startColorAlt = new Color(1f, 0.5f, 0.2f);
         ps.colorOverLifetime = ColorGradient.Fade(Color.white, new Color(1f, 0.4f, 0.1f, 0f));
+        return Ready(go);
+    }
+
+    private static GameObject Ready(GameObject go)
+    {
+        foreach (ParticleSystem ps in go.GetComponentsInChildren<ParticleSystem>(true)) ps.gameObject.SetActive(true);
         return go;
     }
 

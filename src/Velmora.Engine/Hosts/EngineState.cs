@@ -12,6 +12,8 @@ public static class EngineState
         SceneManager.Reset();
         Resources.Reset();
         AudioSystem.Reset();
+        AdService.Reset();
+        MobileAnalytics.Reset();
         RenderPasses.Reset();
         Graphics.Reset();
         UiSystem.Reset();

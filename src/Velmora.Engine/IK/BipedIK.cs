@@ -97,9 +97,11 @@ public sealed class BipedIK : Behaviour
         for (int i = 0; i < _restBones.Length; i++)
             if (_restBones[i] is { } b) b.localRotation = _restRotations[i];
 
+        // The body's share of the look turns the spine before the limbs reach, so hands stay on their targets.
         SolveSpine();
+        SolveLookBody();
         for (int g = 0; g < 4; g++) SolveLimb(g);
-        SolveLook();
+        SolveLookHead();
     }
 
     private void SolveSpine()
@@ -126,13 +128,17 @@ public sealed class BipedIK : Behaviour
         IKSolvers.MatchRotation(end, target.rotation, Mathf.Clamp01(rotationWeights[g]));
     }
 
-    private void SolveLook()
+    private void SolveLookBody()
+    {
+        if (head is null || lookTarget is null || lookWeight <= 0f || lookBodyWeight <= 0f) return;
+        Vector3 target = lookTarget.position;
+        foreach (Transform? t in spine)
+            if (t is not null) IKSolvers.LookAt(t, Vector3.Transform(headForward, Quaternion.Inverse(t.rotation) * head.rotation), target, lookWeight * lookBodyWeight / MathF.Max(1, spine.Length), lookMaxAngle);
+    }
+
+    private void SolveLookHead()
     {
         if (head is null || lookTarget is null || lookWeight <= 0f) return;
-        Vector3 target = lookTarget.position;
-        if (lookBodyWeight > 0f)
-            foreach (Transform? t in spine)
-                if (t is not null) IKSolvers.LookAt(t, Vector3.Transform(headForward, Quaternion.Inverse(t.rotation) * head.rotation), target, lookWeight * lookBodyWeight / MathF.Max(1, spine.Length), lookMaxAngle);
-        IKSolvers.LookAt(head, headForward, target, lookWeight * lookHeadWeight, lookMaxAngle);
+        IKSolvers.LookAt(head, headForward, lookTarget.position, lookWeight * lookHeadWeight, lookMaxAngle);
     }
 }

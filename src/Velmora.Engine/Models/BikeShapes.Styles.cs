@@ -5,17 +5,18 @@ internal static partial class BikeShapes
     private static void Sport(BikeLayout l, MeshBuilder paint, MeshBuilder trim, MeshBuilder fork, MeshBuilder bars, MeshBuilder mirrors)
     {
         // Bodywork: tank, nose fairing, lower panels and an up-swept tail.
-        paint.At(new Vector3(0f, 0.9f, 0.16f), new Vector3(8f, 0f, 0f), W).RoundedBox(new Vector3(0.36f, 0.2f, 0.46f), 0.08f, 3);
+        paint.Profile([new(-0.08f, 0.8f), new(0.42f, 0.82f), new(0.46f, 0.93f), new(0.26f, 1.02f), new(0.0f, 1.0f), new(-0.1f, 0.92f)], 0.17f, W, W);
+        paint.Profile([new(-0.06f, 0.93f), new(0.42f, 0.9f), new(0.24f, 1.045f), new(0.0f, 1.02f)], 0.11f, W, W);
         paint.Profile([new(0.34f, 0.62f), new(0.62f, 0.64f), new(0.8f, 0.8f), new(0.82f, 0.93f), new(0.68f, 1.04f), new(0.48f, 1.02f), new(0.36f, 0.86f)], 0.21f, W, W);
         paint.Profile([new(0.02f, 0.48f), new(0.44f, 0.5f), new(0.5f, 0.68f), new(0.3f, 0.8f), new(0.0f, 0.7f)], 0.2f, Lo, Lo);
-        paint.Profile([new(-0.1f, 0.82f), new(-0.18f, 0.96f), new(-0.62f, 1.03f), new(-0.88f, 1.03f), new(-0.9f, 0.97f), new(-0.5f, 0.83f)], 0.13f, W, W);
+        paint.Profile([new(-0.08f, 0.8f), new(-0.42f, 0.86f), new(-0.56f, 1.0f), new(-0.88f, 1.05f), new(-0.9f, 0.98f), new(-0.55f, 0.8f)], 0.14f, W, W);
 
         // Racing stripes and number boards sit just proud of the paint.
-        trim.At(new Vector3(0f, 1.004f, 0.16f), new Vector3(8f, 0f, 0f), KitPalette.White).Box(new Vector3(0.06f, 0.006f, 0.44f));
-        trim.At(new Vector3(0f, 1.004f, 0.16f), new Vector3(8f, 0f, 0f), KitPalette.Black).Box(new Vector3(0.02f, 0.008f, 0.44f));
+        trim.At(new Vector3(0f, 1.04f, 0.12f), new Vector3(4f, 0f, 0f), KitPalette.White).Box(new Vector3(0.07f, 0.012f, 0.24f));
+        trim.At(new Vector3(0f, 1.042f, 0.12f), new Vector3(4f, 0f, 0f), KitPalette.Black).Box(new Vector3(0.02f, 0.014f, 0.24f));
         for (int s = -1; s <= 1; s += 2)
         {
-            trim.At(new Vector3(0.132f * s, 0.94f, -0.6f), new Vector3(-8f, 0f, 0f), KitPalette.White).Box(new Vector3(0.004f, 0.07f, 0.18f));
+            trim.At(new Vector3(0.142f * s, 0.96f, -0.72f), new Vector3(-8f, 0f, 0f), KitPalette.White).Box(new Vector3(0.004f, 0.06f, 0.2f));
             trim.At(new Vector3(0.212f * s, 0.82f, 0.62f), new Vector3(0f, 0f, 0f), KitPalette.White).Box(new Vector3(0.004f, 0.04f, 0.22f));
         }
         trim.Profile([new(0.5f, 1.0f), new(0.7f, 1.04f), new(0.6f, 1.16f)], 0.15f, KitPalette.Glass, KitPalette.Glass);
@@ -33,7 +34,7 @@ internal static partial class BikeShapes
             trim.Tube(new Vector3(0.12f * s, 0.42f, -0.22f), new Vector3(0.25f * s, 0.42f, -0.22f), 0.014f, KitPalette.Steel, 5);
         }
         trim.Tube(new Vector3(0f, 0.5f, -0.22f), new Vector3(0f, 0.82f, -0.1f), 0.032f, KitPalette.Yellow, 8);
-        trim.At(new Vector3(0f, 0.89f, -0.3f), new Vector3(6f, 0f, 0f), KitPalette.Seat).RoundedBox(new Vector3(0.26f, 0.08f, 0.42f), 0.035f, 2);
+        trim.Profile([new(-0.04f, 0.86f), new(-0.5f, 0.88f), new(-0.56f, 0.97f), new(-0.44f, 0.95f), new(-0.06f, 0.93f)], 0.125f, KitPalette.Seat, KitPalette.Seat);
         trim.At(new Vector3(0f, 0.9f, -0.9f), new Vector3(30f, 0f, 0f), KitPalette.Black).Box(new Vector3(0.16f, 0.02f, 0.14f));
         trim.At(new Vector3(0f, 0.98f, -0.83f), KitPalette.Hex(0x6A1016)).Box(new Vector3(0.14f, 0.04f, 0.03f));
         Fender(trim, l.rearAxle, l.rearRadius, 0.14f, -20f, 60f, KitPalette.Black, 4);

@@ -64,8 +64,8 @@ public static class KitMaterials
     /// <summary>Unlit, opaque: lamp lenses that glow the same day and night.</summary>
     public static Material Lamp => Shared("lamp", static () => new Material("Car/Unlit") { name = "lamp" });
 
-    /// <summary>Additive glow (flares, halos, siren flashes); vertex colours set the tint.</summary>
-    public static Material Glow => Shared("glow", static () => new Material("Particles/Additive") { name = "glow" });
+    /// <summary>Soft glow (flares, halos, siren flashes): vertex colours and alpha fade it out to the rim.</summary>
+    public static Material Glow => Shared("glow", static () => new Material("Unlit/Transparent") { name = "glow" });
 
     /// <summary>Soft transparent blob under vehicles (vertex alpha).</summary>
     public static Material Shadow => Shared("shadow", static () => new Material("Unlit/Transparent") { name = "shadow", color = new Color(0f, 0f, 0f, 1f) });

@@ -107,6 +107,26 @@ public static class KitShapes
     public static MeshBuilder Disc(this MeshBuilder b, Vector3 center, float radiusX, float radiusZ, Color32 inner, Color32 outer, int segments = 20)
     {
         b.transform = Matrix4x4.Identity;
+        return b.DiscHere(center, radiusX, radiusZ, inner, outer, segments);
+    }
+
+    /// <summary>A glow: a disc facing <paramref name="normal"/> (crossed with a second one when <paramref name="crossed"/>), fading to clear.</summary>
+    public static MeshBuilder GlowDisc(this MeshBuilder b, Vector3 center, Vector3 normal, float radius, Color32 inner, bool crossed = false)
+    {
+        var clear = new Color32(inner.r, inner.g, inner.b, 0);
+        b.SetTransform(center, IKSolvers.FromTo(Vector3.UnitY, normal), Vector3.One);
+        b.DiscHere(Vector3.Zero, radius, radius, inner, clear, 18);
+        if (crossed)
+        {
+            Vector3 side = Vector3.Cross(normal, MathF.Abs(normal.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+            b.SetTransform(center, IKSolvers.FromTo(Vector3.UnitY, side), Vector3.One);
+            b.DiscHere(Vector3.Zero, radius, radius, inner, clear, 18);
+        }
+        return b;
+    }
+
+    private static MeshBuilder DiscHere(this MeshBuilder b, Vector3 center, float radiusX, float radiusZ, Color32 inner, Color32 outer, int segments)
+    {
         Color32 keep = b.color;
         b.color = inner;
         int c = b.AddVertex(center, Vector3.UnitY, new Vector2(0.5f, 0.5f));

@@ -37,7 +37,7 @@ public static class RiderKit
         ["Rider"] = new(KitPalette.Hex(0x30343C), KitPalette.Sky, KitPalette.Sky, KitPalette.Hex(0x14202C), KitPalette.Hex(0x30343C), HelmetStyle.FullFace),
     };
 
-    public const float UpperArm = 0.29f, Forearm = 0.28f, Thigh = 0.43f, Calf = 0.44f;
+    public const float UpperArm = 0.31f, Forearm = 0.29f, Thigh = 0.43f, Calf = 0.44f;
 
     /// <summary>A rider by kind name ("Biker", "Racer"...); an unknown name gets the plain "Rider" outfit.</summary>
     public static GameObject Build(string kind) => Build(Looks.TryGetValue(kind, out RiderLook? l) ? l : Looks["Rider"], kind);
@@ -142,7 +142,7 @@ public static class RiderKit
             pelvis.SetPositionAndRotation(seat.position, seat.rotation);
         }
         // The riding crouch of the style is the pose the solver starts from each frame.
-        if (rig?.spine is { } spine) spine.localRotation = Mathf.Euler(layout.tuck * 34f + layout.lean, 0f, 0f);
+        if (rig?.spine is { } spine) spine.localRotation = Mathf.Euler(layout.tuck * 40f + layout.lean, 0f, 0f);
         if (rig?.chest is { } chest) chest.localRotation = Mathf.Euler(layout.tuck * 14f, 0f, 0f);
         if (rig?.neck is { } neck) neck.localRotation = Mathf.Euler(-layout.tuck * 30f, 0f, 0f);
         var ik = rider.GetComponent<BipedIK>();

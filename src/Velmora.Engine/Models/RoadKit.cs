@@ -11,6 +11,8 @@ public static class RoadPartNames
     public const string Barriers = "barriers", LampPosts = "lamp_posts";
     /// <summary>Lamp heads lit at night (the name carries "glow" so the level switches it by time of day).</summary>
     public const string LampGlow = "lamp_glow";
+    /// <summary>Lit windows of the roadside buildings, on in the evening and at night (named with "glow" too).</summary>
+    public const string WindowGlow = "window_glow";
 }
 
 /// <summary>
@@ -107,8 +109,8 @@ public static class RoadKit
             for (int s = -1; s <= 1; s += 2)
             {
                 float x = (HalfWidth + 1.3f - 1.9f) * s;
-                b.At(new Vector3(x, 7.62f, z), Vector3.Zero, KitPalette.Hex(0x6E5A32), new Vector3(1.2f, 0.5f, 1.2f)).Sphere(1f, 12, 8);
-                b.Disc(new Vector3(x, 0.02f, z), 4.2f, 4.2f, KitPalette.Hex(0x3A3020), new Color32(0, 0, 0, 255), 20);
+                b.GlowDisc(new Vector3(x, 7.6f, z), Vector3.UnitZ, 1.1f, new Color32(255, 226, 160, 170), crossed: true);
+                b.Disc(new Vector3(x, 0.02f, z), 4.2f, 4.2f, new Color32(255, 214, 140, 70), new Color32(255, 214, 140, 0), 20);
             }
         return b;
     }

@@ -18,45 +18,68 @@ public static class SceneryKit
         return go;
     }
 
-    public static Mesh PropMesh(SceneryProp prop, int variant) => KitParts.Cached($"prop_{prop}_{variant}", b =>
+    public static Mesh PropMesh(SceneryProp prop, int variant) => KitParts.Cached($"prop_{prop}_{variant}", b => Build(b, null, prop, variant));
+
+    /// <summary>The windows of a prop that light up at night (empty for props without any).</summary>
+    public static Mesh PropLitMesh(SceneryProp prop, int variant) => KitParts.Cached($"prop_lit_{prop}_{variant}", lit =>
+    {
+        Build(new MeshBuilder(), lit, prop, variant);
+        return lit;
+    });
+
+    private static MeshBuilder Build(MeshBuilder b, MeshBuilder? lit, SceneryProp prop, int variant)
     {
         var r = new KitRandom((uint)(variant * 7919 + (int)prop * 104729 + 17));
         return prop switch
         {
-            SceneryProp.House => SceneryShapes.House(b, ref r, false),
-            SceneryProp.Cabin => SceneryShapes.House(b, ref r, true),
+            SceneryProp.House => SceneryShapes.House(b, ref r, false, lit),
+            SceneryProp.Cabin => SceneryShapes.House(b, ref r, true, lit),
             SceneryProp.Tree => SceneryShapes.Tree(b, ref r),
             SceneryProp.Bush => SceneryShapes.Bush(b, ref r),
             SceneryProp.Fence => SceneryShapes.Fence(b, 10f),
             SceneryProp.Rock => SceneryShapes.Rock(b, ref r),
             SceneryProp.Cactus => SceneryShapes.Cactus(b, ref r),
             SceneryProp.Dune => SceneryShapes.Dune(b, ref r),
-            SceneryProp.CityBlock => SceneryShapes.Block(b, ref r),
+            SceneryProp.CityBlock => SceneryShapes.Block(b, ref r, lit),
             SceneryProp.StreetTree => SceneryShapes.StreetTree(b, ref r),
             SceneryProp.Pine => SceneryShapes.Pine(b, ref r),
             _ => SceneryShapes.SnowBank(b, ref r, 10f),
         };
-    });
+    }
 
     /// <summary>Both roadsides of a piece of <paramref name="length"/> metres, as one object with one mesh.</summary>
     public static GameObject Roadside(AreaStyle area, float length, int seed = 1)
     {
         var go = new GameObject("scenery_" + area.ToString().ToLowerInvariant());
-        Mesh mesh = KitParts.Cached($"roadside_{area}_{length:0.0}_{seed}", b => Lay(b, area, length, seed));
+        MeshBuilder? windows = null;
+        Mesh mesh = KitParts.Cached($"roadside_{area}_{length:0.0}_{seed}", b => Lay(b, windows = new MeshBuilder(), area, length, seed));
         KitParts.AttachMesh(go, mesh, KitMaterials.VertexLit);
+        Mesh lit = KitParts.Cached($"roadside_lit_{area}_{length:0.0}_{seed}", b => windows ?? Lay(new MeshBuilder(), b, area, length, seed));
+        if (lit.vertexCount > 0)
+        {
+            GameObject glow = KitParts.MeshPart(go.transform, RoadPartNames.WindowGlow, lit, KitMaterials.Lamp);
+            glow.SetActive(false);
+        }
         return go;
     }
 
     private const int Variants = 6;
 
-    private static MeshBuilder Lay(MeshBuilder b, AreaStyle area, float length, int seed)
+    private static MeshBuilder Lay(MeshBuilder b, MeshBuilder windows, AreaStyle area, float length, int seed)
     {
         var r = new KitRandom((uint)(seed * 2654435761u) ^ (uint)area);
         void Put(SceneryProp prop, float x, float z, float yaw = 0f, float scale = 1f)
         {
+            int variant = r.Range(0, Variants);
             b.SetTransform(new Vector3(x, 0f, z), Mathf.Euler(0f, yaw, 0f), new Vector3(scale));
             b.color = KitPalette.White;
-            b.Add(PropMesh(prop, r.Range(0, Variants)));
+            b.Add(PropMesh(prop, variant));
+            if (prop is SceneryProp.House or SceneryProp.Cabin or SceneryProp.CityBlock)
+            {
+                windows.transform = b.transform;
+                windows.color = KitPalette.White;
+                windows.Add(PropLitMesh(prop, variant));
+            }
         }
         for (int side = -1; side <= 1; side += 2)
         {

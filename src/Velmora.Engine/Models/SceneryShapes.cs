@@ -7,9 +7,12 @@ internal static class SceneryShapes
     private static readonly Color32[] Roofs = { KitPalette.Hex(0xB8483A), KitPalette.Hex(0x8A4B32), KitPalette.Hex(0x5B6A7A), KitPalette.Hex(0xA5553B) };
     private static readonly Color32[] Leaves = { KitPalette.Hex(0x4E9A3A), KitPalette.Hex(0x3D8A40), KitPalette.Hex(0x6AAE3C), KitPalette.Hex(0x2F7A3E) };
     private static readonly Color32[] Facades = { KitPalette.Hex(0xC9CED6), KitPalette.Hex(0xD8C3A5), KitPalette.Hex(0x9FB4C7), KitPalette.Hex(0xE3DDD3), KitPalette.Hex(0x8D99A6), KitPalette.Hex(0xC7A18A) };
+    /// <summary>A warm lit window, drawn unlit at night.</summary>
+    private static readonly Color32 Window = KitPalette.Hex(0xFFD98A);
+
     private static readonly Color32[] Sandstone = { KitPalette.Hex(0xC8743F), KitPalette.Hex(0xB5653A), KitPalette.Hex(0xD98E55), KitPalette.Hex(0xA95C38) };
 
-    public static MeshBuilder House(MeshBuilder b, ref KitRandom r, bool snowy)
+    public static MeshBuilder House(MeshBuilder b, ref KitRandom r, bool snowy, MeshBuilder? lit = null)
     {
         float w = r.Range(5f, 7.5f), d = r.Range(5f, 7f), h = r.Range(2.8f, 3.6f), rh = r.Range(1.6f, 2.4f);
         Color32 wall = r.Pick(Walls), roof = snowy ? KitPalette.Hex(0xF4F8FB) : r.Pick(Roofs);
@@ -25,8 +28,10 @@ internal static class SceneryShapes
         {
             b.At(new Vector3(-w * 0.5f - 0.02f, h * 0.55f, i * d * 0.25f), frame).Box(new Vector3(0.06f, 1.0f, 1.0f));
             b.At(new Vector3(-w * 0.5f - 0.05f, h * 0.55f, i * d * 0.25f), glass).Box(new Vector3(0.04f, 0.8f, 0.8f));
+            lit?.At(new Vector3(-w * 0.5f - 0.075f, h * 0.55f, i * d * 0.25f), Window).Box(new Vector3(0.01f, 0.78f, 0.78f));
             b.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.02f), frame).Box(new Vector3(1.0f, 1.0f, 0.06f));
             b.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.05f), glass).Box(new Vector3(0.8f, 0.8f, 0.04f));
+            lit?.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.075f), Window).Box(new Vector3(0.78f, 0.78f, 0.01f));
         }
         b.At(new Vector3(-w * 0.5f - 0.04f, 1.05f, 0f), KitPalette.Hex(0x7A4A2E)).Box(new Vector3(0.06f, 1.9f, 0.95f));
         return b;
@@ -92,13 +97,27 @@ internal static class SceneryShapes
         return b;
     }
 
-    public static MeshBuilder Block(MeshBuilder b, ref KitRandom r)
+    public static MeshBuilder Block(MeshBuilder b, ref KitRandom r, MeshBuilder? lit = null)
     {
         float w = r.Range(10f, 15f), d = r.Range(10f, 15f), h = MathF.Round(r.Range(5f, 13f)) * 3.2f;
         Color32 facade = r.Pick(Facades), glass = KitPalette.Hex(r.Next() < 0.5f ? 0x36506BU : 0x2E4258U);
         b.At(new Vector3(0f, h * 0.5f, 0f), facade).Box(new Vector3(w, h, d));
-        for (float y = 4.6f; y < h - 1f; y += 3.2f)
+        int floor = 0;
+        for (float y = 4.6f; y < h - 1f; y += 3.2f, floor++)
+        {
             b.At(new Vector3(0f, y, 0f), glass).Box(new Vector3(w + 0.06f, 1.5f, d + 0.06f));
+            // Some rooms are lit at night: runs of windows along each face.
+            if (lit is null) continue;
+            for (int k = 0; k < 4; k++)
+            {
+                if (((floor * 7 + k * 3) % 5) > 1) continue;
+                float u = (k - 1.5f) / 4f;
+                lit.At(new Vector3(u * w, y, -d * 0.5f - 0.05f), Window).Box(new Vector3(w * 0.18f, 1.3f, 0.02f));
+                lit.At(new Vector3(-w * 0.5f - 0.05f, y, u * d), Window).Box(new Vector3(0.02f, 1.3f, d * 0.18f));
+                lit.At(new Vector3(w * 0.5f + 0.05f, y, -u * d), Window).Box(new Vector3(0.02f, 1.3f, d * 0.18f));
+                lit.At(new Vector3(-u * w, y, d * 0.5f + 0.05f), Window).Box(new Vector3(w * 0.18f, 1.3f, 0.02f));
+            }
+        }
         // A shop front at street level and a roof edge.
         b.At(new Vector3(0f, 1.6f, 0f), KitPalette.Hex(0x2C3440)).Box(new Vector3(w + 0.08f, 2.4f, d + 0.08f));
         b.At(new Vector3(0f, 3.1f, 0f), r.Pick(new[] { KitPalette.Red, KitPalette.Teal, KitPalette.Orange, KitPalette.Sky })).Box(new Vector3(w + 0.3f, 0.4f, d + 0.3f));
@@ -129,7 +148,7 @@ internal static class SceneryShapes
             b.At(new Vector3(0f, y + th * 0.5f, 0f), needles).Cone(radius, th, 9);
             b.At(new Vector3(0f, y + th * 0.62f, 0f), KitPalette.Hex(0xF4F8FC)).Frustum(radius * 0.62f, radius * 0.3f, th * 0.16f, 9);
         }
-        b.At(new Vector3(0f, h * 0.82f + h * 0.3f, 0f), KitPalette.Hex(0xF4F8FC)).Cone(h * 0.05f, h * 0.1f, 8);
+        b.At(new Vector3(0f, h * 0.965f, 0f), KitPalette.Hex(0xF4F8FC)).Cone(h * 0.05f, h * 0.1f, 8);
         return b;
     }
 

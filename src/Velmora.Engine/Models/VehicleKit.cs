@@ -26,6 +26,7 @@ public static class VehicleKit
 
     public static GameObject Build(VehicleKind kind, Color32? paint = null, string? name = null)
     {
+        if (kind == VehicleKind.RacerBike) return RacerBike(BikeStyle.Sport, paint ?? KitPalette.Lime, "Racer", name);
         VehicleSpec spec = VehicleSpec.For(kind);
         Color32 p = paint ?? DefaultPaint(kind);
         var rootGo = new GameObject(name ?? "car_" + kind.ToString().ToLowerInvariant());
@@ -64,6 +65,36 @@ public static class VehicleKit
         return rootGo;
     }
 
+    /// <summary>
+    /// A computer-driven racer: a kit bike with its rider seated, plus a <see cref="VehicleRig"/> so it drives like
+    /// traffic (body, the two wheels, the brake light as brake lights, the headlight as far lights).
+    /// </summary>
+    public static GameObject RacerBike(BikeStyle style, Color32 paint, string riderKind, string? name = null)
+    {
+        GameObject bike = BikeKit.BuildWithRider(style, riderKind, paint);
+        if (name is not null) bike.name = name;
+        var bikeRig = bike.GetComponent<BikeRig>()!;
+        var rig = bike.AddComponent<VehicleRig>();
+        rig.kind = VehicleKind.RacerBike;
+        rig.body = bikeRig.body;
+        rig.shadow = bikeRig.shadow;
+        rig.wheels = bikeRig.wheels;
+        rig.wheelRadius = bikeRig.wheelRadius;
+        rig.brakeLights = bikeRig.stoplight;
+        rig.farLights = bikeRig.headlight;
+        rig.size = bikeRig.size;
+        return bike;
+    }
+
+    /// <summary>A camera-facing light flare (a soft disc facing -Z) for stop-light flares placed in the scenery.</summary>
+    public static GameObject Flare(Color32? tint = null)
+    {
+        Color32 c = tint ?? new Color32(255, 70, 60, 200);
+        var go = new GameObject("flare");
+        KitParts.AttachMesh(go, KitParts.Cached($"flare_{c.r}_{c.g}_{c.b}_{c.a}", b => b.GlowDisc(Vector3.Zero, -Vector3.UnitZ, 0.5f, c)), KitMaterials.Glow);
+        return go;
+    }
+
     private static GameObject Lamps(Transform parent, string name, Vector3 at, Color32 c, float scale, bool back)
     {
         Mesh m = KitParts.Cached($"lamps_{name}_{at.X:0.00}_{at.Y:0.00}_{at.Z:0.00}", b =>
@@ -84,8 +115,7 @@ public static class VehicleKit
         {
             for (int s = -1; s <= 1; s += 2)
             {
-                b.At(new Vector3(at.X * s, at.Y, at.Z + 0.05f), new Vector3(90f, 0f, 0f), KitPalette.Hex(0x806A40)).Cylinder(0.32f, 0.005f, 14);
-                b.At(new Vector3(at.X * s, at.Y, at.Z + 0.06f), new Vector3(90f, 0f, 0f), KitPalette.Hex(0x9A8C70)).Cylinder(0.14f, 0.005f, 12);
+                b.GlowDisc(new Vector3(at.X * s, at.Y, at.Z + 0.06f), Vector3.UnitZ, 0.5f, new Color32(255, 244, 214, 190));
             }
             return b;
         });
@@ -117,8 +147,8 @@ public static class VehicleKit
         Transform bar = KitParts.Marker(body, VehiclePartNames.Siren, new Vector3(0f, y, z));
         GameObject red = KitParts.MeshPart(bar, "siren_red", KitParts.Cached("siren_red", b => SirenHalf(b, -1, KitPalette.Hex(0xFF2A35))), KitMaterials.Lamp);
         GameObject blue = KitParts.MeshPart(bar, "siren_blue", KitParts.Cached("siren_blue", b => SirenHalf(b, 1, KitPalette.Hex(0x2F7BFF))), KitMaterials.Lamp);
-        GameObject glowRed = KitParts.MeshPart(red.transform, "siren_red_glow", KitParts.Cached("siren_red_glow", b => b.At(new Vector3(-0.32f, 0.09f, 0f), Vector3.Zero, KitPalette.Hex(0x5A0C12), new Vector3(0.55f, 0.22f, 0.34f)).Sphere(1f, 12, 8)), KitMaterials.Glow);
-        GameObject glowBlue = KitParts.MeshPart(blue.transform, "siren_blue_glow", KitParts.Cached("siren_blue_glow", b => b.At(new Vector3(0.32f, 0.09f, 0f), Vector3.Zero, KitPalette.Hex(0x0C2260), new Vector3(0.55f, 0.22f, 0.34f)).Sphere(1f, 12, 8)), KitMaterials.Glow);
+        GameObject glowRed = KitParts.MeshPart(red.transform, "siren_red_glow", KitParts.Cached("siren_red_glow", b => b.GlowDisc(new Vector3(-0.32f, 0.1f, 0f), Vector3.UnitZ, 0.7f, new Color32(255, 60, 70, 170), crossed: true)), KitMaterials.Glow);
+        GameObject glowBlue = KitParts.MeshPart(blue.transform, "siren_blue_glow", KitParts.Cached("siren_blue_glow", b => b.GlowDisc(new Vector3(0.32f, 0.1f, 0f), Vector3.UnitZ, 0.7f, new Color32(70, 130, 255, 170), crossed: true)), KitMaterials.Glow);
         _ = glowRed; _ = glowBlue;
         var flasher = bar.gameObject.AddComponent<SirenFlasher>();
         flasher.red = red;

@@ -1,7 +1,7 @@
 namespace Velmora.Engine;
 
 /// <summary>The traffic models of the kit.</summary>
-public enum VehicleKind { Sedan, Hatchback, Suv, Van, Pickup, Taxi, SportCar, Truck, Bus, Police }
+public enum VehicleKind { Sedan, Hatchback, Suv, Van, Pickup, Taxi, SportCar, Truck, Bus, Police, RacerBike }
 
 /// <summary>Child names every kit vehicle carries.</summary>
 public static class VehiclePartNames

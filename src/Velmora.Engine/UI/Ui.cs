@@ -67,4 +67,114 @@ public static class Ui
         if (onClick is not null) button.onClick.AddListener(onClick);
         return button;
     }
+
+    /// <summary>A check box: a small panel with a tick (child "check") and a label (child "label") to its right.</summary>
+    public static Toggle CreateToggle(Component parent, string name, string label, bool isOn, Color boxColor, Color tickColor,
+        ToggleGroup? group = null, float fontSize = 24f)
+    {
+        RectTransform root = CreateRect(parent, name);
+        root.sizeDelta = new Vector2(220f, 44f);
+        Image box = CreatePanel(root, "box", boxColor, "panel_small");
+        box.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(2f, 0f));
+        Image tick = CreateImage(box, "check", tickColor, Sprites.Get("check"));
+        tick.rectTransform.Stretch(4f, 4f, 4f, 4f);
+        tick.raycastTarget = false;
+        Text text = CreateText(root, "label", label, fontSize, TextLight, TextAnchor.MiddleLeft);
+        text.rectTransform.Stretch(52f, 0f, 0f, 0f);
+        // The whole row takes the tap: an invisible graphic covers it.
+        Image hit = root.gameObject.AddComponent<Image>();
+        hit.color = new Color(1f, 1f, 1f, 0f);
+        var toggle = root.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = box;
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.graphic = tick;
+        toggle.group = group;
+        return toggle;
+    }
+
+    /// <summary>A horizontal slider: a rounded track, a fill (child "fill") and a round handle (child "handle").</summary>
+    public static Slider CreateSlider(Component parent, string name, float min, float max, float value, Color trackColor, Color fillColor)
+    {
+        Image track = CreatePanel(parent, name, trackColor, "pill");
+        track.rectTransform.sizeDelta = new Vector2(260f, 16f);
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.transition = Selectable.Transition.None;
+        slider.pressedScale = 1f;
+        Image fill = CreatePanel(track, "fill", fillColor, "pill");
+        fill.rectTransform.Stretch();
+        fill.raycastTarget = false;
+        RectTransform handleArea = CreateRect(track, "handle area").Stretch();
+        Image handle = CreateImage(handleArea, "handle", Color.white, Sprites.Get("circle"));
+        // The handle spans the track's height (its anchors) plus 18: a 34 unit circle on a 16 unit track.
+        handle.rectTransform.sizeDelta = new Vector2(34f, 18f);
+        handle.raycastTarget = false;
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>
+    /// A vertical scrolling list: a masked viewport with a content column (child "content") whose rows,
+    /// added under it, stack from the top with <paramref name="spacing"/> and stretch to its width.
+    /// </summary>
+    public static ScrollRect CreateScrollList(Component parent, string name, Color background, float spacing = 8f)
+    {
+        Image view = CreatePanel(parent, name, background);
+        view.gameObject.AddComponent<Mask>();
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        RectTransform content = CreateRect(view, "content");
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = Vector2.Zero;
+        content.anchoredPosition = Vector2.Zero;
+        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = spacing;
+        layout.padding = new RectOffset(8, 8, 8, 8);
+        layout.childControlWidth = true;
+        layout.childForceExpandWidth = true;
+        content.gameObject.AddComponent<ContentSizeFitter>();
+        scroll.content = content;
+        return scroll;
+    }
+
+    /// <summary>A one-line text field with a placeholder (child "placeholder") and its text (child "text").</summary>
+    public static InputField CreateInputField(Component parent, string name, string placeholder, Color background, float fontSize = 24f)
+    {
+        Image bg = CreatePanel(parent, name, background, "panel_small");
+        bg.rectTransform.sizeDelta = new Vector2(260f, 52f);
+        var field = bg.gameObject.AddComponent<InputField>();
+        Text hint = CreateText(bg, "placeholder", placeholder, fontSize, new Color(1f, 1f, 1f, 0.45f), TextAnchor.MiddleLeft);
+        hint.rectTransform.Stretch(14f, 14f, 0f, 0f);
+        Text text = CreateText(bg, "text", "", fontSize, TextLight, TextAnchor.MiddleLeft);
+        text.rectTransform.Stretch(14f, 14f, 0f, 0f);
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        field.textComponent = text;
+        field.placeholder = hint;
+        return field;
+    }
+
+    /// <summary>A drop-down list of options with its caption (child "label") and an arrow.</summary>
+    public static Dropdown CreateDropdown(Component parent, string name, IEnumerable<string> options, Color background, float fontSize = 22f)
+    {
+        Image bg = CreatePanel(parent, name, background, "panel_small");
+        bg.rectTransform.sizeDelta = new Vector2(260f, 52f);
+        var dropdown = bg.gameObject.AddComponent<Dropdown>();
+        Text caption = CreateText(bg, "label", "", fontSize, TextLight, TextAnchor.MiddleLeft);
+        caption.rectTransform.Stretch(14f, 44f, 0f, 0f);
+        Image arrow = CreateImage(bg, "arrow", TextLight, Sprites.Get("chevron"));
+        arrow.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(28f, 28f), new Vector2(-24f, 0f));
+        arrow.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        arrow.transform.localEulerAngles = new Vector3(0f, 0f, -90f);
+        arrow.raycastTarget = false;
+        dropdown.captionText = caption;
+        dropdown.fontSize = fontSize;
+        dropdown.options.AddRange(options);
+        dropdown.RefreshShownValue();
+        return dropdown;
+    }
 }

@@ -16,6 +16,7 @@ internal static class UiSystem
         public Rect clip;
         public bool hittable;
         public Rect bounds;
+        public float pixelsPerUnit;
     }
 
     static Item[] items = new Item[256];
@@ -80,7 +81,7 @@ internal static class UiSystem
     {
         roots.Clear();
         foreach (Canvas c in Canvas.active)
-            if (c.isActiveAndEnabled && c.drawsItself && c.renderMode == RenderMode.ScreenSpaceOverlay) roots.Add(c);
+            if (c.isActiveAndEnabled && c.drawsItself) roots.Add(c);
         // Stable insertion sort by sorting order; equal orders keep creation order.
         for (int i = 1; i < roots.Count; i++)
         {
@@ -91,8 +92,13 @@ internal static class UiSystem
         }
     }
 
-    static bool Later(Canvas a, Canvas b) =>
-        a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : a.GetInstanceID() > b.GetInstanceID();
+    /// <summary>World-space canvases draw first (they belong to the scene), then overlays by sorting order.</summary>
+    static bool Later(Canvas a, Canvas b)
+    {
+        bool aWorld = a.renderMode == RenderMode.WorldSpace, bWorld = b.renderMode == RenderMode.WorldSpace;
+        if (aWorld != bWorld) return bWorld;
+        return a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : a.GetInstanceID() > b.GetInstanceID();
+    }
 
     static void CollectCanvas(Canvas canvas)
     {
@@ -100,7 +106,28 @@ internal static class UiSystem
         Matrix4x4 parentWorld = t.parent is null ? Matrix4x4.Identity : t.parent.localToWorldMatrix;
         float alpha = t.parent is null ? 1f : CanvasGroup.CombinedAlpha(t.parent);
         bool hittable = canvas.receivesPointer && (t.parent is null || CanvasGroup.AllowsRaycasts(t.parent));
+        if (canvas.renderMode == RenderMode.WorldSpace)
+        {
+            // Labels in the scene: seen through the camera, never hit by the pointer.
+            Camera? cam = canvas.worldCamera is { } wc && wc ? wc : Camera.main;
+            if (cam is null || !cam.isActiveAndEnabled) return;
+            parentWorld *= ScreenMatrix(cam);
+            hittable = false;
+        }
         Visit(t, parentWorld, alpha, false, default, hittable, canvas);
+    }
+
+    /// <summary>World space to window pixels (before the divide by w) through a camera.</summary>
+    static Matrix4x4 ScreenMatrix(Camera cam)
+    {
+        Rect r = cam.pixelRect;
+        float h = cam.targetTexture?.height ?? Screen.height;
+        var toScreen = new Matrix4x4(
+            r.width * 0.5f, 0f, 0f, 0f,
+            0f, -r.height * 0.5f, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            r.x + r.width * 0.5f, h - r.y - r.height * 0.5f, 0f, 1f);
+        return cam.worldToCameraMatrix * cam.projectionMatrix * toScreen;
     }
 
     static void Visit(Transform t, in Matrix4x4 parentWorld, float alpha, bool hasClip, Rect clip, bool hittable, Canvas root)
@@ -129,17 +156,23 @@ internal static class UiSystem
         Matrix4x4 world = local * parentWorld;
 
         Rect bounds = default;
-        if (rt is not null) bounds = ScreenBounds(rt.rect, world);
+        float ppu = 1f;
+        if (rt is not null && !InFront(rt.rect, world)) rt = null; // a label behind the camera
+        if (rt is not null)
+        {
+            bounds = ScreenBounds(rt.rect, world);
+            ppu = PixelsPerUnit(rt.rect, world);
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic g || !g.enabled || rt is null) continue;
             if (mask is not null && !mask.showMaskGraphic && ReferenceEquals(g.gameObject, mask.gameObject))
             {
                 // An invisible mask still catches the pointer.
-                AddItem(g, world, 0f, hasClip, clip, hittable, bounds);
+                AddItem(g, world, 0f, hasClip, clip, hittable, bounds, ppu);
                 continue;
             }
-            AddItem(g, world, alpha, hasClip, clip, hittable, bounds);
+            AddItem(g, world, alpha, hasClip, clip, hittable, bounds, ppu);
         }
         if (mask is not null && rt is not null)
         {
@@ -149,7 +182,7 @@ internal static class UiSystem
         for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), world, alpha, hasClip, clip, hittable, root);
     }
 
-    static void AddItem(Graphic g, in Matrix4x4 world, float alpha, bool hasClip, Rect clip, bool hittable, Rect bounds)
+    static void AddItem(Graphic g, in Matrix4x4 world, float alpha, bool hasClip, Rect clip, bool hittable, Rect bounds, float ppu)
     {
         if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
         ref Item it = ref items[itemCount++];
@@ -160,6 +193,7 @@ internal static class UiSystem
         it.clip = clip;
         it.hittable = hittable;
         it.bounds = bounds;
+        it.pixelsPerUnit = ppu;
     }
 
     internal static Rect ScreenBounds(Rect r, in Matrix4x4 world)
@@ -172,8 +206,19 @@ internal static class UiSystem
 
     static Vector2 P(float x, float y, in Matrix4x4 m)
     {
-        Vector3 v = Vector3.Transform(new Vector3(x, y, 0f), m);
-        return new Vector2(v.X, v.Y);
+        Vector4 v = Vector4.Transform(new Vector4(x, y, 0f, 1f), m);
+        float w = v.W == 0f ? 1e-6f : v.W;
+        return new Vector2(v.X / w, v.Y / w);
+    }
+
+    static bool InFront(Rect r, in Matrix4x4 m) => Vector4.Transform(new Vector4(r.center, 0f, 1f), m).W > 1e-4f;
+
+    /// <summary>Window pixels per local unit around a rectangle's centre.</summary>
+    static float PixelsPerUnit(Rect r, in Matrix4x4 m)
+    {
+        Vector2 c = r.center;
+        Vector2 a = P(c.X, c.Y, m), bx = P(c.X + 1f, c.Y, m), by = P(c.X, c.Y + 1f, m);
+        return MathF.Max((bx - a).Length(), (by - a).Length());
     }
 
     static Rect Intersect(Rect a, Rect b)
@@ -236,7 +281,7 @@ internal static class UiSystem
                 renderer.SetClip(clipOn ? current : null);
             }
             if (it.hasClip && !it.clip.Overlaps(it.bounds) && it.bounds.width > 0f) continue;
-            it.graphic.Draw(renderer, it.world, it.alpha);
+            it.graphic.Draw(renderer, it.world, it.alpha, it.pixelsPerUnit);
         }
         if (clipOn) renderer.SetClip(null);
         renderer.EndFrame();

@@ -1,51 +1,79 @@
 namespace Velmora.Game;
 
-/// <summary>The gallery's layout: columns of sample controls on dark cards.</summary>
+/// <summary>The gallery's cards: buttons and switches, sliders and fills, text, and a list with easings.</summary>
 internal static class UiGallery
 {
-    static readonly Color Card = new(0.16f, 0.19f, 0.26f);
-    static readonly Color Accent = new(1f, 0.72f, 0.1f);
-    static readonly Color Blue = new(0.2f, 0.55f, 1f);
-    static readonly Color Muted = new(0.62f, 0.67f, 0.78f);
+    internal static readonly Color Card = new(0.15f, 0.18f, 0.25f);
+    internal static readonly Color Well = new(0.1f, 0.12f, 0.17f);
+    internal static readonly Color Accent = new(1f, 0.72f, 0.1f);
+    internal static readonly Color Blue = new(0.2f, 0.55f, 1f);
+    internal static readonly Color Green = new(0.25f, 0.85f, 0.45f);
+    internal static readonly Color Muted = new(0.62f, 0.67f, 0.78f);
 
     internal static void Build(Transform root)
     {
-        Text title = Ui.CreateText(root, "title", "Interface gallery", 40, Ui.TextLight, TextAnchor.MiddleLeft, true);
-        title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(700f, 60f), new Vector2(32f, -16f));
-        title.gameObject.AddComponent<Shadow>();
+        Text title = Localized(root, "title", "gallery_title", 38, Ui.TextLight, TextAnchor.MiddleCenter, true);
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700f, 60f), new Vector2(0f, -14f));
+        title.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(2f, -3f);
+        LanguageButtons(root);
 
-        RectTransform buttons = Column(root, "buttons", 0, "Buttons");
-        Button play = Ui.CreateButton(buttons, "play", "PLAY", null, Accent);
-        play.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -70f));
-        Button garage = Ui.CreateButton(buttons, "garage", "Garage", null, Blue);
-        garage.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -150f));
-        Button locked = Ui.CreateButton(buttons, "locked", "Locked", null, Blue);
-        locked.interactable = false;
-        locked.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, -230f));
-
-        RectTransform fills = Column(root, "fills", 1, "Pictures and fills");
-        Image star = Ui.CreateImage(fills, "star", Accent, Sprites.Get("star"));
-        star.rectTransform.Place(new Vector2(0.25f, 1f), new Vector2(80f, 80f), new Vector2(0f, -110f));
-        Image radial = Ui.CreateImage(fills, "radial", Blue, Sprites.Get("circle"), Image.Type.Filled);
-        radial.fillMethod = Image.FillMethod.Radial360;
-        radial.fillAmount = 0.7f;
-        radial.rectTransform.Place(new Vector2(0.75f, 1f), new Vector2(80f, 80f), new Vector2(0f, -110f));
-        Image bar = Ui.CreateImage(fills, "bar", Accent, Sprites.Get("pill"), Image.Type.Filled);
-        bar.fillMethod = Image.FillMethod.Horizontal;
-        bar.fillAmount = 0.6f;
-        bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(260f, 24f), new Vector2(0f, -190f));
-
-        RectTransform texts = Column(root, "texts", 2, "Text");
-        Text body = Ui.CreateText(texts, "body", "Regular text wraps inside its box. <color=#FFB81A>Coloured</color> words and <b>bold</b> ones. Türkçe: ğüşıöç İĞÜŞÖÇ", 22, Ui.TextLight, TextAnchor.UpperLeft);
-        body.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(260f, 160f), new Vector2(0f, -60f));
+        // The four cards sit on one board that shrinks to fit narrower windows.
+        RectTransform board = Ui.CreateRect(root, "board");
+        board.Place(new Vector2(0.5f, 1f), new Vector2(BoardWidth, BoardHeight), new Vector2(0f, -86f));
+        board.gameObject.AddComponent<FitBoard>();
+        UiGalleryControls.Buttons(Column(board, 0, "gallery_buttons"));
+        UiGalleryControls.Sliders(Column(board, 1, "gallery_sliders"));
+        UiGalleryText.Texts(Column(board, 2, "gallery_text"));
+        UiGalleryText.ListAndEasings(Column(board, 3, "gallery_scroll"));
     }
 
-    static RectTransform Column(Transform root, string name, int index, string heading)
+    const float BoardWidth = 1244f, BoardHeight = 614f;
+
+    sealed class FitBoard : Behaviour
     {
-        Image card = Ui.CreatePanel(root, name, Card);
-        card.rectTransform.Place(new Vector2(0f, 1f), new Vector2(290f, 600f), new Vector2(32f + index * 310f, -96f));
-        Text h = Ui.CreateText(card.transform, "heading", heading, 24, Muted, TextAnchor.MiddleCenter, true);
-        h.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(270f, 40f), new Vector2(0f, -8f));
+        protected override void LateUpdate()
+        {
+            RectTransform? canvas = transform.parent?.gameObject.GetComponent<RectTransform>();
+            if (canvas is null) return;
+            Vector2 room = canvas.rect.size - new Vector2(24f, 100f);
+            float s = MathF.Min(1f, MathF.Min(room.X / BoardWidth, room.Y / BoardHeight));
+            transform.localScale = new Vector3(s, s, 1f);
+        }
+    }
+
+    internal static Text Localized(Component parent, string name, string term, float size, Color color, TextAnchor align, bool bold = false)
+    {
+        Text t = Ui.CreateText(parent, name, "", size, color, align, bold);
+        t.gameObject.AddComponent<Localize>().SetTerm(term);
+        return t;
+    }
+
+    static void LanguageButtons(Transform root)
+    {
+        string[] codes = ["en", "tr"];
+        for (int i = 0; i < codes.Length; i++)
+        {
+            string code = codes[i];
+            Button b = Ui.CreateButton(root, "lang " + code, code.ToUpperInvariant(), () => LocalizationManager.CurrentLanguageCode = code,
+                new Color(0.24f, 0.28f, 0.38f), 20f, "pill");
+            b.rectTransform.Place(new Vector2(1f, 1f), new Vector2(64f, 40f), new Vector2(-24f - (1 - i) * 74f, -24f));
+        }
+    }
+
+    static RectTransform Column(Component board, int index, string headingTerm)
+    {
+        Image card = Ui.CreatePanel(board, "card " + index, Card);
+        card.rectTransform.Place(new Vector2(0f, 1f), new Vector2(296f, 610f), new Vector2(index * 316f, 0f));
+        Text h = Localized(card, "heading", headingTerm, 22, Muted, TextAnchor.MiddleCenter, true);
+        h.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(280f, 40f), new Vector2(0f, -6f));
         return card.rectTransform;
+    }
+
+    /// <summary>Places a child at a distance from the card's top, centred across it.</summary>
+    internal static T At<T>(T c, float top, float width, float height) where T : Component
+    {
+        RectTransform rt = c.gameObject.GetComponent<RectTransform>()!;
+        rt.Place(new Vector2(0.5f, 1f), new Vector2(width, height), new Vector2(0f, -top));
+        return c;
     }
 }

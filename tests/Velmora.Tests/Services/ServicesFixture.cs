@@ -21,6 +21,16 @@ public sealed class ServicesFixture : IDisposable
         profile = new GameObject("profile").AddComponent<DataController>();
         shell = new GameObject("shell").AddComponent<ApplicationController>();
         ApplicationController.instance = shell;
+        // The shell sets the analytics up when it is made and runs the start-up on its first frame;
+        // these tests drive each service themselves.
+        ApplicationController.didInitExecute = true;
+        EngineObject.Destroy(GameObject.Find("Analytics"));
+        World.ProcessDestroys();
+        KAnalytics.ResetForTests();
+        foreach (string key in new[] { KAnalytics.InstallLoggedKey, KAnalytics.UdidKey, "abr_interstitialInterval", "abr_mainMenuButtonColors" })
+            PlayerPrefs.DeleteKey(key);
+        foreach (string file in new[] { KAnalytics.UserPropertiesFile, KAnalytics.EventLogFile })
+            File.Delete(Application.persistentDataPath + file);
     }
 
     static void ForgetStatics()
@@ -54,7 +64,7 @@ public sealed class ServicesFixture : IDisposable
 
     public void Dispose()
     {
-        ApplicationController.instance = null;
+        ApplicationController.resetProcessState();
         ForgetStatics();
         host.Dispose();
     }

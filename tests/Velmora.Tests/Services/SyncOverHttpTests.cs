@@ -111,17 +111,26 @@ public class SyncOverHttpTests
         }
     }
 
-    [Fact]
-    public void AReplyThatIsJsonButNotASyncReplyIsLoggedAndChangesNothing()
+    [Theory]
+    [InlineData("{\"settings\":{\"interstitialsMinPlay\":\"lots\"},\"userID\":99}", "unreadable sync reply")]
+    [InlineData("{\"settings\":{\"exitApps\":5},\"userID\":99}", "unreadable sync reply")]
+    [InlineData("{\"settings\":{\"interstitialsMinPlay\":null},\"userID\":99}", "unreadable sync reply")]
+    [InlineData("{\"userID\":true}", "unreadable sync reply")]
+    [InlineData("[{\"userID\":99}]", "gecersiz settings datasi")]
+    [InlineData("null", "gecersiz settings datasi")]
+    public void AReplyThatIsNotASyncReplyIsLoggedAndChangesNothing(string reply, string logged)
     {
         var (f, server) = Start();
         using (f)
         using (server)
         {
-            server.Answer(ServicesServer.Mode.Good, "{\"settings\":{\"interstitialsMinPlay\":\"lots\"},\"userID\":99}");
+            f.shell.syncedData.SetValuesWithObject(SyncedData.LoadBuiltIn());
+            string before = Json.ToJson(f.shell.syncedData);
+            server.Answer(ServicesServer.Mode.Good, reply);
             Sync(f, SyncType.ALL);
             Assert.Equal(0, f.profile.user_id);
-            Assert.Equal(1, f.Logged(LogType.Error, "unreadable sync reply"));
+            Assert.Equal(before, Json.ToJson(f.shell.syncedData));
+            Assert.Equal(1, Debug.captured.Count(l => l.message.Contains(logged)));
         }
     }
 

@@ -30,6 +30,8 @@ public class SyncedDataTests
         Assert.NotNull(builtIn.gameTypes);
         // The career map reads map id × 4 + k and, for its toggle, map id × 5, for map ids 0..6.
         Assert.True(builtIn.gameTypes!.Count > 6 * 5);
+        Assert.Equal(255, builtIn.gameTypes[0].Color.a);
+        Assert.All(builtIn.gameTypes, room => Assert.True(room.Bet > 0 && room.TargetDistance > 0 && !string.IsNullOrEmpty(room.Name)));
         Assert.True(builtIn.versionCode > 0);
         Assert.NotEmpty(builtIn.exitApps!);
         Assert.NotEmpty(builtIn.freeOffers!);

@@ -139,3 +139,68 @@ public class ControlTests : UiTestKit
         Assert.Equal("", ended);
     }
 }
+
+public class DropdownTests : UiTestKit
+{
+    [Fact]
+    public void ADropdownOpensOverTheCanvasAndAChosenRowSetsItsValue()
+    {
+        Dropdown d = Ui.CreateDropdown(canvas, "gears", ["Manual", "Automatic", "Assisted"], Color.gray);
+        d.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(260f, 52f), new Vector2(0f, 100f));
+        int chosen = -1;
+        d.onValueChanged.AddListener(i => chosen = i);
+        host.Step();
+        Assert.Equal("Manual", d.captionText!.text);
+        // The box spans y 234..286 on screen; the list hangs below it, rows 48 tall after a 4 unit pad.
+        Click(new Vector2(640f, 260f));
+        Assert.True(d.isOpen);
+        Click(new Vector2(640f, 290f + 4f + 48f + 24f));
+        Assert.False(d.isOpen);
+        Assert.Equal((1, "Automatic"), (chosen, d.captionText.text));
+
+        Click(new Vector2(640f, 260f));
+        Click(new Vector2(30f, 700f));
+        host.Step();
+        Assert.False(d.isOpen);
+        Assert.Equal(1, d.value);
+    }
+}
+
+public class TemplateTests : UiTestKit
+{
+    [Fact]
+    public void CopiesOfARowTemplateHaveTheirOwnTextsAndListeners()
+    {
+        RectTransform list = Ui.CreateRect(canvas, "list");
+        Button template = Ui.CreateButton(list, "item", "Template", null, Color.white);
+        int templateClicks = 0;
+        template.onClick.AddListener(() => templateClicks++);
+        template.gameObject.SetActive(false);
+
+        Button copy = EngineObject.Instantiate(template, list.transform);
+        copy.gameObject.SetActive(true);
+        Text label = copy.GetComponentInChildren<Text>()!;
+        Assert.Equal("Template", label.text);
+        Assert.Equal(8, label.characterCount);
+        label.text = "Row 1";
+        Assert.Equal("Template", template.GetComponentInChildren<Text>(true)!.text);
+        Assert.Same(copy.GetComponent<Image>(), copy.targetGraphic);
+
+        int copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+        host.Step();
+        Click(new Vector2(640f, 360f));
+        Assert.Equal((0, 1), (templateClicks, copyClicks));
+    }
+
+    [Fact]
+    public void AGraphicOnAPlainObjectGetsItsRectangle()
+    {
+        var go = new GameObject("plain");
+        go.transform.SetParent(canvas.transform, false);
+        Image image = go.AddComponent<Image>();
+        Assert.NotNull(go.GetComponent<RectTransform>());
+        UiSystem.Prepare();
+        Assert.Contains(UiSystem.Items.ToArray(), i => i.graphic == image);
+    }
+}

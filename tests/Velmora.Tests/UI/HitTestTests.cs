@@ -82,3 +82,28 @@ public class HitTestTests : UiTestKit
         Assert.DoesNotContain(hits, h => h.gameObject == c.gameObject);
     }
 }
+
+public class SpotlightTests : UiTestKit
+{
+    [Fact]
+    public void TheHoleLetsTapsThroughAndTheRestBlocksThem()
+    {
+        Button target = Ui.CreateButton(canvas, "target", "Here", null, Color.white);
+        Button other = Ui.CreateButton(canvas, "other", "Not here", null, Color.white);
+        other.rectTransform.anchoredPosition = new Vector2(0f, -200f);
+        int hits = 0, misses = 0;
+        target.onClick.AddListener(() => hits++);
+        other.onClick.AddListener(() => misses++);
+        RectTransform overlay = Ui.CreateRect(canvas, "spotlight").Stretch();
+        var spot = overlay.gameObject.AddComponent<Spotlight>();
+        spot.center = Vector2.Zero;
+        spot.radius = 80f;
+        Click(new Vector2(640f, 360f));
+        Click(new Vector2(640f, 560f));
+        Assert.Equal((1, 0), (hits, misses));
+        // The darkened part covers every corner of the window.
+        VertexHelper vh = spot.GetMesh();
+        foreach (Vector2 corner in new[] { new Vector2(-640f, -360f), new Vector2(640f, 360f), new Vector2(-640f, 360f), new Vector2(640f, -360f) })
+            Assert.Contains(vh.vertices.ToArray(), v => Vector2.Distance(new Vector2(v.position.X, v.position.Y), corner) < 0.01f);
+    }
+}

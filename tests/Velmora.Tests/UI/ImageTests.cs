@@ -110,4 +110,23 @@ public class ImageTests : UiTestKit
         Sprites.Register("flag_tr", flag);
         Assert.Same(flag, Sprites.Get("flag_tr"));
     }
+
+    [Fact]
+    public void PicturesInTheContentFolderAreSpritesByName()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "velmora-sprites-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "sprites"));
+        try
+        {
+            var tex = new Texture2D(12, 8);
+            tex.Fill(new Color32(255, 0, 0, 255));
+            File.WriteAllBytes(Path.Combine(root, "sprites", "badge_red.png"), tex.EncodeToPNG());
+            Resources.contentRoot = root;
+            Sprite? badge = Sprites.Get("badge_red");
+            Assert.NotNull(badge);
+            Assert.Equal(new Vector2(12f, 8f), badge.nativeSize);
+            Assert.Null(Sprites.Get("../sprites/badge_red"));
+        }
+        finally { Directory.Delete(root, true); }
+    }
 }

@@ -75,3 +75,23 @@ public class LocalizationTests : UiTestKit
         Assert.Equal("Cancel", label.text);
     }
 }
+
+public class LanguageMemoryTests
+{
+    [Fact]
+    public void TheChosenLanguageIsRememberedForTheNextRun()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "velmora-lang-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (new HeadlessHost(new HeadlessHostOptions { DataPath = data }))
+            {
+                Assert.Equal("en", LocalizationManager.CurrentLanguageCode);
+                LocalizationManager.CurrentLanguage = "Turkish";
+            }
+            using (new HeadlessHost(new HeadlessHostOptions { DataPath = data }))
+                Assert.Equal("tr", LocalizationManager.CurrentLanguageCode);
+        }
+        finally { if (Directory.Exists(data)) Directory.Delete(data, true); }
+    }
+}

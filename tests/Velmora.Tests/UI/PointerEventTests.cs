@@ -135,3 +135,45 @@ public class PointerEventTests : UiTestKit
         Assert.Equal((1, 2), (a, b));
     }
 }
+
+public class TouchAndGroupTests : UiTestKit
+{
+    [Fact]
+    public void FingersPressAndClickLikeTheMouse()
+    {
+        Button left = Ui.CreateButton(canvas, "left", "L", null, Color.white);
+        left.rectTransform.anchoredPosition = new Vector2(-300f, 0f);
+        Button right = Ui.CreateButton(canvas, "right", "R", null, Color.white);
+        right.rectTransform.anchoredPosition = new Vector2(300f, 0f);
+        int l = 0, r = 0;
+        left.onClick.AddListener(() => l++);
+        right.onClick.AddListener(() => r++);
+        // Two fingers at once, lifted one after the other.
+        host.Input.PutFinger(3, new Vector2(340f, 360f));
+        host.Input.PutFinger(4, new Vector2(940f, 360f));
+        host.Step();
+        Assert.True(EventSystem.current!.IsPointerOverGameObject(3));
+        host.Input.LiftFinger(3);
+        host.Step();
+        host.Input.LiftFinger(4);
+        host.Step();
+        Assert.Equal((1, 1), (l, r));
+    }
+
+    [Fact]
+    public void GroupAlphaMultipliesDownTheTreeUnlessAGroupIgnoresItsParents()
+    {
+        RectTransform outer = Ui.CreateRect(canvas, "outer");
+        outer.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        RectTransform inner = Ui.CreateRect(outer, "inner");
+        var innerGroup = inner.gameObject.AddComponent<CanvasGroup>();
+        innerGroup.alpha = 0.5f;
+        Image image = Ui.CreateImage(inner, "image", Color.white);
+        UiSystem.Prepare();
+        Assert.Equal(0.25f, UiSystem.Items.ToArray().Single(i => i.graphic == image).alpha, 4);
+        innerGroup.ignoreParentGroups = true;
+        UiSystem.Prepare();
+        Assert.Equal(0.5f, UiSystem.Items.ToArray().Single(i => i.graphic == image).alpha, 4);
+        Assert.Equal(0.5f, CanvasGroup.CombinedAlpha(image.transform), 4);
+    }
+}

@@ -46,7 +46,26 @@ public sealed class ModelStudio : Behaviour
         _shown = Instantiate(template, _stand);
         _shown.transform.localPosition = Vector3.Zero;
         Frame(_shown);
+        ApplyLights();
         UpdateLabel();
+    }
+
+    /// <summary>Evening and night switch on what the game would: head and tail lights, lamp glows, the light bar.</summary>
+    private void ApplyLights()
+    {
+        if (_shown is null) return;
+        bool dark = _time != 0;
+        foreach (VehicleRig v in _shown.GetComponentsInChildren<VehicleRig>(true))
+        {
+            v.tailLights?.SetActive(dark);
+            v.farLights?.SetActive(dark);
+            v.farFlares?.SetActive(dark);
+            v.siren?.SetActive(true);
+        }
+        foreach (BikeRig b in _shown.GetComponentsInChildren<BikeRig>(true))
+            if (b.headlight?.GetComponent<Light>() is { } l) l.enabled = dark;
+        foreach (Transform t in _shown.GetComponentsInChildren<Transform>(true))
+            if (t.name.Contains("glow") || t.name.Contains("halo")) t.gameObject.SetActive(dark);
     }
 
     /// <summary>Turns the stand to <paramref name="degrees"/>; paused, it stays there.</summary>
@@ -60,6 +79,7 @@ public sealed class ModelStudio : Behaviour
     {
         _time = ((time % 3) + 3) % 3;
         if (sun is not null) StudioLighting.Apply(_time, sun);
+        ApplyLights();
         UpdateLabel();
     }
 

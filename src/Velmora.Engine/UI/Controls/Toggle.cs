@@ -11,8 +11,10 @@ public class Toggle : Selectable, IPointerClickHandler
     ToggleGroup? _group;
     [NonSerialized] UiEvent<bool> _onValueChanged = new();
 
+    Graphic? _graphic;
+
     /// <summary>Shown while on (a check mark, a highlight).</summary>
-    public Graphic? graphic;
+    public Graphic? graphic { get => _graphic; set { _graphic = value; ShowGraphic(); } }
 
     public UiEvent<bool> onValueChanged { get => _onValueChanged; set => _onValueChanged = value ?? new UiEvent<bool>(); }
 
@@ -49,7 +51,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     void ShowGraphic()
     {
-        if (graphic is not null && graphic) graphic.enabled = _isOn;
+        if (_graphic is not null && _graphic) _graphic.enabled = _isOn;
     }
 
     protected override void OnEnable()

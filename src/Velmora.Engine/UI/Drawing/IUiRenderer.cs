@@ -3,15 +3,18 @@ namespace Velmora.Engine;
 /// <summary>
 /// What the interface needs from the screen: triangles with a texture, glyph runs and a clip rectangle.
 /// The window implements it with the graphics card; tests and benchmarks count what would be drawn.
-/// Positions are local to a graphic; <c>world</c> takes them to window pixels (y down).
+/// Positions are local to a graphic; <c>world</c> takes them to window pixels (y down) after the divide by w
+/// (1 for overlay canvases; a camera's perspective for world-space ones).
 /// </summary>
 internal interface IUiRenderer
 {
     void DrawMesh(ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> triangles, Texture? texture, in Matrix4x4 world, Color tint, float alpha, UiLook look);
 
     /// <summary>Draws glyphs <c>[0, count)</c> of a layout; each in its markup colour or <paramref name="color"/>,
-    /// shifted by <paramref name="offset"/> local units (effects draw copies with an offset).</summary>
-    void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> glyphs, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset);
+    /// shifted by <paramref name="offset"/> local units (effects draw copies with an offset); <paramref name="pixelsPerUnit"/>
+    /// picks the raster size that stays sharp.</summary>
+    void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> glyphs, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset,
+        float pixelsPerUnit);
 
     /// <summary>Limits drawing to a window-pixel rectangle (y down); null draws everywhere.</summary>
     void SetClip(Rect? screenRect);
@@ -37,7 +40,8 @@ internal sealed class CountingUiRenderer : IUiRenderer
         if (sink == float.MinValue) meshes--;
     }
 
-    public void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> g, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset)
+    public void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> g, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset,
+        float pixelsPerUnit)
     {
         glyphs += g.Length;
         float sink = 0f;

@@ -71,21 +71,26 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
 
     static void Vertex(in UIVertex v, in Matrix4x4 world, Color tint, float alpha)
     {
-        Vector3 p = Vector3.Transform(v.position, world);
+        Vector2 p = Project(v.position.X, v.position.Y, world);
         Rlgl.Color4ub(Mul(v.color.r, tint.r), Mul(v.color.g, tint.g), Mul(v.color.b, tint.b), Mul(v.color.a, tint.a * alpha));
         // Textures keep row 0 at the bottom, so v up from the bottom is the library's own coordinate.
         Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    public void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> glyphs, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset)
+    /// <summary>A local point to window pixels; the divide makes world-space canvases follow the perspective.</summary>
+    static Vector2 Project(float x, float y, in Matrix4x4 m)
+    {
+        Vector4 h = Vector4.Transform(new Vector4(x, y, 0f, 1f), m);
+        float w = h.W == 0f ? 1e-6f : h.W;
+        return new Vector2(h.X / w, h.Y / w);
+    }
+
+    public void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> glyphs, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset,
+        float scale)
     {
         BeginPass();
         if (glyphs.IsEmpty) return;
-        // Pixels per canvas unit, from the matrix: picks the raster size that stays sharp.
-        float sx = MathF.Sqrt(world.M11 * world.M11 + world.M12 * world.M12);
-        float sy = MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22);
-        float scale = MathF.Max(sx, sy);
         int faceIndex = -1;
         GlyphAtlas? atlas = null;
         float sizeForAtlas = -1f;
@@ -113,10 +118,8 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
             float v0 = slot.y / atlas.height, v1 = (slot.y + slot.h) / atlas.height;
             Color c = forceColor || !g.hasColor ? color : g.color;
             byte r = Byte(c.r), gg = Byte(c.g), b = Byte(c.b), a = Byte(c.a * alpha);
-            Vector3 tl = Vector3.Transform(new Vector3(left, top, 0f), world);
-            Vector3 tr = Vector3.Transform(new Vector3(right, top, 0f), world);
-            Vector3 br = Vector3.Transform(new Vector3(right, bottom, 0f), world);
-            Vector3 bl = Vector3.Transform(new Vector3(left, bottom, 0f), world);
+            Vector2 tl = Project(left, top, world), tr = Project(right, top, world);
+            Vector2 br = Project(right, bottom, world), bl = Project(left, bottom, world);
             Rlgl.Color4ub(r, gg, b, a);
             Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
             Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);

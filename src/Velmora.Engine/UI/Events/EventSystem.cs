@@ -71,7 +71,8 @@ public sealed class EventSystem : Behaviour
     {
         UiKeyboard.BeginFrame();
         UiSystem.Prepare();
-        if (Input.hasRealContacts)
+        // Fingers while any is down, and in the frame the last one lifts; the mouse otherwise.
+        if (Input.hasRealContacts || FingerDown())
         {
             ReleaseMouse();
             for (int i = 0; i < Input.touchCount; i++)
@@ -103,6 +104,13 @@ public sealed class EventSystem : Behaviour
         if (p.pointerPress is not null || p.dragging) Process(p, p.position, false, true, false, Vector2.Zero, hover: false);
         else SetHover(p, null);
         pointerUsed[slot] = false;
+    }
+
+    bool FingerDown()
+    {
+        for (int i = 0; i < pointers.Length; i++)
+            if (pointerUsed[i] && pointers[i].pointerId != MousePointer) return true;
+        return false;
     }
 
     int Slot(int id)

@@ -85,7 +85,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Draws the graphic; text overrides this to draw glyphs.</summary>
-    internal virtual void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha)
+    internal virtual void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit)
     {
         VertexHelper vh = GetMesh();
         if (vh.currentIndexCount == 0) return;
@@ -96,6 +96,9 @@ public abstract class Graphic : Behaviour
         material is { } m && m.IsKeywordEnabled(UiMaterials.AlphaKeyword) ? alphaMultiplier * Math.Clamp(m.GetFloat(UiMaterials.AlphaId), 0f, 1f) : alphaMultiplier;
 
     internal UiLook EffectiveLook() => material is { } m && UiMaterials.IsDesaturated(m) ? UiLook.Desaturated : look;
+
+    // A graphic needs a rectangle to be drawn in; objects made without one get it here.
+    protected override void Awake() => _ = rectTransform;
 
     protected override void OnEnable() => SetAllDirty();
     protected override void OnDisable() => UiSystem.MarkLayoutDirty();

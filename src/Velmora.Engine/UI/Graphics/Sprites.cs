@@ -1,8 +1,9 @@
 namespace Velmora.Engine;
 
 /// <summary>
-/// The interface's pictures by name. Built-in shapes are made on first use; the game registers its own
-/// (flags, icons) with <see cref="Register"/>. An unknown name is logged once and gives none.
+/// The interface's pictures by name: registered ones (<see cref="Register"/>), then pictures in
+/// content/sprites/NAME.png, then the built-in shapes, made on first use. An unknown name is logged once
+/// and gives none.
 /// Built in: "panel" (rounded, radius 16), "panel_small" (radius 8), "pill" (radius 32), "frame"
 /// (rounded outline), "circle", "ring", "star", "check", "chevron", "white".
 /// </summary>
@@ -13,15 +14,27 @@ public static class Sprites
 
     public static void Register(string name, Sprite sprite) => s_sprites[name] = sprite;
 
-    public static bool Has(string name) => s_sprites.ContainsKey(name) || Builtin(name) is not null;
+    public static bool Has(string name) => Get(name, quiet: true) is not null;
 
-    public static Sprite? Get(string name)
+    public static Sprite? Get(string name) => Get(name, quiet: false);
+
+    static Sprite? Get(string name, bool quiet)
     {
         if (s_sprites.TryGetValue(name, out Sprite? s)) return s;
-        s = Builtin(name);
+        s = FromContent(name) ?? Builtin(name);
         if (s is not null) { s_sprites[name] = s; return s; }
-        if (s_reported.Add(name)) Debug.LogWarning($"Sprites: no picture named '{name}'");
+        if (!quiet && s_reported.Add(name)) Debug.LogWarning($"Sprites: no picture named '{name}'");
         return null;
+    }
+
+    static Sprite? FromContent(string name)
+    {
+        // Names are plain words; anything that could climb out of the folder is not looked up.
+        if (name.Length == 0 || name.IndexOfAny(['/', '\\', '.']) >= 0) return null;
+        string path = UiContent.PathOf(Path.Combine("sprites", name + ".png"));
+        if (!File.Exists(path)) return null;
+        Texture2D? tex = Texture2D.FromFile(path);
+        return tex is null ? null : Sprite.Create(name, tex);
     }
 
     static Sprite? Builtin(string name) => name switch

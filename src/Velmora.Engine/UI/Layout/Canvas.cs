@@ -20,6 +20,8 @@ public sealed class Canvas : Behaviour
     public Vector2 referenceResolution = new(1280f, 720f);
     /// <summary>0 matches the width, 1 the height; 0.5 both equally.</summary>
     public float matchWidthOrHeight = 0.5f;
+    /// <summary>The camera a world-space canvas is seen through; none uses the main camera.</summary>
+    public Camera? worldCamera;
     /// <summary>Canvases that only show (labels, decoration) can skip pointer hit tests.</summary>
     public bool receivesPointer = true;
 

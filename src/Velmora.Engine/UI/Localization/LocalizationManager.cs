@@ -6,7 +6,8 @@ namespace Velmora.Engine;
 /// The game's texts in every language. Term tables are CSV files (a "key" column, then one column per
 /// language code) under content/localization/; every file there is read on first use, later files adding
 /// terms and languages to earlier ones. Game code may merge more tables with <see cref="LoadTerms"/>.
-/// A missing term shows as its own name and is logged once.
+/// A missing term shows as its own name and is logged once. The chosen language is remembered in the
+/// preference store.
 /// </summary>
 public static class LocalizationManager
 {
@@ -15,6 +16,9 @@ public static class LocalizationManager
     static readonly HashSet<string> s_reportedMissing = new(StringComparer.Ordinal);
     static bool s_loaded;
     static int s_current;
+
+    /// <summary>Preference key that remembers the player's language between runs.</summary>
+    public const string LanguageKey = "CurrentLanguage";
 
     /// <summary>Raised after the current language changed; open screens refresh their texts.</summary>
     public static event Action? OnLocalizeEvent;
@@ -39,6 +43,10 @@ public static class LocalizationManager
         var files = Directory.GetFiles(dir, "*.csv");
         Array.Sort(files, StringComparer.Ordinal);
         foreach (string f in files) LoadTermsFile(f);
+        // The remembered language, else English, whatever column order the tables use.
+        int remembered = IndexOf(PlayerPrefs.GetString(LanguageKey, ""));
+        int english = IndexOf("en");
+        s_current = remembered >= 0 ? remembered : english >= 0 ? english : 0;
     }
 
     /// <summary>Language codes in table order ("en", "tr", ...).</summary>
@@ -69,6 +77,7 @@ public static class LocalizationManager
             if (i < 0) { Debug.LogWarning($"Localisation: unknown language '{value}'"); return; }
             if (i == s_current) return;
             s_current = i;
+            PlayerPrefs.SetString(LanguageKey, s_codes[i]);
             OnLocalizeEvent?.Invoke();
         }
     }

@@ -8,7 +8,7 @@ namespace Velmora.Engine;
 /// </summary>
 public class Text : Graphic
 {
-    [NonSerialized] char[] buffer = new char[16];
+    char[] buffer = new char[16];
     int length;
     string? cached = "";
     Font? _font;
@@ -118,7 +118,7 @@ public class Text : Graphic
         return layout;
     }
 
-    internal override void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha)
+    internal override void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit)
     {
         TextLayout l = Layout();
         ReadOnlySpan<PlacedGlyph> glyphs = l.placed;
@@ -140,14 +140,14 @@ public class Text : Graphic
             if (e is Outline)
             {
                 Vector2 d = e.effectDistance;
-                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(d.X, d.Y));
-                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(-d.X, d.Y));
-                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(d.X, -d.Y));
-                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(-d.X, -d.Y));
+                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(d.X, d.Y), pixelsPerUnit);
+                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(-d.X, d.Y), pixelsPerUnit);
+                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(d.X, -d.Y), pixelsPerUnit);
+                renderer.DrawGlyphs(font, glyphs, ec, true, world, a, new Vector2(-d.X, -d.Y), pixelsPerUnit);
             }
-            else renderer.DrawGlyphs(font, glyphs, ec, true, world, a, e.effectDistance);
+            else renderer.DrawGlyphs(font, glyphs, ec, true, world, a, e.effectDistance, pixelsPerUnit);
         }
-        renderer.DrawGlyphs(font, glyphs, c, false, world, a, Vector2.Zero);
+        renderer.DrawGlyphs(font, glyphs, c, false, world, a, Vector2.Zero, pixelsPerUnit);
     }
 
     protected internal override void OnPopulateMesh(VertexHelper vh) => vh.Clear();

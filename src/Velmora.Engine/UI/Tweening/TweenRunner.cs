@@ -60,15 +60,16 @@ internal static class TweenRunner
         try { finished = t.Goto(time); }
         catch (Exception e)
         {
-            Debug.LogException(e);
+            // A failing setter or callback stops its own tween; the rest run on.
             t.killed = true;
+            World.ReportHandlerException(e, null);
             return;
         }
         if (finished && t.isActive)
         {
             t.completed = true;
             try { t.onComplete?.Invoke(); }
-            catch (Exception e) { Debug.LogException(e); }
+            catch (Exception e) { World.ReportHandlerException(e, null); }
         }
     }
 

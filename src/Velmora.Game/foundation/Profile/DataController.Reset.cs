@@ -147,6 +147,6 @@ public partial class DataController
     /// <summary>After a reset or a restore the next race starts as a Village day race on one-way lanes.</summary>
     static void resetShellRaceParameters()
     {
-        // The shell's race parameters join here once the shell keeps them.
+        ApplicationController.resetRaceParameters();
     }
 }

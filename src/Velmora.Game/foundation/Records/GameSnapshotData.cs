@@ -71,6 +71,27 @@ public sealed class GameSnapshotData
         return true;
     }
 
+    /// <summary>
+    /// The restore's first step: the bytes loaded from the games service back to text (logged as
+    /// "Loaded data:" and the text) and parsed. False, with one line, when they are no snapshot;
+    /// nothing has been deleted then.
+    /// </summary>
+    public static bool TryFromBytes(byte[]? bytes, out GameSnapshotData? snapshot)
+    {
+        snapshot = null;
+        if (!TryGetText(bytes, out string text))
+        {
+            Debug.LogWarning("saved game: the loaded data is not text");
+            return false;
+        }
+        Debug.Log("Loaded data:\n" + (text.Length <= MaxLoggedText ? text : text.Substring(0, MaxLoggedText) + "..."));
+        if (TryParse(text, out snapshot, out string error)) return true;
+        Debug.LogWarning("saved game: the loaded data is no snapshot (" + error + ")");
+        return false;
+    }
+
+    const int MaxLoggedText = 4000;
+
     /// <summary>Reads a snapshot text; false (with the reason) when it is not a snapshot object.</summary>
     public static bool TryParse(string? text, out GameSnapshotData? snapshot, out string error)
     {

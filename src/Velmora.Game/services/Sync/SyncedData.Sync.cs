@@ -31,8 +31,9 @@ public partial class SyncedData
                 if (parsed.versionCode < versionCode) PlayerPrefs.DeleteKey(StoredKey);
                 else SetValuesWithObject(parsed);
             }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException)
+            catch (Exception)
             {
+                // Whatever is wrong with the stored text, the built-in values stay.
                 Debug.LogError("Settings deserilization error");
             }
         }
@@ -92,8 +93,9 @@ public partial class SyncedData
             else
                 ApplyReply(request.text, syncType, profile);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException)
+        catch (Exception e)
         {
+            // The reply is outside input: whatever it holds, the game keeps running on what it has.
             Debug.LogError("settings: unreadable sync reply (" + e.Message + ")");
         }
         finally

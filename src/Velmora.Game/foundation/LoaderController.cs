@@ -1,0 +1,35 @@
+using System.Collections;
+
+namespace Velmora.Game;
+
+/// <summary>
+/// The loader scene's one component: starts the advertising service and asks for the first
+/// interstitial, keeps the screen awake, waits 2 s of real time, sets the shader detail from the
+/// quality level and opens the menu.
+/// </summary>
+public sealed class LoaderController : Behaviour
+{
+    public const float WaitSeconds = 2f;
+    /// <summary>The advertising service's application key (a build setting).</summary>
+    public const string AdAppKey = "1a2b3c4d5";
+
+    protected override void Start()
+    {
+        AdService.Init(AdAppKey, AdFormat.RewardedVideo, AdFormat.Interstitial, AdFormat.Banner);
+        AdService.LoadInterstitial();
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        StartCoroutine(OpenMenu());
+    }
+
+    /// <summary>The shader detail ceiling for a quality level.</summary>
+    public static int shaderLodFor(int qualityLevel) => qualityLevel switch { 0 => 200, 1 => 250, _ => 500 };
+
+    IEnumerator OpenMenu()
+    {
+        yield return new WaitForSecondsRealtime(WaitSeconds);
+        Shader.globalMaximumLOD = shaderLodFor(DataController.instance?.qualityLevel ?? 0);
+        // Read and left alone: the intro is shown after a reset or a restore, not at start.
+        _ = DataController.shouldDisplayScenarioVideo;
+        SceneManager.LoadScene(ShellScenes.MainMenu);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Velmora.Game;
+
+/// <summary>The scene names and the objects every scene of the shell starts with.</summary>
+public static class ShellScenes
+{
+    public const string Loader = "loader";
+    public const string MainMenu = "mainmenu";
+    public const string Game = "game";
+    public const string Scenario = "scenario";
+
+    /// <summary>
+    /// The profile store of this scene, then the persistent shell, race catalogue, menu sound service
+    /// and advert dispatcher (each kept from an earlier scene when there is one: a second copy removes itself).
+    /// </summary>
+    public static void AddSharedObjects()
+    {
+        new GameObject("profile").AddComponent<DataController>();
+        new GameObject("ApplicationController").AddComponent<ApplicationController>();
+        new GameObject("RacingController").AddComponent<RacingController>();
+        MenuSoundController.Create();
+        AdRewardDispatcher.Create();
+    }
+
+    /// <summary>The race scene comes from the race's own builder; until it exists a stand-in keeps the flow whole.</summary>
+    public static void EnsureGameScene()
+    {
+        if (!SceneManager.IsRegistered(Game)) SceneManager.Register(new PlaceholderGameScene());
+    }
+}

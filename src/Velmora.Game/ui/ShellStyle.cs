@@ -1,0 +1,26 @@
+namespace Velmora.Game;
+
+/// <summary>The colours and sizes the shell's overlays share, so the popup, the loading card and the launcher match.</summary>
+internal static class ShellStyle
+{
+    internal static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.72f);
+    internal static readonly Color Card = new(0.11f, 0.13f, 0.19f, 0.98f);
+    internal static readonly Color CardEdge = new(1f, 1f, 1f, 0.08f);
+    internal static readonly Color Header = new(0.16f, 0.19f, 0.27f, 1f);
+    internal static readonly Color Accent = new(1f, 0.74f, 0.12f, 1f);
+    internal static readonly Color Muted = new(0.64f, 0.69f, 0.8f, 1f);
+    internal static readonly Color Sky = new(0.2f, 0.56f, 1f, 1f);
+    internal static readonly Color NightTop = new(0.05f, 0.07f, 0.13f, 1f);
+    internal static readonly Color Road = new(0.09f, 0.1f, 0.14f, 1f);
+
+    /// <summary>A full-window canvas on its own object, drawn above canvases with lower orders.</summary>
+    internal static Canvas Canvas(string name, int sortingOrder) => Ui.CreateCanvas(name, sortingOrder);
+
+    /// <summary>A bold heading with a soft shadow.</summary>
+    internal static Text Heading(Component parent, string name, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        Text t = Ui.CreateText(parent, name, text, size, color, align, true);
+        t.gameObject.AddComponent<Shadow>();
+        return t;
+    }
+}
