@@ -62,7 +62,15 @@ public partial class SyncedData
     public static event Action? settingsReady;
     public static event Action? userIDChanged;
 
-    static readonly FieldInfo[] fields = typeof(SyncedData).GetFields(BindingFlags.Public | BindingFlags.Instance);
+    // Declaration order: the runtime does not promise it for reflection, the metadata order does.
+    static readonly FieldInfo[] fields = DeclaredFields();
+
+    static FieldInfo[] DeclaredFields()
+    {
+        FieldInfo[] found = typeof(SyncedData).GetFields(BindingFlags.Public | BindingFlags.Instance);
+        Array.Sort(found, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        return found;
+    }
 
     /// <summary>
     /// Copies a received record into this one, field by field in declaration order. Numbers and
