@@ -65,7 +65,9 @@ public static class MobileAnalytics
             return;
         }
         var line = new StringBuilder(64);
-        line.Append(Clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)).Append(' ').Append(name);
+        line.Append(Clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)).Append(' ');
+        // One event, one line: a name never carries line breaks or other control characters into the file.
+        foreach (char c in name) line.Append(char.IsControl(c) || c == ' ' ? '_' : c);
         if (parameters is { Length: > 0 })
         {
             var map = new Dictionary<string, object>(parameters.Length, StringComparer.Ordinal);

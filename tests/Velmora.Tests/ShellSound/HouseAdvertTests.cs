@@ -156,11 +156,13 @@ public sealed class HouseAdvertTests : IDisposable
     {
         MobileAnalytics.LogEvent("home_screen_view");
         MobileAnalytics.LogEvent("garage_bike_trial", "index", 3);
+        MobileAnalytics.LogEvent("forged\n2026-01-01T00:00:00Z install");
         Assert.Equal(AnalyticsDependencyStatus.Available, MobileAnalytics.CheckAndFixDependenciesAsync().Result);
 
         string[] lines = File.ReadAllLines(Path.Combine(_host.DataPath, MobileAnalytics.FileName));
-        Assert.Equal(2, lines.Length);
+        Assert.Equal(3, lines.Length);
         Assert.EndsWith(" home_screen_view", lines[0]);
         Assert.EndsWith(" garage_bike_trial {\"index\":3}", lines[1]);
+        Assert.EndsWith(" forged_2026-01-01T00:00:00Z_install", lines[2]);
     }
 }
