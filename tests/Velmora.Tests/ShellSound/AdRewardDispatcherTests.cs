@@ -115,17 +115,19 @@ public sealed class AdRewardDispatcherTests : IDisposable
     [Fact]
     public void ASecondDispatcherRemovesItselfAndARewardPaysOnce()
     {
-        var second = AdRewardDispatcher.Create();
-        second.rewardEnum = Kind.coins;
+        // Every scene brings a dispatcher; the first one made stays the only one.
+        SceneManager.Register("menu", () => { new GameObject("profile").AddComponent<DataController>(); AdRewardDispatcher.Create(); });
+        _f.host.LoadScene("menu");
+        _f.host.LoadScene("menu");
         _f.host.Step();
-        Assert.False(second);
         Assert.Same(_dispatcher, AdRewardDispatcher._instance);
         Assert.Single(EngineObject.FindObjectsOfType<AdRewardDispatcher>());
 
-        int before = _f.profile.coins;
+        DataController profile = DataController.instance!;
+        int before = profile.coins;
         _dispatcher.rewardEnum = Kind.coins;
         _ads.Reward();
-        Assert.Equal(before + 1000, _f.profile.coins);
+        Assert.Equal(before + 1000, profile.coins);
     }
 
     [Fact]
