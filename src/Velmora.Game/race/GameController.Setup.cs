@@ -46,8 +46,7 @@ public partial class GameController
         else if (effect == RaceWeatherEffect.Rain)
             instantiateResource(RaceSetup.RainPath)?.GetComponent<RainController>()?.SetQuality(quality);
 
-        levelController = instantiateResource(RaceSetup.themePath(ApplicationController.currentLevelType))?.GetComponent<LevelController>()
-            ?? ThemeStandIn.Build(ApplicationController.currentLevelType);
+        levelController = instantiateResource(RaceSetup.themePath(ApplicationController.currentLevelType))?.GetComponent<LevelController>();
         if (levelController != null) LevelController.instance = levelController;
         if (effect != RaceWeatherEffect.None)
         {

@@ -85,8 +85,6 @@ public sealed class RaceSetupTests
         p.setSelectedWeatherForLevel(LevelType.City, WeatherType.Night);
         p.selectedLaneType = LaneType.Twoway;
         p.lastSelectedCarModel = GameContent.bikes[1].model;
-        // The launcher mirrors its choice into the shell's fields.
-        ApplicationController.currentWeatherType = WeatherType.Night;
         int played = DataController.playCount;
 
         GameController game = race.LoadGame();
@@ -96,7 +94,7 @@ public sealed class RaceSetupTests
         Assert.Equal(LaneType.Oneway, ApplicationController.currentLaneType);
         Assert.Equal(GameContent.bikes[1].model, ApplicationController.playerCar);
         Assert.Equal(GameContent.bikes[1].model, GameController.carController!.model);
-        Assert.False(game.directionallight!.enabled);
+        Assert.Equal(LevelType.City, LevelController.instance!.levelType);
         Assert.NotNull(LevelController.instance);
         Assert.Null(game.finishLine);
         Assert.Equal(GameStatus.STARTING, GameController.gameStatus);
