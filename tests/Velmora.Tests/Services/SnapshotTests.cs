@@ -73,7 +73,13 @@ public class SnapshotTests
         f.profile.pass = "server-pass";
         f.profile.pushID3 = 71;
         PlayerPrefs.SetString(SyncedData.StoredKey, "{}");
+        ApplicationController.currentLevelType = LevelType.City2;
+        ApplicationController.currentGameType = GameType.Police;
+        ApplicationController.currentLaneType = LaneType.Twoway;
+        ApplicationController.currentWeatherType = WeatherType.Night;
         f.profile.clearAll();
+        Assert.Equal((LevelType.Village, GameType.Racing, LaneType.Oneway, WeatherType.Day),
+            (ApplicationController.currentLevelType, ApplicationController.currentGameType, ApplicationController.currentLaneType, ApplicationController.currentWeatherType));
 
         var next = new GameObject("next scene").AddComponent<DataController>();
         Assert.Equal(88, next.user_id);
@@ -188,7 +194,9 @@ public class SnapshotTests
     {
         using var f = new ServicesFixture();
         GameContent.EnsureLoaded();
+        ApplicationController.currentLevelType = LevelType.Desert;
         Assert.True(f.profile.LoadGame(new GameSnapshotData { Level = 1, CurrentMissionID = 1 }));
+        Assert.Equal(LevelType.Village, ApplicationController.currentLevelType);
         Assert.Equal(7, f.Logged(LogType.Warning, "Error getting currentRaceId for map:"));
         Assert.Equal(0, f.profile.getCurrentRaceIdForLevel(LevelType.Village));
     }
