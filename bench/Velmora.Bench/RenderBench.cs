@@ -32,7 +32,8 @@ internal sealed class RenderBench : IBenchmark
         SceneManager.Register("roadbench", () =>
         {
             Time.targetFrameRate = 100000;
-            RoadScene.Build(Environment.GetEnvironmentVariable("CARS") is { } n ? int.Parse(n) : 60);
+            int vehicles = int.TryParse(Environment.GetEnvironmentVariable("BENCH_VEHICLES"), out int n) ? n : 60;
+            RoadScene.Build(vehicles, RoadScene.Knobs.FromEnvironment());
             new GameObject("Timer").AddComponent<FrameTimer>().sink = times;
         });
         host.Run("roadbench");

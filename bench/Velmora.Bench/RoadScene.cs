@@ -15,8 +15,21 @@ internal static class RoadScene
     private const float Piece = 60f;
     private static readonly float[] s_lanes = [-4.5f, -1.45f, 1.45f, 4.5f];
 
-    public static Camera Build(int vehicles, bool rain = true)
+    /// <summary>Parts of the scene that can be left out to see what each costs.</summary>
+    public sealed record Knobs(bool scenery = true, bool rain = true, bool batching = true, float? lowDetailBelow = null)
     {
+        /// <summary>From BENCH_NO_SCENERY, BENCH_NO_RAIN, BENCH_NO_BATCHING and BENCH_LOW_DETAIL (a fraction; 0 is off).</summary>
+        public static Knobs FromEnvironment() => new(
+            Environment.GetEnvironmentVariable("BENCH_NO_SCENERY") is null,
+            Environment.GetEnvironmentVariable("BENCH_NO_RAIN") is null,
+            Environment.GetEnvironmentVariable("BENCH_NO_BATCHING") is null,
+            float.TryParse(Environment.GetEnvironmentVariable("BENCH_LOW_DETAIL"), System.Globalization.NumberStyles.Float,
+                System.Globalization.CultureInfo.InvariantCulture, out float k) ? k : null);
+    }
+
+    public static Camera Build(int vehicles, Knobs? knobs = null)
+    {
+        knobs ??= new Knobs();
         var sun = new GameObject("Sun").AddComponent<Light>();
         StudioLighting.Apply(0, sun);
         RenderSettings.fogStartDistance = 60f;
@@ -28,12 +41,12 @@ internal static class RoadScene
             GameObject piece = RoadKit.Straight(Piece, AreaStyle.Village);
             piece.transform.SetParent(road.transform, false);
             piece.transform.localPosition = new Vector3(0, 0, i * Piece);
-            if (Environment.GetEnvironmentVariable("NOSCENERY") != null) continue;
+            if (!knobs.scenery) continue;
             GameObject side = SceneryKit.Roadside(AreaStyle.Village, Piece, i % 4 + 1);
             side.transform.SetParent(road.transform, false);
             side.transform.localPosition = new Vector3(0, 0, i * Piece);
         }
-        if (Environment.GetEnvironmentVariable("NOBATCH") == null) StaticBatchingUtility.Combine(road);
+        if (knobs.batching) StaticBatchingUtility.Combine(road);
         for (float z = 40f; z < Length; z += 120f) AddSign(z);
 
         var kinds = Enum.GetValues<VehicleKind>();
@@ -53,10 +66,9 @@ internal static class RoadScene
         cam.fieldOfView = 60f;
         cam.nearClipPlane = 0.25f;
         cam.farClipPlane = 400f;
-        if (Environment.GetEnvironmentVariable("RECT") is { } rect) { float q = float.Parse(rect, System.Globalization.CultureInfo.InvariantCulture); cam.rect = new Rect(0, 0, q, q); }
-        if (Environment.GetEnvironmentVariable("LOD") is { } lod) cam.lowDetailBelow = float.Parse(lod, System.Globalization.CultureInfo.InvariantCulture);
+        if (knobs.lowDetailBelow is { } k) cam.lowDetailBelow = k;
         camGo.AddComponent<Follow>();
-        if (rain && Environment.GetEnvironmentVariable("NORAIN") == null)
+        if (knobs.rain)
         {
             GameObject drops = ParticlePresets.Rain(3000f);
             drops.transform.SetParent(camGo.transform, false);
