@@ -61,6 +61,7 @@ public static class Graphics
         RenderSettings.Reset();
         QualitySettings.Reset();
         ParticleLook.Reset();
+        ScreenCapture.Reset();
         Shader.ResetGlobals();
         RenderPipeline.Reset();
         invertCulling = false;
