@@ -27,7 +27,11 @@ public sealed class GameScene : ISceneBuilder
         SoundController.Create(false);
         InGameController.Create().enabled = false;
         new GameObject("InputController").AddComponent<InputController>();
-        new GameObject("GameOverController").AddComponent<GameOverController>().enabled = false;
+        // The end of a run: finish flag, result screen, pause screen and second chance, each waiting hidden.
+        Animator flag = RaceFlagView.Create();
+        GameOverView.Create();
+        PauseView.Create(null);
+        ExtraLifeView.Create();
 
         LoadingView.Create();
         PopupView.Create();
@@ -38,6 +42,7 @@ public sealed class GameScene : ISceneBuilder
         orchestrator.SetActive(false);
         GameController game = orchestrator.AddComponent<GameController>();
         game.finishLinePrefab = FinishLine.BuildTemplate();
+        game.flagAnimator = flag;
         orchestrator.SetActive(true);
     }
 }

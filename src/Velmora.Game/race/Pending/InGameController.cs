@@ -63,5 +63,9 @@ public partial class InGameController : Behaviour
         _timer = null;
     }
 
+    public void hideUI() { }
+
+    public void displayUI() { }
+
     public void playNearMissAnimation(float direction, int score) { }
 }

@@ -40,6 +40,15 @@ public partial class InputController
         }
     }
 
+    // The screens' buttons raise the events the orchestrator handles.
+    public void homeClicked() => homePressed?.Invoke();
+    public void nextClicked() => nextPressed?.Invoke();
+    public void resumeClicked() => resumePressed?.Invoke();
+    public void settingsClicked() => settingsPressed?.Invoke();
+    public void highScoresClicked() => highScoresPressed?.Invoke();
+    public void garageClicked() => garagePressed?.Invoke();
+    public void restartClicked() => restartPressed?.Invoke();
+
     // Buttons of screens that are still to come.
     internal static void raiseScreenButtons()
     {

@@ -8,7 +8,17 @@ public partial class MissionsManager : Behaviour
 {
     public static MissionsManager? instance;
 
-    public Mission? GetCurrentMission() => null;
+    /// <summary>The built-in missions in order; empty until the catalogue lands.</summary>
+    public Mission[] missions = Array.Empty<Mission>();
+
+    public Mission? GetCurrentMission() => DataController.instance is { } p ? GetMissionById(p.currentMissionId) : null;
+
+    public Mission? GetMissionById(int id)
+    {
+        foreach (Mission m in missions)
+            if (m.id == id) return m;
+        return null;
+    }
 
     public enum MissionStatus { Finished = 0, Unfinished = 1, Failed = 2 }
 
@@ -22,6 +32,8 @@ public partial class MissionsManager : Behaviour
     {
         public int id;
         public LevelType mapType;
+        public string title = "";
+        public int prizeValue;
         public MissionRules rules = new();
     }
 

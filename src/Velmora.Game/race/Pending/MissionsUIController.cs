@@ -8,6 +8,10 @@ public partial class MissionsUIController : Behaviour
 {
     public static MissionsUIController? instance;
 
+    public void SetCurrentMissionsIcon(string iconName) { }
+
+    public void UpdateMissionBar() { }
+
     public void ShowMissionStats(bool enabled) { }
 
     public void SetMissionStats(string type, int value) { }

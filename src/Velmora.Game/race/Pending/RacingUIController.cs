@@ -6,5 +6,14 @@ namespace Velmora.Game;
 /// </summary>
 public partial class RacingUIController : Behaviour
 {
+    public static RacingUIController? instance;
+    public static bool isWin, isBonusWin;
+
+    public void displayRaceEnd(bool skipRace) { }
+
+    public void resetRace() { }
+
+    public void lostRacingDelayed() { }
+
     public static void setRaceBonus(bool isSuccess) { }
 }

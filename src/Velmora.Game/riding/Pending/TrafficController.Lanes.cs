@@ -12,4 +12,8 @@ public partial class TrafficController : Behaviour
     public const float laneHalfWidth = 1.45f;
 
     public virtual void moveToStart() { }
+
+    public void hideTraffic() { }
+
+    public void resetTraffic() { }
 }
