@@ -32,7 +32,8 @@ internal sealed class RenderBench : IBenchmark
         SceneManager.Register("roadbench", () =>
         {
             Time.targetFrameRate = 100000;
-            RoadScene.Build(60);
+            int vehicles = int.TryParse(Environment.GetEnvironmentVariable("BENCH_VEHICLES"), out int n) ? n : 60;
+            RoadScene.Build(vehicles, RoadScene.Knobs.FromEnvironment());
             new GameObject("Timer").AddComponent<FrameTimer>().sink = times;
         });
         host.Run("roadbench");
@@ -40,6 +41,7 @@ internal sealed class RenderBench : IBenchmark
         times.Sort();
         double median = times[times.Count / 2], p95 = times[(int)(times.Count * 0.95)];
         Console.WriteLine($"render: {Graphics.deviceName}; median frame {median:F2} ms, 95th percentile {p95:F2} ms over {times.Count} frames");
+        Console.WriteLine($"render: processor time per frame {s_cpu.TotalMilliseconds / Math.Max(1, times.Count):F2} ms in all threads, {s_mainCpu / Math.Max(1, times.Count):F2} ms in the main thread (steadier than the wall clock on a busy machine)");
         Console.WriteLine($"render: {s_stats.drawCalls} draw calls, {s_stats.triangles} triangles, {s_stats.visibleRenderers} visible; {s_allocated / Math.Max(1, times.Count)} bytes allocated per frame");
         Console.WriteLine($"render: screenshot {shot}");
         return median <= 16.7 ? 0 : 1;
@@ -47,10 +49,28 @@ internal sealed class RenderBench : IBenchmark
 
     private static RenderStats s_stats;
     private static long s_allocated;
+    private static TimeSpan s_cpu;
+    private static double s_mainCpu;
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct TimeSpec { public long seconds, nanoseconds; }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>Processor time of the calling thread in milliseconds (Linux), 0 elsewhere.</summary>
+    private static double ThreadMilliseconds()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        const int ThreadCpuTime = 3;
+        return ClockGetTime(ThreadCpuTime, out TimeSpec t) == 0 ? t.seconds * 1000.0 + t.nanoseconds / 1e6 : 0;
+    }
 
     private sealed class FrameTimer : Behaviour
     {
         private long _startBytes;
+        private TimeSpan _startCpu;
+        private double _startMain;
         public List<double>? sink;
         private readonly Stopwatch _watch = Stopwatch.StartNew();
         private double _last;
@@ -59,12 +79,22 @@ internal sealed class RenderBench : IBenchmark
         protected override void Update()
         {
             double now = _watch.Elapsed.TotalMilliseconds;
-            if (_frames == WarmFrames) _startBytes = GC.GetAllocatedBytesForCurrentThread();
+            if (_frames == WarmFrames)
+            {
+                _startBytes = GC.GetAllocatedBytesForCurrentThread();
+                _startCpu = Process.GetCurrentProcess().TotalProcessorTime;
+                _startMain = ThreadMilliseconds();
+            }
             if (_frames++ > WarmFrames)
             {
                 sink?.Add(now - _last);
                 s_allocated = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
                 s_stats = Graphics.lastFrameStats;
+                if (_frames == WarmFrames + MeasuredFrames)
+                {
+                    s_cpu = Process.GetCurrentProcess().TotalProcessorTime - _startCpu;
+                    s_mainCpu = ThreadMilliseconds() - _startMain;
+                }
             }
             _last = now;
         }

@@ -29,6 +29,13 @@ public sealed partial class Camera : Behaviour
     public Color backgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f, 0f);
     public RenderTexture? targetTexture { get; set; }
 
+    /// <summary>
+    /// Objects whose size on screen is below this fraction of the view's height draw a simplified copy of
+    /// their mesh (a coarser one below a third of it, nothing below about 3 pixels); 0 always draws the
+    /// full meshes.
+    /// </summary>
+    public float lowDetailBelow { get; set; } = 0.15f;
+
     /// <summary>The part of the target drawn to, in 0..1 from the bottom-left.</summary>
     public Rect rect { get; set; } = new(0f, 0f, 1f, 1f);
 
@@ -118,6 +125,7 @@ public sealed partial class Camera : Behaviour
         backgroundColor = other.backgroundColor;
         targetTexture = other.targetTexture;
         rect = other.rect;
+        lowDetailBelow = other.lowDetailBelow;
         _customAspect = other._customAspect;
         _customProjection = other._customProjection;
         _customView = other._customView;

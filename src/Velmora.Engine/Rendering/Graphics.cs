@@ -61,6 +61,7 @@ public static class Graphics
         RenderSettings.Reset();
         QualitySettings.Reset();
         ParticleLook.Reset();
+        ScreenCapture.Reset();
         Shader.ResetGlobals();
         RenderPipeline.Reset();
         invertCulling = false;
@@ -91,6 +92,8 @@ internal interface IRenderBackend
     void CreateRenderTexture(RenderTexture rt);
     void ReadPixels(RenderTexture? source, int x, int y, int w, int h, Color32[] dest);
     void WarmupShaders();
+    /// <summary>Uploads a mesh (and its simplified copies) ahead of its first draw.</summary>
+    void Prepare(Mesh mesh);
     void Shutdown();
 }
 
@@ -129,6 +132,8 @@ internal sealed class HeadlessBackend : IRenderBackend
                     target.cpuPixels[y * target.width + x] = c;
         }
         Graphics.stats.drawCalls += list.count;
+        for (int i = 0; i < list.count; i++)
+            if (list.items[i].mesh is { } m) Graphics.stats.triangles += m.GetTriangles(Math.Min(list.items[i].submesh, m.subMeshCount - 1)).Length / 3;
     }
 
     private static Color SkyColor() =>
@@ -151,5 +156,6 @@ internal sealed class HeadlessBackend : IRenderBackend
     }
 
     public void WarmupShaders() { }
+    public void Prepare(Mesh mesh) { }
     public void Shutdown() { }
 }

@@ -114,10 +114,14 @@ internal static class RenderRegistry
 {
     internal static readonly List<Renderer> renderers = new(1024);
 
+    /// <summary>Renderers enabled since the last frame, whose meshes are made ready before they are first seen.</summary>
+    internal static readonly List<Renderer> fresh = new(256);
+
     public static void Add(Renderer r)
     {
         r.registryIndex = renderers.Count;
         renderers.Add(r);
+        fresh.Add(r);
     }
 
     public static void Remove(Renderer r)
@@ -136,5 +140,9 @@ internal static class RenderRegistry
         r.registryIndex = -1;
     }
 
-    internal static void Reset() => renderers.Clear();
+    internal static void Reset()
+    {
+        renderers.Clear();
+        fresh.Clear();
+    }
 }

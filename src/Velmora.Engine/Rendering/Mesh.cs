@@ -27,6 +27,53 @@ public sealed partial class Mesh
     /// <summary>The backend's uploaded copy (null in the headless host).</summary>
     internal IDisposable? gpu;
 
+    private Mesh? _lowDetail, _tinyDetail;
+    private int _lowDetailVersion = -1, _tinyDetailVersion = -1;
+
+    /// <summary>
+    /// The copy drawn when the mesh is small on screen: simplified once per change, or the mesh itself
+    /// when it is already light.
+    /// </summary>
+    internal Mesh lowDetail => Simplified(ref _lowDetail, ref _lowDetailVersion, MeshSimplifier.Cells);
+
+    /// <summary>A coarser copy still, for when the mesh is only a few dozen pixels tall.</summary>
+    internal Mesh tinyDetail => Simplified(ref _tinyDetail, ref _tinyDetailVersion, MeshSimplifier.Cells / 2);
+
+    /// <summary>
+    /// Size that decides when the simplified copies are drawn; 0 uses the bounds. Merged scenery sets it to
+    /// the size of the pieces it was made of, since a whole chunk is never small on screen.
+    /// </summary>
+    internal float detailSize;
+
+    /// <summary>True once both simplified copies exist for the current geometry.</summary>
+    internal bool detailReady => _lowDetailVersion == version && _tinyDetailVersion == version && _lowDetail is not null && _tinyDetail is not null;
+
+    /// <summary>Makes both simplified copies now, so they are not made mid-run when the object first gets small.</summary>
+    internal void PrepareDetail()
+    {
+        _ = lowDetail;
+        _ = tinyDetail;
+    }
+
+    /// <summary>Hands over ready-made simplified copies (merged scenery builds them piece by piece).</summary>
+    internal void SetDetailCopies(Mesh low, Mesh tiny, float size)
+    {
+        _lowDetail = low;
+        _tinyDetail = tiny;
+        _lowDetailVersion = _tinyDetailVersion = version;
+        detailSize = size;
+    }
+
+    private Mesh Simplified(ref Mesh? cache, ref int cacheVersion, int cells)
+    {
+        if (cacheVersion == version && cache is not null) return cache;
+        int tris = 0;
+        foreach (int[] t in _triangles) tris += t.Length / 3;
+        cache = tris < MeshSimplifier.MinTriangles ? this : MeshSimplifier.Simplify(this, cells);
+        cacheVersion = version;
+        return cache;
+    }
+
     public int vertexCount => _vertices.Length;
 
     public Vector3[] vertices

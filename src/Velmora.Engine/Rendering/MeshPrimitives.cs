@@ -20,14 +20,19 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    /// <summary>A box whose edges and corners are rounded with <paramref name="radius"/> in <paramref name="segments"/> steps.</summary>
-    public MeshBuilder RoundedBox(Vector3 size, float radius, int segments = 3)
+    /// <summary>
+    /// A box whose edges and corners are rounded with <paramref name="radius"/>, about
+    /// <paramref name="segments"/> steps round each edge (rounded up to an even number: each face takes half).
+    /// </summary>
+    public MeshBuilder RoundedBox(Vector3 size, float radius, int segments = 2)
     {
         Vector3 h = size * 0.5f;
         radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(h.X, MathF.Min(h.Y, h.Z))));
         if (radius <= 1e-5f || segments < 1) return Box(size);
         Vector3 inner = h - new Vector3(radius);
-        float[] xs = Steps(h.X, inner.X, segments), ys = Steps(h.Y, inner.Y, segments), zs = Steps(h.Z, inner.Z, segments);
+        // Each face grid covers its half of the neighbouring edges, so a band needs half the steps.
+        int band = Math.Max(1, (segments + 1) / 2);
+        float[] xs = Steps(h.X, inner.X, band), ys = Steps(h.Y, inner.Y, band), zs = Steps(h.Z, inner.Z, band);
         for (int f = 0; f < 6; f++)
         {
             Vector3 n = s_faceNormals[f];
@@ -194,11 +199,14 @@ public sealed partial class MeshBuilder
     private static float[] Steps(float half, float inner, int segments)
     {
         var list = new float[segments * 2 + 2];
+        float r = half - inner;
         for (int i = 0; i <= segments; i++)
         {
+            // Spaced so the rounded band's steps are equal angles once pushed onto the curve.
             float t = (float)i / segments;
-            list[i] = -half + (half - inner) * t;
-            list[segments * 2 + 1 - i] = half - (half - inner) * t;
+            float d = r * MathF.Tan((1f - t) * MathF.PI / 4f);
+            list[i] = -inner - d;
+            list[segments * 2 + 1 - i] = inner + d;
         }
         return list;
     }
@@ -208,7 +216,7 @@ public sealed partial class Mesh
 {
     public static Mesh Box(Vector3 size) => new MeshBuilder().Box(size).ToMesh("Box");
     public static Mesh Box(float x, float y, float z) => Box(new Vector3(x, y, z));
-    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 3) => new MeshBuilder().RoundedBox(size, radius, segments).ToMesh("RoundedBox");
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 2) => new MeshBuilder().RoundedBox(size, radius, segments).ToMesh("RoundedBox");
     public static Mesh Cylinder(float radius, float height, int segments = 16) => new MeshBuilder().Cylinder(radius, height, segments).ToMesh("Cylinder");
     public static Mesh Cone(float radius, float height, int segments = 16) => new MeshBuilder().Cone(radius, height, segments).ToMesh("Cone");
     public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments = 16) => new MeshBuilder().Frustum(bottomRadius, topRadius, height, segments).ToMesh("Frustum");

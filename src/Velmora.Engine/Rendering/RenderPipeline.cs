@@ -51,6 +51,9 @@ internal sealed class RenderPipeline : IRenderPass
     private static readonly List<RenderList> s_lists = new();
     private static readonly List<Camera> s_order = new();
     private static readonly ItemComparer s_comparer = new();
+
+    /// <summary>Objects below this fraction of the view's height (about 3 pixels at 720) are not drawn.</summary>
+    internal const float CullBelow = 0.004f;
     private static int s_depth;
     private static bool s_inFrame;
 
@@ -69,6 +72,7 @@ internal sealed class RenderPipeline : IRenderPass
     {
         Graphics.frameIndex++;
         Graphics.stats.Clear();
+        PrepareFresh();
         s_epoch++;
         s_inFrame = true;
         s_order.Clear();
@@ -133,6 +137,14 @@ internal sealed class RenderPipeline : IRenderPass
         FrustumPlanes(frame.viewProjection, planes);
         int mask = cam.cullingMask;
         int frame_ = Graphics.frameIndex;
+        // Small on screen: the bounding sphere's diameter is below lowDetailBelow of the view's height, i.e.
+        // 2 |e| * f / (2 d) < k  <=>  |e|^2 * (f / k)^2 < d^2, with f the projection's vertical scale.
+        float f = frame.projection.M22;
+        bool perspective = frame.projection.M44 == 0f;
+        float k = cam.lowDetailBelow;
+        float lodScale = perspective && k > 0f ? f * f / (k * k) : 0f;
+        float tinyScale = lodScale * 9f;          // a third of that size
+        float cullScale = lodScale * k * k / (CullBelow * CullBelow);
         List<Renderer> all = RenderRegistry.renderers;
         for (int i = 0; i < all.Count; i++)
         {
@@ -152,6 +164,15 @@ internal sealed class RenderPipeline : IRenderPass
             if (!Visible(planes, b)) continue;
             r.lastSeenFrame = frame_;
             float distance = Vector3.DistanceSquared(b.center, frame.position);
+            if (lodScale > 0f && r.allowLowDetail)
+            {
+                if (!mesh.detailReady) mesh.PrepareDetail();
+                float size = mesh.detailSize > 0f ? mesh.detailSize * mesh.detailSize : b.extents.LengthSquared();
+                float near = mesh.detailSize > 0f ? BoxDistanceSquared(b, frame.position) : distance;
+                if (size * cullScale < near) continue;
+                if (size * tinyScale < near) mesh = mesh.tinyDetail;
+                else if (size * lodScale < near) mesh = mesh.lowDetail;
+            }
             int slots = Math.Max(mesh.subMeshCount, 1);
             for (int s = 0; s < slots; s++)
             {
@@ -165,6 +186,29 @@ internal sealed class RenderPipeline : IRenderPass
             }
         }
         CullParticles(mask, frame, planes, list);
+    }
+
+    /// <summary>
+    /// Simplified copies and GPU uploads for everything enabled since the last frame, so a piece of road
+    /// or a car does not stall the frame in which it first comes into view.
+    /// </summary>
+    private static void PrepareFresh()
+    {
+        List<Renderer> fresh = RenderRegistry.fresh;
+        for (int i = 0; i < fresh.Count; i++)
+        {
+            Renderer r = fresh[i];
+            if (r.destroyed || r.registryIndex < 0 || r.DrawnMesh is not { } mesh) continue;
+            if (r.allowLowDetail && !mesh.detailReady) mesh.PrepareDetail();
+            Graphics.backend.Prepare(mesh);
+        }
+        fresh.Clear();
+    }
+
+    private static float BoxDistanceSquared(in Bounds b, Vector3 p)
+    {
+        Vector3 d = Vector3.Max(Vector3.Abs(p - b.center) - b.extents, Vector3.Zero);
+        return d.LengthSquared();
     }
 
     private static void CullParticles(int mask, in CameraFrame frame, ReadOnlySpan<Vector4> planes, RenderList list)
@@ -288,7 +332,7 @@ internal sealed class RenderPipeline : IRenderPass
         s_inFrame = false;
     }
 
-    /// <summary>Opaque first, by queue, material and near to far; blended after, far to near.</summary>
+    /// <summary>Opaque first, by queue, program, material and mesh, near to far; blended after, far to near.</summary>
     private sealed class ItemComparer
     {
         public int Compare(in RenderItem a, in RenderItem b)
@@ -301,13 +345,18 @@ internal sealed class RenderPipeline : IRenderPass
                 if (so != 0) return so;
                 return b.distance.CompareTo(a.distance);
             }
+            // Same program and material together (fewer state changes, and equal meshes side by side so they
+            // can be drawn in one go), then near to far so the depth test spares hidden pixels.
             int pa = (int)a.material.shader.program, pb = (int)b.material.shader.program;
             if (pa != pb) return pa.CompareTo(pb);
             int ma = RuntimeHelpersHash(a.material), mb = RuntimeHelpersHash(b.material);
             if (ma != mb) return ma.CompareTo(mb);
+            int ha = a.mesh is null ? 0 : RuntimeHelpersHash(a.mesh), hb = b.mesh is null ? 0 : RuntimeHelpersHash(b.mesh);
+            if (ha != hb) return ha.CompareTo(hb);
+            if (a.submesh != b.submesh) return a.submesh.CompareTo(b.submesh);
             return a.distance.CompareTo(b.distance);
         }
 
-        private static int RuntimeHelpersHash(Material m) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m);
+        private static int RuntimeHelpersHash(object o) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o);
     }
 }

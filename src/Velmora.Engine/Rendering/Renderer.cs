@@ -49,6 +49,9 @@ public abstract class Renderer : Behaviour
     internal int materialCount => _materials.Length;
     internal Material? MaterialAt(int i) => _materials[i];
 
+    /// <summary>Lets cameras draw a simplified mesh while the object is small on screen.</summary>
+    public bool allowLowDetail { get; set; } = true;
+
     /// <summary>Layer-independent order among blended objects of one queue (higher draws later).</summary>
     public int sortingOrder { get; set; }
 

@@ -5,37 +5,67 @@ namespace Velmora.Engine;
 /// and its scenery draw in a handful of calls. The merged meshes are children of the root (named
 /// "Combined Mesh ..."); the original renderers are switched off but their objects and filters stay,
 /// so code that reads their meshes or bounds keeps working. Nothing under the root may move afterwards.
+/// Parts are also grouped by where they stand (cells of <see cref="cellSize"/> metres on the ground), so
+/// the cameras can still leave out what is behind them or off to the side.
 /// </summary>
 public static class StaticBatchingUtility
 {
     /// <summary>Vertices per merged mesh; below the 16-bit index limit of the GPU copy.</summary>
     internal const int MaxVertices = 60000;
 
+    /// <summary>Ground cell size in metres; parts in different cells are never merged.</summary>
+    public const float cellSize = 100f;
+
     public static void Combine(GameObject root)
     {
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(false, renderers);
         Matrix4x4 toRoot = root.transform.worldToLocalMatrix;
-        var groups = new Dictionary<(Material, int), Group>();
-        var order = new List<(Material, int)>();
+        var groups = new Dictionary<(Material, int, int, int), Cell>();
+        var order = new List<(Material, int, int, int)>();
+        int sourceId = 0;
+        Cell CellFor(Material mat, int layer, Vector3 at)
+        {
+            var key = (mat, layer, (int)MathF.Floor(at.X / cellSize), (int)MathF.Floor(at.Z / cellSize));
+            if (!groups.TryGetValue(key, out Cell? c))
+            {
+                c = new Cell();
+                groups[key] = c;
+                order.Add(key);
+            }
+            return c;
+        }
         foreach (MeshRenderer r in renderers)
         {
             if (!r.enabled || r.isPartOfStaticBatch) continue;
             Mesh? mesh = r.DrawnMesh;
             if (mesh is null || mesh.vertexCount == 0 || r.materialCount == 0) continue;
             Matrix4x4 m = r.transform.localToWorldMatrix * toRoot;
+            Bounds placed = mesh.bounds.Transformed(m);
+            // A piece (a tree, a house) stays whole in one cell and brings its simplified copies; a long
+            // piece (a road) is cut up by cells and drawn as it is at any distance.
+            float pieceSize = placed.extents.Length();
+            bool piece = pieceSize < cellSize / 4f;
+            Mesh low = piece ? mesh.lowDetail : mesh, tiny = piece ? mesh.tinyDetail : mesh;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
                 Material? mat = r.MaterialAt(Math.Min(s, r.materialCount - 1));
                 if (mat is null) continue;
-                var key = (mat, r.gameObject.layer);
-                if (!groups.TryGetValue(key, out Group? g))
+                sourceId++;
+                if (piece)
                 {
-                    g = new Group();
-                    groups[key] = g;
-                    order.Add(key);
+                    Cell c = CellFor(mat, r.gameObject.layer, placed.center);
+                    c.AddAll(sourceId, mesh, low, tiny, s, m);
+                    c.CountPiece(pieceSize);
+                    continue;
                 }
-                g.Add(mesh, s, m);
+                Vector3[] v = mesh.vertices;
+                int[] t = mesh.GetTriangles(s);
+                for (int i = 0; i + 2 < t.Length; i += 3)
+                {
+                    Vector3 centre = Vector3.Transform((v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f, m);
+                    CellFor(mat, r.gameObject.layer, centre).AddTriangleToAll(sourceId, mesh, s, m, t[i], t[i + 1], t[i + 2]);
+                }
             }
             r.isPartOfStaticBatch = true;
             r.enabled = false;
@@ -57,64 +87,129 @@ public static class StaticBatchingUtility
         }
     }
 
-    private sealed class Group
+    /// <summary>One cell of one material: the merged meshes at full detail with their simplified twins.</summary>
+    private sealed class Cell
     {
+        private readonly Group _full = new(), _low = new(), _tiny = new();
         private readonly List<Mesh> _done = new();
-        private readonly List<Vector3> _v = new(), _n = new();
-        private readonly List<Vector2> _uv = new();
-        private readonly List<Color32> _c = new();
-        private readonly List<int> _t = new();
-        private readonly Dictionary<int, int> _remap = new();
+        private float _pieceSizes;
+        private int _pieces;
 
-        public void Add(Mesh mesh, int submesh, Matrix4x4 m)
+        public void CountPiece(float size)
         {
-            int[] tris = mesh.GetTriangles(submesh);
-            if (tris.Length == 0) return;
-            if (_v.Count + Math.Min(tris.Length, mesh.vertexCount) > MaxVertices) Flush();
-            Matrix4x4 nm = Matrix4x4.Invert(m, out Matrix4x4 inv) ? Matrix4x4.Transpose(inv) : m;
-            bool mirrored = m.GetDeterminant() < 0f;
-            Vector3[] v = mesh.vertices, n = mesh.normals;
-            Vector2[] uv = mesh.uv;
-            Color32[] c = mesh.colors32;
-            _remap.Clear();
-            int Vertex(int i)
-            {
-                if (_remap.TryGetValue(i, out int at)) return at;
-                at = _v.Count;
-                _v.Add(Vector3.Transform(v[i], m));
-                Vector3 nn = i < n.Length ? Vector3.TransformNormal(n[i], nm) : Vector3.UnitY;
-                float len = nn.Length();
-                _n.Add(len > 1e-12f ? nn / len : Vector3.UnitY);
-                _uv.Add(i < uv.Length ? uv[i] : Vector2.Zero);
-                _c.Add(i < c.Length ? c[i] : new Color32(255, 255, 255, 255));
-                _remap[i] = at;
-                return at;
-            }
-            for (int i = 0; i + 2 < tris.Length; i += 3)
-            {
-                int a = Vertex(tris[i]), b = Vertex(tris[i + 1]), d = Vertex(tris[i + 2]);
-                _t.Add(a);
-                _t.Add(mirrored ? d : b);
-                _t.Add(mirrored ? b : d);
-            }
+            _pieceSizes += size;
+            _pieces++;
+        }
+
+        public void AddAll(int source, Mesh full, Mesh low, Mesh tiny, int submesh, Matrix4x4 m)
+        {
+            if (_full.vertexCount + full.vertexCount > MaxVertices) Flush();
+            Add(_full, source, full, submesh, m);
+            Add(_low, source, low, submesh, m);
+            Add(_tiny, source, tiny, submesh, m);
+        }
+
+        public void AddTriangleToAll(int source, Mesh mesh, int submesh, Matrix4x4 m, int a, int b, int c)
+        {
+            if (_full.vertexCount + 3 > MaxVertices) Flush();
+            _full.Use(source, mesh, m);
+            _full.AddTriangle(a, b, c);
+            _low.Use(source, mesh, m);
+            _low.AddTriangle(a, b, c);
+            _tiny.Use(source, mesh, m);
+            _tiny.AddTriangle(a, b, c);
+        }
+
+        private static void Add(Group g, int source, Mesh mesh, int submesh, Matrix4x4 m)
+        {
+            if (submesh >= mesh.subMeshCount) return;
+            g.Use(source, mesh, m);
+            int[] t = mesh.GetTriangles(submesh);
+            for (int i = 0; i + 2 < t.Length; i += 3) g.AddTriangle(t[i], t[i + 1], t[i + 2]);
         }
 
         private void Flush()
         {
-            if (_v.Count == 0) return;
-            var mesh = new Mesh
-            {
-                vertices = _v.ToArray(), normals = _n.ToArray(), uv = _uv.ToArray(), colors32 = _c.ToArray(), triangles = _t.ToArray(),
-            };
-            mesh.RecalculateBounds();
-            _done.Add(mesh);
-            _v.Clear(); _n.Clear(); _uv.Clear(); _c.Clear(); _t.Clear();
+            Mesh? full = _full.Flush();
+            Mesh? low = _low.Flush(), tiny = _tiny.Flush();
+            if (full is null) return;
+            full.SetDetailCopies(low ?? full, tiny ?? low ?? full, _pieces > 0 ? _pieceSizes / _pieces : 0f);
+            _done.Add(full);
+            _pieceSizes = 0f;
+            _pieces = 0;
         }
 
         public List<Mesh> Finish()
         {
             Flush();
             return _done;
+        }
+    }
+
+    private sealed class Group
+    {
+        private readonly List<Vector3> _v = new(), _n = new();
+        private readonly List<Vector2> _uv = new();
+        private readonly List<Color32> _c = new();
+        private readonly List<int> _t = new();
+        private readonly Dictionary<int, int> _remap = new();
+        private int _source = -1;
+        private Mesh? _mesh;
+        private Matrix4x4 _m, _nm;
+        private bool _mirrored;
+
+        /// <summary>Sets where the next triangles come from; vertices are shared within one source.</summary>
+        public void Use(int source, Mesh mesh, Matrix4x4 m)
+        {
+            if (source == _source) return;
+            _source = source;
+            _mesh = mesh;
+            _m = m;
+            _nm = Matrix4x4.Invert(m, out Matrix4x4 inv) ? Matrix4x4.Transpose(inv) : m;
+            _mirrored = m.GetDeterminant() < 0f;
+            _remap.Clear();
+        }
+
+        public int vertexCount => _v.Count;
+
+        public void AddTriangle(int a, int b, int c)
+        {
+            int x = Vertex(a), y = Vertex(b), z = Vertex(c);
+            _t.Add(x);
+            _t.Add(_mirrored ? z : y);
+            _t.Add(_mirrored ? y : z);
+        }
+
+        private int Vertex(int i)
+        {
+            if (_remap.TryGetValue(i, out int at)) return at;
+            Mesh mesh = _mesh!;
+            Vector3[] n = mesh.normals;
+            Vector2[] uv = mesh.uv;
+            Color32[] c = mesh.colors32;
+            at = _v.Count;
+            _v.Add(Vector3.Transform(mesh.vertices[i], _m));
+            Vector3 nn = i < n.Length ? Vector3.TransformNormal(n[i], _nm) : Vector3.UnitY;
+            float len = nn.Length();
+            _n.Add(len > 1e-12f ? nn / len : Vector3.UnitY);
+            _uv.Add(i < uv.Length ? uv[i] : Vector2.Zero);
+            _c.Add(i < c.Length ? c[i] : new Color32(255, 255, 255, 255));
+            _remap[i] = at;
+            return at;
+        }
+
+        public Mesh? Flush()
+        {
+            _remap.Clear();
+            _source = -1;
+            if (_v.Count == 0) return null;
+            var mesh = new Mesh
+            {
+                vertices = _v.ToArray(), normals = _n.ToArray(), uv = _uv.ToArray(), colors32 = _c.ToArray(), triangles = _t.ToArray(),
+            };
+            mesh.RecalculateBounds();
+            _v.Clear(); _n.Clear(); _uv.Clear(); _c.Clear(); _t.Clear();
+            return mesh;
         }
     }
 }

@@ -115,6 +115,7 @@ public partial class ApplicationController : Behaviour
         isLoggedIn = false;
         playerImageTexture = null;
         _profileChanged = null;
+        openCaseGame = null;
     }
 
     /// <summary>After a game reset or a saved-game restore the next race is a Village day race on one-way lanes.</summary>

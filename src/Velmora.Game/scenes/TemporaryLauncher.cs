@@ -81,6 +81,10 @@ public sealed class TemporaryLauncher : Behaviour
 
     protected override void Start()
     {
+        // The menu shell reads and clears the race's return flags; this screen has none of their screens.
+        ApplicationController.shouldForwardToGarage = ApplicationController.shouldForwardToMap = false;
+        ApplicationController.shouldForwardToRaces = ApplicationController.shouldForwardToMultiplayer = false;
+        ApplicationController.shouldForwardToStore = ApplicationController.shouldForwardToRooms = false;
         DataController? p = DataController.instance;
         RaceData? career = careerRace(out Maps? map);
         SetCaption(0, p == null ? "" : "Ride " + AreaLabel(p.selectedLevel) + " at your own pace");

@@ -88,6 +88,16 @@ public static class LoadingView
         overlay.opponent = Card(row, "opponent", Vector2.Zero, new Vector2(210f, 300f), CardColor, false);
         overlay.opponent.container!.SetActive(false);
 
+        // Bike pictures the race may hand over; each shows only once it has a picture.
+        overlay.playerCar = Ui.CreateImage(overlay.player.container!.transform, "playerCar", Color.white, null);
+        overlay.playerCar.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(200f, 80f), new Vector2(0f, 16f));
+        overlay.playerCar.preserveAspect = true;
+        overlay.playerCar.gameObject.AddComponent<ShowWhenFilled>();
+        RectTransform oppCar = Ui.CreateRect(overlay.opponent.container.transform, "opponentCar");
+        oppCar.Place(new Vector2(0.5f, 0f), new Vector2(180f, 60f), new Vector2(0f, 54f));
+        overlay.opponentCar = oppCar.gameObject.AddComponent<RawImage>();
+        oppCar.gameObject.AddComponent<ShowWhenFilled>();
+
         Image prizePill = Ui.CreatePanel(bg, "prizePill", new Color(0f, 0f, 0f, 0.45f), "pill");
         prizePill.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(360f, 64f), new Vector2(0f, 112f));
         Text prizeLabel = Ui.CreateText(prizePill, "prizeLabel", ScriptLocalization.Get("shell_prize"), 22f, ShellStyle.Muted, TextAnchor.MiddleLeft, true);
@@ -97,10 +107,12 @@ public static class LoadingView
         overlay.prize = Ui.CreateText(prizePill, "prize", "", 30f, GameColors.coinColor, TextAnchor.MiddleLeft, true);
         overlay.prize.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(160f, 44f), new Vector2(70f, 0f));
 
-        Image spin = Ui.CreateImage(bg, "spinner", ShellStyle.Accent, Sprites.Get("ring"), Image.Type.Filled);
+        Image track = Ui.CreateImage(bg, "spinnerTrack", new Color(1f, 1f, 1f, 0.12f), Sprites.Get("ring"));
+        track.rectTransform.Place(new Vector2(1f, 0f), new Vector2(44f, 44f), new Vector2(-48f, 48f));
+        Image spin = Ui.CreateImage(track, "spinner", ShellStyle.Accent, Sprites.Get("ring"), Image.Type.Filled);
         spin.fillMethod = Image.FillMethod.Radial360;
         spin.fillAmount = 0.28f;
-        spin.rectTransform.Place(new Vector2(1f, 0f), new Vector2(44f, 44f), new Vector2(-48f, 48f));
+        spin.rectTransform.Stretch();
         spin.gameObject.AddComponent<LoadingSpinner>();
         return bg;
     }
@@ -166,6 +178,24 @@ public static class LoadingView
         band.rectTransform.sizeDelta = new Vector2(0f, 24f);
         band.rectTransform.anchoredPosition = Vector2.Zero;
         return band;
+    }
+}
+
+/// <summary>Keeps a picture hidden until something gives it a sprite or a texture.</summary>
+public sealed class ShowWhenFilled : Behaviour
+{
+    Graphic? picture;
+
+    protected override void Awake()
+    {
+        picture = GetComponent<Graphic>();
+        LateUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (picture is Image image) image.enabled = image.sprite != null;
+        else if (picture is RawImage raw) raw.enabled = raw.texture != null;
     }
 }
 

@@ -24,6 +24,7 @@ public static class PopupView
         Image card = Ui.CreatePanel(dim, "card", ShellStyle.Card);
         card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(660f, 380f), Vector2.Zero);
         card.raycastTarget = true;
+        card.gameObject.AddComponent<PopupAppear>();
         Image edge = Ui.CreateImage(card, "edge", ShellStyle.CardEdge, Sprites.Get("frame"));
         edge.rectTransform.Stretch();
 
@@ -87,5 +88,16 @@ public static class PopupView
         };
         rowRect.gameObject.SetActive(false);
         return row;
+    }
+}
+
+/// <summary>The card springs up a little each time the box opens, on real time so a paused game shows it too.</summary>
+public sealed class PopupAppear : Behaviour
+{
+    protected override void OnEnable()
+    {
+        Tween.KillTweensOf(transform);
+        transform.localScale = new Vector3(0.9f, 0.9f, 1f);
+        transform.TweenScale(1f, 0.18f).SetEase(Ease.OutBack).SetUnscaled();
     }
 }

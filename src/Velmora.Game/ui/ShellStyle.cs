@@ -4,7 +4,7 @@ namespace Velmora.Game;
 internal static class ShellStyle
 {
     internal static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.72f);
-    internal static readonly Color Card = new(0.11f, 0.13f, 0.19f, 0.98f);
+    internal static readonly Color Card = new(0.11f, 0.13f, 0.19f, 1f);
     internal static readonly Color CardEdge = new(1f, 1f, 1f, 0.08f);
     internal static readonly Color Header = new(0.16f, 0.19f, 0.27f, 1f);
     internal static readonly Color Accent = new(1f, 0.74f, 0.12f, 1f);

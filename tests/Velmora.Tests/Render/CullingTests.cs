@@ -105,7 +105,7 @@ public class CullingTests : IDisposable
         var parts = new List<MeshRenderer>();
         for (int i = 0; i < 10; i++)
         {
-            MeshRenderer r = Box(new Vector3(i * 2f, 0, 20));
+            MeshRenderer r = Box(new Vector3(1f + i * 2f, 0, 20));
             r.transform.SetParent(root.transform, true);
             if (i % 2 == 1) r.sharedMaterial = other;
             parts.Add(r);
@@ -121,11 +121,104 @@ public class CullingTests : IDisposable
         Assert.Equal(5 * 24, merged[0].GetComponent<MeshFilter>()!.sharedMesh!.vertexCount);
         Bounds combined = merged[0].bounds;
         Assert.Equal(before.min.X, combined.min.X, 4);
-        Assert.Equal(16.5f, combined.max.X, 4);
+        Assert.Equal(17.5f, combined.max.X, 4);
         Assert.Equal(before, parts[0].bounds);
 
         Camera cam = LookingForward();
         cam.transform.position = new Vector3(9, 0, 0);
         Assert.Equal(2, VisibleThrough(cam));
+    }
+
+    [Fact]
+    public void StaticBatchingCutsLongPiecesByGroundCellsSoWhatIsBehindIsLeftOut()
+    {
+        float cell = StaticBatchingUtility.cellSize;
+        var root = new GameObject("road");
+        MeshRenderer road = Box(Vector3.Zero);
+        road.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Plane(8f, 3f * cell, 1, 12);
+        road.transform.SetParent(root.transform, true);
+        road.transform.position = new Vector3(4, 0, 1.5f * cell);
+        StaticBatchingUtility.Combine(root);
+        MeshRenderer[] pieces = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.enabled).ToArray();
+        Assert.Equal(3, pieces.Length);
+        Assert.Equal(12 * 2 * 3, pieces.Sum(p => p.GetComponent<MeshFilter>()!.sharedMesh!.triangles.Length));
+
+        Camera cam = LookingForward();
+        cam.farClipPlane = 10f * cell;
+        cam.transform.position = new Vector3(4, 2, 2.2f * cell);
+        Assert.Equal(1, VisibleThrough(cam));
+    }
+
+    [Fact]
+    public void SmallOnScreenObjectsDrawSimplerMeshesAndTinyOnesNone()
+    {
+        Camera cam = LookingForward();
+        cam.farClipPlane = 5000f;
+        MeshRenderer ball = Box(new Vector3(0, 0, 3));
+        ball.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Sphere(0.5f, 32, 24);
+        int Triangles()
+        {
+            VisibleThrough(cam);
+            return Graphics.stats.triangles;
+        }
+        int near = Triangles();
+        ball.transform.position = new Vector3(0, 0, 12);
+        int middle = Triangles();
+        ball.transform.position = new Vector3(0, 0, 40);
+        int far = Triangles();
+        ball.transform.position = new Vector3(0, 0, 2000);
+        int gone = Triangles();
+        Assert.True(middle < near && far < middle, $"{near} {middle} {far}");
+        Assert.Equal(0, gone);
+
+        ball.allowLowDetail = false;
+        Assert.Equal(near, Triangles());
+        ball.allowLowDetail = true;
+        cam.lowDetailBelow = 0f;
+        Assert.Equal(near, Triangles());
+    }
+
+    [Fact]
+    public void MergedSceneryThinsOutWithDistanceByTheSizeOfItsPieces()
+    {
+        var root = new GameObject("trees");
+        Mesh tree = Mesh.Sphere(1.5f, 24, 16);
+        for (int i = 0; i < 20; i++)
+        {
+            MeshRenderer r = Box(new Vector3(10 + (i % 5) * 4, 0, 10 + (i / 5) * 4));
+            r.GetComponent<MeshFilter>()!.sharedMesh = tree;
+            r.transform.SetParent(root.transform, true);
+        }
+        StaticBatchingUtility.Combine(root);
+        Camera cam = LookingForward();
+        cam.farClipPlane = 5000f;
+        cam.transform.position = new Vector3(16, 20, -10);
+        cam.transform.eulerAngles = new Vector3(30, 0, 0);
+        VisibleThrough(cam);
+        int near = Graphics.stats.triangles;
+        cam.transform.position = new Vector3(16, 60, -150);
+        cam.transform.eulerAngles = new Vector3(20, 0, 0);
+        VisibleThrough(cam);
+        int far = Graphics.stats.triangles;
+        Assert.True(near >= 20 * tree.triangles.Length / 3);
+        Assert.True(far > 0 && far <= near / 2, $"{near} {far}");
+    }
+
+    [Fact]
+    public void SimplifiedMeshesKeepTheirSlotsAndStayInsideTheOriginal()
+    {
+        var b = new MeshBuilder();
+        b.Sphere(1f, 32, 24);
+        b.SetSubmesh(1).SetTransform(new Vector3(0, 1.2f, 0)).RoundedBox(new Vector3(1, 0.4f, 1), 0.1f, 4);
+        Mesh full = b.ToMesh();
+        Mesh low = full.lowDetail, tiny = full.tinyDetail;
+        Assert.Equal(2, low.subMeshCount);
+        Assert.True(low.GetTriangles(0).Length < full.GetTriangles(0).Length);
+        Assert.True(low.GetTriangles(1).Length > 0);
+        Assert.True(tiny.triangles.Length < low.triangles.Length);
+        Assert.All(low.vertices, v => Assert.True(full.bounds.Contains(v)));
+        Assert.Same(low, full.lowDetail);
+        Mesh box = Mesh.Box(Vector3.One);
+        Assert.Same(box, box.lowDetail);
     }
 }

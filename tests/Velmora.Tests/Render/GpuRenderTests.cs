@@ -33,6 +33,9 @@ public class GpuRenderTests
             Assert.Equal("blue", results["mirrorBottom"]);
             Assert.Equal("lit", results["text"]);
             Assert.True(File.Exists(Path.Combine(dir, "check.png")));
+            (int w, int h, int colours) = ImageProbe.Inspect(Path.Combine(dir, "screen.png"));
+            Assert.Equal((1280, 720), (w, h));
+            Assert.True(colours > 1, "the window capture is one flat colour");
         }
         finally
         {
@@ -105,6 +108,11 @@ public class GpuRenderTests
             CheckMirror(cam, lines);
             CheckText(cam, lines);
             File.WriteAllLines(Path.Combine(dir, "result.txt"), lines);
+
+            // The window itself: a camera drawing the last quads, captured once the frame is drawn.
+            cam.targetTexture = null;
+            cam.enabled = true;
+            ScreenCapture.CaptureScreenshot(Path.Combine(dir, "screen.png"));
         }
 
         private static string Classify(Color32 c)

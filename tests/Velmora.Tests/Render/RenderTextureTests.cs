@@ -87,3 +87,24 @@ public class RenderTextureTests : IDisposable
         Assert.Same(loaded, Resources.Load<Texture>("Decals/3/decal") ?? loaded);
     }
 }
+
+public class ScreenCaptureTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void WithoutAWindowACaptureCompletesAtOnceWithABlackPicture()
+    {
+        Texture2D? got = null;
+        ScreenCapture.CaptureNextFrame(t => got = t);
+        Assert.NotNull(got);
+        Assert.Equal((1280, 720), (got.width, got.height));
+        Assert.Equal(new Color32(0, 0, 0, 255), got.GetPixel32(10, 10));
+        string path = Path.Combine(_host.DataPath, "shots", "a.png");
+        ScreenCapture.CaptureScreenshot(path);
+        Assert.True(File.Exists(path));
+        Assert.Equal(0, ScreenCapture.pendingCount);
+    }
+}

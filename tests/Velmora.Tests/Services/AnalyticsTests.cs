@@ -69,6 +69,9 @@ public class AnalyticsTests
         Assert.Equal(1, f.Logged(LogType.Error, "PROHIBITED ANALYTICS KEY: ab_x, RESERVED FOR AB TESTS"));
         Assert.Equal(1, f.Logged(LogType.Warning, "Analytics property : ok has invalid type of: Boolean"));
 
+        KAnalytics.LogEvent("named", new() { ["rider"] = "Çağla \"Hız\"" });
+        Assert.Contains("\"rider\":\"Çağla \\\"Hız\\\"\"", KAnalytics.queuedEvents[^1]);
+
         KAnalytics.LogButton("garage", "buy");
         Assert.Equal("garage", (string)Last()["screen_name"]!);
         Assert.Equal("buy", (string)Last()["button"]!);

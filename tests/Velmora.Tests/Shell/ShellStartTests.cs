@@ -126,4 +126,19 @@ public class ShellStartTests
             (ApplicationController.currentGameType, ApplicationController.currentLevelType, ApplicationController.currentWeatherType, ApplicationController.currentLaneType));
         Assert.Equal("1.4.11", PlayerPrefs.GetString(ApplicationController.FirstLaunchVersionKey, ""));
     }
+
+    [Fact]
+    public void TheLastOpenAreaIsTheLastInUnlockOrderWithARaceOpen()
+    {
+        using var f = new ShellFixture();
+        f.MenuLikeScene();
+        ApplicationController shell = ApplicationController.instance!;
+        Maps[] maps = RacingController.instance!.maps;
+        Assert.Equal((maps[0].name, "0"), (shell.GetLastUnlockedArea(), shell.GetLastUnlockedRace()));
+        maps[1].lastRaceId = 7;
+        maps[3].lastRaceId = 2;
+        Assert.Equal((maps[3].name, "2"), (shell.GetLastUnlockedArea(), shell.GetLastUnlockedRace()));
+        foreach (Maps m in maps) m.lastRaceId = -1;
+        Assert.Equal((maps[0].name, "-1"), (shell.GetLastUnlockedArea(), shell.GetLastUnlockedRace()));
+    }
 }

@@ -63,7 +63,18 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         Clear(cam, f, vx, vy, vw, vh);
 
         Rlgl.EnableDepthTest();
-        for (int i = 0; i < list.count; i++) Draw(ref list.items[i], f);
+        // The sky goes in after the opaque scene, behind everything, so only the pixels it shows are shaded.
+        bool sky = cam.clearFlags == CameraClearFlags.Skybox;
+        for (int i = 0; i < list.count; i++)
+        {
+            if (sky && list.items[i].queue > 2500)
+            {
+                DrawSky(cam, f);
+                sky = false;
+            }
+            Draw(ref list.items[i], f);
+        }
+        if (sky) DrawSky(cam, f);
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -93,7 +104,6 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
             Rlgl.ClearScreenBuffers();
         }
         Rlgl.DisableScissorTest();
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, f);
     }
 
     private void DrawSky(Camera cam, in CameraFrame f)
@@ -110,11 +120,11 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         SetBlend(BlendMode.Opaque);
         SetZWrite(false);
         SetCull(CullMode.Off);
-        Rlgl.DisableDepthTest();
         _skyTriangle ??= Own(new GpuMesh(Mesh.FromVertices(
             [new Vector3(-1, -1, 0), new Vector3(3, -1, 0), new Vector3(-1, 3, 0)], [0, 1, 2], name: "Sky")));
         DrawPart(_skyTriangle, 0);
         p.lastMaterial = null;
+        _bound = p;
     }
 
     private void Draw(ref RenderItem item, in CameraFrame f)

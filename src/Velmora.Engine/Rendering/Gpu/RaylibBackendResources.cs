@@ -33,6 +33,12 @@ internal sealed unsafe partial class RaylibBackend
         if (mesh.vertexCount == 0) return null;
         var fresh = Own(new GpuMesh(mesh) { owner = this });
         mesh.gpu = fresh;
+        // Upload the simplified copies with it, so they do not trickle in while the run goes on.
+        if (mesh.detailReady)
+        {
+            if (!ReferenceEquals(mesh.lowDetail, mesh)) EnsureMesh(mesh.lowDetail);
+            if (!ReferenceEquals(mesh.tinyDetail, mesh)) EnsureMesh(mesh.tinyDetail);
+        }
         return fresh;
     }
 
@@ -183,6 +189,11 @@ internal sealed unsafe partial class RaylibBackend
                 dest[row * w + col] = new Color32(p[0], p[1], p[2], p[3]);
             }
         }
+    }
+
+    public void Prepare(Mesh mesh)
+    {
+        if (mesh.vertexCount > 0) EnsureMesh(mesh);
     }
 
     public void WarmupShaders()

@@ -9,6 +9,9 @@ internal static class ShaderSources
 {
     private const string Header = "#version 330\n";
 
+    // Varyings cost per triangle on a software rasteriser, so each program passes only what it reads:
+    // the plain ones get the vertex colour already multiplied by the light (v_tint), the paint program the
+    // light alone in v_tint plus the colour, the normal and the way to the camera, the mirror its clip position.
     private const string Vertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -24,23 +27,38 @@ internal static class ShaderSources
         uniform int u_fogMode;
         uniform vec3 u_fogParams;
         out vec2 v_uv;
-        out vec4 v_color;
-        out vec3 v_light;
+        out vec4 v_tint;
         out float v_fog;
+        #ifdef PER_PIXEL
+        out vec4 v_color;
         out vec3 v_normal;
         out vec3 v_toCamera;
+        #endif
+        #ifdef CLIP
         out vec4 v_clip;
+        #endif
         void main() {
             vec4 world = vec4(vertexPosition, 1.0) * u_model;
-            vec3 n = normalize((vec4(vertexNormal, 0.0) * u_normal).xyz);
             gl_Position = vec4(vertexPosition, 1.0) * u_mvp;
-            v_clip = gl_Position;
             v_uv = vertexTexCoord;
+            vec3 toCamera = u_cameraPos - world.xyz;
+            #ifdef UNLIT
+            v_tint = vertexColor;
+            #else
+            vec3 n = normalize((vec4(vertexNormal, 0.0) * u_normal).xyz);
+            vec3 light = u_ambient + u_lightColor * max(dot(n, u_lightDir), 0.0);
+            v_tint = vec4(vertexColor.rgb * light, vertexColor.a);
+            #endif
+            #ifdef PER_PIXEL
+            v_tint = vec4(light, 1.0);
             v_color = vertexColor;
             v_normal = n;
-            v_toCamera = u_cameraPos - world.xyz;
-            v_light = u_ambient + u_lightColor * max(dot(n, u_lightDir), 0.0);
-            float d = length(v_toCamera);
+            v_toCamera = toCamera;
+            #endif
+            #ifdef CLIP
+            v_clip = gl_Position;
+            #endif
+            float d = length(toCamera);
             float f = 1.0;
             if (u_fogMode == 1) f = clamp((u_fogParams.z - d) / max(u_fogParams.z - u_fogParams.y, 0.0001), 0.0, 1.0);
             else if (u_fogMode == 2) f = exp(-u_fogParams.x * d);
@@ -51,12 +69,16 @@ internal static class ShaderSources
 
     private const string FragmentCommon = """
         in vec2 v_uv;
-        in vec4 v_color;
-        in vec3 v_light;
+        in vec4 v_tint;
         in float v_fog;
+        #ifdef PER_PIXEL
+        in vec4 v_color;
         in vec3 v_normal;
         in vec3 v_toCamera;
+        #endif
+        #ifdef CLIP
         in vec4 v_clip;
+        #endif
         uniform sampler2D _MainTex;
         uniform vec4 _Color;
         uniform vec3 u_fogColor;
@@ -67,8 +89,8 @@ internal static class ShaderSources
     private const string Lit = """
         uniform vec4 _EmissionColor;
         void main() {
-            vec4 base = texture(_MainTex, v_uv) * _Color * v_color;
-            vec3 c = base.rgb * v_light + _EmissionColor.rgb;
+            vec4 base = texture(_MainTex, v_uv) * _Color * v_tint;
+            vec3 c = base.rgb + _EmissionColor.rgb;
             finalColor = vec4(mix(u_fogColor, c, v_fog), base.a * u_alpha);
         }
         """;
@@ -77,8 +99,8 @@ internal static class ShaderSources
         uniform vec4 _EmissionColor;
         uniform float _Desaturate;
         void main() {
-            vec4 base = texture(_MainTex, v_uv) * _Color * v_color;
-            vec3 c = base.rgb * v_light + _EmissionColor.rgb;
+            vec4 base = texture(_MainTex, v_uv) * _Color * v_tint;
+            vec3 c = base.rgb + _EmissionColor.rgb;
             float grey = dot(c, vec3(0.299, 0.587, 0.114));
             c = mix(c, vec3(grey), clamp(_Desaturate, 0.0, 1.0));
             finalColor = vec4(mix(u_fogColor, c, v_fog), base.a * u_alpha);
@@ -101,6 +123,7 @@ internal static class ShaderSources
         #endif
         void main() {
             vec4 base = texture(_MainTex, v_uv) * _Color * v_color;
+            vec3 light = v_tint.rgb;
             #ifdef DECAL
             vec4 decal = texture(_DecalTex, v_uv) * _DecalColor;
             base.rgb = mix(base.rgb, decal.rgb, decal.a);
@@ -113,7 +136,7 @@ internal static class ShaderSources
             vec3 r = reflect(-v, n);
             vec3 env = r.y >= 0.0 ? mix(u_skyHorizon, u_skyTop, sqrt(r.y)) : mix(u_skyHorizon, u_skyBottom, min(1.0, -r.y * 3.0));
             float fresnel = 0.2 + 0.8 * pow(1.0 - facing, 3.0);
-            vec3 c = base.rgb * v_light;
+            vec3 c = base.rgb * light;
             c = mix(c, env, clamp(_Reflection * fresnel, 0.0, 1.0));
             c += _SpecColor.rgb * u_lightColor * spec + _EmissionColor.rgb;
             finalColor = vec4(mix(u_fogColor, c, v_fog), base.a * u_alpha);
@@ -122,7 +145,7 @@ internal static class ShaderSources
 
     private const string Unlit = """
         void main() {
-            vec4 base = texture(_MainTex, v_uv) * _Color * v_color;
+            vec4 base = texture(_MainTex, v_uv) * _Color * v_tint;
             finalColor = vec4(mix(u_fogColor, base.rgb, v_fog), base.a * u_alpha);
         }
         """;
@@ -167,13 +190,16 @@ internal static class ShaderSources
 
     public static (string vertex, string fragment) For(ShaderProgram program) => program switch
     {
-        ShaderProgram.Lit => (Header + Vertex, Header + FragmentCommon + Lit),
-        ShaderProgram.LitSpecular => (Header + Vertex, Header + FragmentCommon + Specular),
-        ShaderProgram.LitSpecularDecal => (Header + Vertex, Header + "#define DECAL\n" + FragmentCommon + Specular),
-        ShaderProgram.Desaturated => (Header + Vertex, Header + FragmentCommon + Desaturated),
-        ShaderProgram.Unlit => (Header + Vertex, Header + FragmentCommon + Unlit),
-        ShaderProgram.Mirror => (Header + Vertex, Header + FragmentCommon + Mirror),
+        ShaderProgram.Lit => Pair("", Lit),
+        ShaderProgram.LitSpecular => Pair("#define PER_PIXEL\n", Specular),
+        ShaderProgram.LitSpecularDecal => Pair("#define PER_PIXEL\n#define DECAL\n", Specular),
+        ShaderProgram.Desaturated => Pair("", Desaturated),
+        ShaderProgram.Unlit => Pair("#define UNLIT\n", Unlit),
+        ShaderProgram.Mirror => Pair("#define UNLIT\n#define CLIP\n", Mirror),
         ShaderProgram.Sky => (Header + SkyVertex, Header + SkyFragment),
         _ => throw new ArgumentOutOfRangeException(nameof(program)),
     };
+
+    private static (string, string) Pair(string defines, string fragment) =>
+        (Header + defines + Vertex, Header + defines + FragmentCommon + fragment);
 }

@@ -11,6 +11,10 @@ public partial class Analytics
 {
     static readonly Dictionary<string, object> userProperties = new();
     static OrderedDictionary<string, object?>? defaultParameters;
+
+    // Plain text for the collector and the queue file; nothing here is ever put into a web page.
+    static readonly JsonWriterOptions WriterOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    static readonly JsonSerializerOptions FileOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     static int osVersion = -1;
 
     public static IReadOnlyDictionary<string, object> currentUserProperties => userProperties;
@@ -72,7 +76,7 @@ public partial class Analytics
     static string ToJson(OrderedDictionary<string, object?> values)
     {
         var buffer = new ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
             foreach (var pair in values)

@@ -95,7 +95,7 @@ public partial class Analytics
         var all = new List<string>(eventLog.Count + 8);
         foreach (List<string> batch in inFlight) all.AddRange(batch);
         all.AddRange(eventLog);
-        Save(EventLogFile, JsonSerializer.Serialize(all), "SaveEventLog: ");
+        Save(EventLogFile, JsonSerializer.Serialize(all, FileOptions), "SaveEventLog: ");
     }
 
     static void LoadEventLog()
@@ -118,7 +118,7 @@ public partial class Analytics
     static void SaveUserProperties()
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
             foreach (var pair in userProperties)
