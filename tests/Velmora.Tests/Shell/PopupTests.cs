@@ -82,4 +82,26 @@ public class PopupTests
         PopupController.instance.buttonCloseClicked();
         Assert.False(PopupController.isOpen);
     }
+
+    [Fact]
+    public void APointerTapOnAButtonReachesItThroughTheDimmedWindow()
+    {
+        using var f = new ShellFixture();
+        f.MenuLikeScene();
+        int yes = 0, no = 0;
+        PopupController.display("t", "m");
+        PopupController.addButton("no", () => no++, PopupButtonColor.GRAY);
+        PopupController.addButton("yes", () => yes++, PopupButtonColor.YELLOW);
+        f.host.Step(15);                                   // shown, laid out and done springing open
+        Span<Vector3> corners = stackalloc Vector3[4];
+        PopupController.instance!.activeButtons[1].buttonSprite!.rectTransform.GetWorldCorners(corners);
+        var centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        f.host.Input.mousePosition = centre;
+        f.host.Input.Press(KeyCode.Mouse0);
+        f.host.Step();
+        f.host.Input.Release(KeyCode.Mouse0);
+        f.host.Step();
+        Assert.Equal((1, 0), (yes, no));
+        Assert.False(PopupController.isOpen);
+    }
 }
