@@ -28,6 +28,7 @@ public static class Program
         try
         {
             GameContent.Load();
+            LevelThemes.Validate();
         }
         catch (ContentException e)
         {

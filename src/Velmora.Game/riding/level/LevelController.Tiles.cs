@@ -1,0 +1,69 @@
+namespace Velmora.Game;
+
+// Laying the road once, and merging it for the renderer.
+public partial class LevelController
+{
+    /// <summary>Laid pieces are merged for drawing in stretches of about this many metres, so far stretches are culled.</summary>
+    public float batchLength = 120f;
+
+    readonly List<RoadPlacement> _placements = new();
+
+    /// <summary>Lays the road pieces along z (see <see cref="RoadLayout"/>) and merges them; runs once.</summary>
+    public void prepareTiles()
+    {
+        if (_laid) return;
+        _laid = true;
+        LevelTile[] tiles = getTiles();
+        _tiles = tiles;
+        if (tiles.Length == 0) return;
+
+        int n = tiles.Length;
+        var lengths = new float[n];
+        var repeats = new int[n];
+        var next = new int[n][];
+        var cursors = new int[n];
+        for (int i = 0; i < n; i++)
+        {
+            lengths[i] = tiles[i].tileLength;
+            repeats[i] = tiles[i].repeat;
+            next[i] = tiles[i].nextTileTypes ?? [];
+            cursors[i] = tiles[i].currentNextTileId;
+        }
+        _placements.Clear();
+        levelLength = RoadLayout.Plan(lengths, repeats, next, cursors, _placements, "theme \"" + gameObject.name + "\"");
+        for (int i = 0; i < n; i++)
+        {
+            tiles[i].repeat = repeats[i];
+            tiles[i].currentNextTileId = cursors[i];
+        }
+
+        var laid = new List<GameObject>(_placements.Count);
+        foreach (RoadPlacement p in _placements)
+        {
+            GameObject piece = p.original ? tiles[p.piece].gameObject : Instantiate(tiles[p.piece].gameObject, transform);
+            piece.name = tiles[p.piece].gameObject.name;
+            Vector3 at = piece.transform.localPosition;
+            piece.transform.localPosition = new Vector3(at.X, at.Y, p.z);
+            laid.Add(piece);
+        }
+        batch(laid);
+    }
+
+    /// <summary>Everything laid is still from here on: group it in stretches and merge each by material.</summary>
+    void batch(List<GameObject> laid)
+    {
+        var stretches = new Dictionary<int, Transform>();
+        foreach (GameObject piece in laid)
+        {
+            int k = (int)MathF.Floor(piece.transform.localPosition.Z / batchLength);
+            if (!stretches.TryGetValue(k, out Transform? stretch))
+            {
+                stretch = new GameObject("road_stretch_" + k).transform;
+                stretch.SetParent(transform, false);
+                stretches[k] = stretch;
+            }
+            piece.transform.SetParent(stretch, true);
+        }
+        foreach (Transform stretch in stretches.Values) StaticBatchingUtility.Combine(stretch.gameObject);
+    }
+}
