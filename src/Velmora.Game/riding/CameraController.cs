@@ -169,13 +169,18 @@ public partial class CameraController : Behaviour
             Debug.Log("LightON");
             weather.skyLight.gameObject.SetActive(weather.isLightsOpen);
         }
+        // Our sky is the camera's sky material; without one the camera clears to the fog colour.
         if (weather.skyboxTexture != null)
         {
-            skyboxGO ??= CameraOverlays.BuildSkyDome();
-            skyboxGO.SetActive(true);
-            if (skyboxGO.GetComponent<MeshRenderer>()?.material is { } sky) sky.mainTexture = weather.skyboxTexture;
+            RenderSettings.skybox = weather.skyboxTexture;
+            if (cam != null) cam.clearFlags = CameraClearFlags.Skybox;
+            skyboxGO?.SetActive(true);
         }
-        else skyboxGO?.SetActive(false);
+        else
+        {
+            if (cam != null) cam.clearFlags = CameraClearFlags.SolidColor;
+            skyboxGO?.SetActive(false);
+        }
     }
 
     /// <summary>Back to the starting position with no sweep offset; the view is rebuilt.</summary>

@@ -2,7 +2,7 @@ namespace Velmora.Game;
 
 /// <summary>
 /// The race camera's lens overlays (water drops, frost with flakes, the lightning flash) on a canvas of
-/// their own under the heads-up display, and the sky dome. The pictures are drawn once per process.
+/// their own under the heads-up display. The pictures are drawn once per process.
 /// </summary>
 public static class CameraOverlays
 {
@@ -42,15 +42,6 @@ public static class CameraOverlays
         rt.Stretch(0f, 0f, 0f, 0f);
         rt.gameObject.SetActive(false);
         return rt.gameObject;
-    }
-
-    /// <summary>A big sphere drawn behind everything, for a time of day with a sky picture.</summary>
-    public static GameObject BuildSkyDome()
-    {
-        var dome = new GameObject("SkyDome");
-        dome.AddComponent<MeshFilter>().sharedMesh = Mesh.Sphere(190f);
-        dome.AddComponent<MeshRenderer>().sharedMaterial = new Material("Sky/Dome") { name = "sky" };
-        return dome;
     }
 
     // A small hash so the pictures come out the same on every run without touching the game's random draws.
