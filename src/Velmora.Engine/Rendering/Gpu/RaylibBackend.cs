@@ -28,6 +28,8 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
     public bool hasGpu => true;
 
     private readonly RaylibGlyphs _glyphs = new();
+
+    public RaylibBackend() => SceneManager.sceneLoaded += FreeUnused;
     public IGlyphSource glyphs => _glyphs;
 
     public string deviceName => _device ??= ReadDeviceName();
