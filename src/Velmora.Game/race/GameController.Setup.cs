@@ -41,14 +41,21 @@ public partial class GameController
             ? RaceWeatherEffect.None
             : RaceSetup.applyAreaAndWeather(profile, customizedGame, currentRace);
         int quality = profile?.qualityLevel ?? 3;
+        GameObject? weather = null;
         if (effect == RaceWeatherEffect.Snow)
-            instantiateResource(RaceSetup.SnowPath)?.GetComponent<SnowController>()?.SetQuality(quality);
+        {
+            weather = instantiateResource(RaceSetup.SnowPath);
+            weather?.GetComponent<SnowController>()?.SetQuality(quality);
+        }
         else if (effect == RaceWeatherEffect.Rain)
-            instantiateResource(RaceSetup.RainPath)?.GetComponent<RainController>()?.SetQuality(quality);
+        {
+            weather = instantiateResource(RaceSetup.RainPath);
+            weather?.GetComponent<RainController>()?.SetQuality(quality);
+        }
 
         levelController = instantiateResource(RaceSetup.themePath(ApplicationController.currentLevelType))?.GetComponent<LevelController>();
         if (levelController != null) LevelController.instance = levelController;
-        if (effect != RaceWeatherEffect.None)
+        if (weather != null)
         {
             RenderSettings.fogDensity = RaceSetup.WeatherFogDensity;
             levelController?.hideSkyLight();
