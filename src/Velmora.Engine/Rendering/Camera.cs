@@ -32,7 +32,7 @@ public sealed partial class Camera : Behaviour
     /// <summary>
     /// Objects whose size on screen is below this fraction of the view's height draw a simplified copy of
     /// their mesh (a coarser one below a third of it, nothing below about 3 pixels); 0 always draws the
-    /// full meshes.
+    /// full meshes. Targets under 720 pixels tall scale it up, so a small mirror texture thins out sooner.
     /// </summary>
     public float lowDetailBelow { get; set; } = 0.15f;
 

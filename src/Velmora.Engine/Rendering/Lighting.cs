@@ -121,7 +121,8 @@ internal static class RenderRegistry
     {
         r.registryIndex = renderers.Count;
         renderers.Add(r);
-        fresh.Add(r);
+        // Only the window uploads ahead; headless, nothing would ever empty the list.
+        if (Graphics.hasGpu) fresh.Add(r);
     }
 
     public static void Remove(Renderer r)

@@ -54,6 +54,7 @@ internal sealed class RenderPipeline : IRenderPass
 
     /// <summary>Objects below this fraction of the view's height (about 3 pixels at 720) are not drawn.</summary>
     internal const float CullBelow = 0.004f;
+    private const float ReferenceHeight = 720f;
     private static int s_depth;
     private static bool s_inFrame;
 
@@ -141,10 +142,12 @@ internal sealed class RenderPipeline : IRenderPass
         // 2 |e| * f / (2 d) < k  <=>  |e|^2 * (f / k)^2 < d^2, with f the projection's vertical scale.
         float f = frame.projection.M22;
         bool perspective = frame.projection.M44 == 0f;
-        float k = cam.lowDetailBelow;
+        // Measured in pixels of a 720-line view: a small target (a 256 pixel mirror) thins out sooner.
+        float k = cam.lowDetailBelow * MathF.Max(1f, ReferenceHeight / cam.pixelHeight);
         float lodScale = perspective && k > 0f ? f * f / (k * k) : 0f;
         float tinyScale = lodScale * 9f;          // a third of that size
-        float cullScale = lodScale * k * k / (CullBelow * CullBelow);
+        float cull = CullBelow * MathF.Max(1f, ReferenceHeight / cam.pixelHeight);
+        float cullScale = lodScale * k * k / (cull * cull);
         List<Renderer> all = RenderRegistry.renderers;
         for (int i = 0; i < all.Count; i++)
         {

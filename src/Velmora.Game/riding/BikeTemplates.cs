@@ -92,6 +92,8 @@ public static class BikeTemplates
         if (rig.paintRenderer?.GetComponent<MeshFilter>() is { } paintFilter && paintFilter.sharedMesh is { } paint)
             paintFilter.sharedMesh = decalReady(style, paint);
 
+        addLightPool(go.transform, rig);
+
         var car = go.AddComponent<CarController>();
         car.model = data.model;
         car.id = data.index;
@@ -102,6 +104,7 @@ public static class BikeTemplates
         car.headlight = rig.headlight;
         car.stoplight = rig.stoplight;
         car.mirrors = rig.mirrors;
+        car.lightGround = go.transform.Find("light_ground")?.gameObject;
         car.pivotOrbit = orbit;
         car.camPivot = rig.camPivot;
         car.headPivot = rig.headPivot;
@@ -117,6 +120,19 @@ public static class BikeTemplates
         car.xRotationFactor = data.xRotationFactor;
         car.originalTireHeight = rig.wheelRadius;
         return go;
+    }
+
+    static Material? s_poolMaterial;
+
+    // The headlight's warm pool on the road ahead, shown with the headlight's light at night.
+    static void addLightPool(Transform root, BikeRig rig)
+    {
+        Mesh mesh = KitParts.Cached("bike_light_ground", b => b.Disc(new Vector3(0f, 0.03f, 0f), 1.8f, 5.5f,
+            new Color32(255, 236, 196, 110), new Color32(255, 230, 180, 0), 28));
+        s_poolMaterial ??= new Material("Unlit/Transparent") { name = "light_ground", color = Color.white };
+        GameObject pool = KitParts.MeshPart(root, "light_ground", mesh, s_poolMaterial);
+        pool.transform.localPosition = new Vector3(0f, 0f, rig.size.Y * 0.5f + 5f);
+        pool.SetActive(false);
     }
 
     /// <summary>A kit rider with its <see cref="RiderController"/>.</summary>

@@ -90,9 +90,11 @@ public partial class CarController
         if (mirrors is not null) mirrors.SetActive(state);
     }
 
+    /// <summary>The headlight's light, and with it the pool of light it throws on the road.</summary>
     public void SetLights(bool state)
     {
         if (headlight?.GetComponent<Light>() is { } lamp) lamp.enabled = state;
+        if (lightGround is not null) lightGround.SetActive(state);
     }
 
     public void qualityChanged(int level)

@@ -52,11 +52,9 @@ public partial class CarController
         if (ApplicationController.currentGameType == GameType.Racing)
         {
             RaceData? race = RacingController.instance?.currentRace;
-            if (race is not null && race.raceMode != RaceMode.Elimination && L > race.distance - totalDistance)
-            {
-                Debug.Log("Distance" + race.distance);
-                GameController.instance?.showFinishLine(race.distance - totalDistance);
-            }
+            float distance = GameController.raceDistance;
+            if (race is not null && race.raceMode != RaceMode.Elimination && L > distance - totalDistance)
+                GameController.instance?.showFinishLine(distance - totalDistance);
         }
         else if (ApplicationController.currentGameType == GameType.Multiplayer)
         {

@@ -17,6 +17,8 @@ public partial class CarController : Behaviour
     public AnimationCurve frontLiftDownCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
     public Material? bodyColorMat, tireColorMat;
     public GameObject? headlight, stoplight, mirrors;
+    /// <summary>The headlight's pool on the road ("light_ground"); may be absent.</summary>
+    public GameObject? lightGround;
     public Transform? pivotOrbit, camPivot, headPivot;
     public List<Transform> muzzleContainers = new();
     public List<Transform> tires = new();

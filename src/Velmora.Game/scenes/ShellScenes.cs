@@ -21,9 +21,9 @@ public static class ShellScenes
         AdRewardDispatcher.Create();
     }
 
-    /// <summary>The race scene comes from the race's own builder; until it exists a stand-in keeps the flow whole.</summary>
+    /// <summary>The race scene, for hosts that register scenes one by one.</summary>
     public static void EnsureGameScene()
     {
-        if (!SceneManager.IsRegistered(Game)) SceneManager.Register(new PlaceholderGameScene());
+        if (!SceneManager.IsRegistered(Game)) SceneManager.Register(new GameScene());
     }
 }

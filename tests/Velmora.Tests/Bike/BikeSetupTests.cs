@@ -104,7 +104,9 @@ public class BikeSetupTests
         using var f = new BikeFixture();
         ApplicationController.currentWeatherType = weather;
 
-        Assert.Equal(on, f.Bike("kestrix_250").headlight!.GetComponent<Light>()!.enabled);
+        CarController bike = f.Bike("kestrix_250");
+        Assert.Equal(on, bike.headlight!.GetComponent<Light>()!.enabled);
+        Assert.Equal(on, bike.lightGround!.activeSelf);
         Assert.Equal(on, CarController.InstantiateOpponent("kestrix_250", 0, 0, 0)!.headlight!.GetComponent<Light>()!.enabled);
     }
 

@@ -156,9 +156,12 @@ public class CullingTests : IDisposable
         cam.farClipPlane = 5000f;
         MeshRenderer ball = Box(new Vector3(0, 0, 3));
         ball.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Sphere(0.5f, 32, 24);
+        var screen = new RenderTexture(1280, 720, 16);
         int Triangles()
         {
-            VisibleThrough(cam);
+            cam.targetTexture = screen;
+            Graphics.stats = default;
+            cam.Render();
             return Graphics.stats.triangles;
         }
         int near = Triangles();
@@ -171,10 +174,19 @@ public class CullingTests : IDisposable
         Assert.True(middle < near && far < middle, $"{near} {middle} {far}");
         Assert.Equal(0, gone);
 
+        // A small target sees the same object at the same distance with fewer pixels, so it thins out sooner.
+        ball.transform.position = new Vector3(0, 0, 12);
+        cam.targetTexture = new RenderTexture(128, 128, 16);
+        Graphics.stats = default;
+        cam.Render();
+        Assert.True(Graphics.stats.triangles < middle, $"{Graphics.stats.triangles} {middle}");
+
+        ball.transform.position = new Vector3(0, 0, 3);
         ball.allowLowDetail = false;
         Assert.Equal(near, Triangles());
         ball.allowLowDetail = true;
         cam.lowDetailBelow = 0f;
+        ball.transform.position = new Vector3(0, 0, 40);
         Assert.Equal(near, Triangles());
     }
 
@@ -194,11 +206,14 @@ public class CullingTests : IDisposable
         cam.farClipPlane = 5000f;
         cam.transform.position = new Vector3(16, 20, -10);
         cam.transform.eulerAngles = new Vector3(30, 0, 0);
-        VisibleThrough(cam);
+        cam.targetTexture = new RenderTexture(1280, 720, 16);
+        Graphics.stats = default;
+        cam.Render();
         int near = Graphics.stats.triangles;
         cam.transform.position = new Vector3(16, 60, -150);
         cam.transform.eulerAngles = new Vector3(20, 0, 0);
-        VisibleThrough(cam);
+        Graphics.stats = default;
+        cam.Render();
         int far = Graphics.stats.triangles;
         Assert.True(near >= 20 * tree.triangles.Length / 3);
         Assert.True(far > 0 && far <= near / 2, $"{near} {far}");

@@ -32,6 +32,7 @@ public class GpuRenderTests
             Assert.Equal("red", results["mirrorTop"]);
             Assert.Equal("blue", results["mirrorBottom"]);
             Assert.Equal("lit", results["text"]);
+            Assert.Equal("freed", results["sceneChange"]);
             Assert.True(File.Exists(Path.Combine(dir, "check.png")));
             (int w, int h, int colours) = ImageProbe.Inspect(Path.Combine(dir, "screen.png"));
             Assert.Equal((1280, 720), (w, h));
@@ -46,7 +47,7 @@ public class GpuRenderTests
     /// <summary>The child's side: opens a window, renders once into a texture and writes what it saw.</summary>
     public static int RunChild(string dir)
     {
-        using var host = new WindowHost(new WindowHostOptions { MaxFrames = 3, DataPath = Path.Combine(dir, "data") });
+        using var host = new WindowHost(new WindowHostOptions { MaxFrames = 4, DataPath = Path.Combine(dir, "data") });
         SceneManager.Register("gpucheck", () => new GameObject("check").AddComponent<Checker>().dir = dir);
         return host.Run("gpucheck");
     }
@@ -113,6 +114,31 @@ public class GpuRenderTests
             cam.targetTexture = null;
             cam.enabled = true;
             ScreenCapture.CaptureScreenshot(Path.Combine(dir, "screen.png"));
+
+            // A scene change frees what the old scene drew.
+            int before = ((RaylibBackend)Graphics.backend).ownedCount;
+            string folder = dir;
+            SceneManager.Register("after", () => new GameObject("after").AddComponent<AfterLoad>().Set(folder, before));
+            SceneManager.LoadScene("after");
+        }
+
+        private sealed class AfterLoad : Behaviour
+        {
+            private string _dir = "";
+            private int _before;
+
+            public AfterLoad Set(string dir, int before)
+            {
+                _dir = dir;
+                _before = before;
+                return this;
+            }
+
+            protected override void Start()
+            {
+                int now = ((RaylibBackend)Graphics.backend).ownedCount;
+                File.AppendAllLines(Path.Combine(_dir, "result.txt"), ["sceneChange=" + (now < _before ? "freed" : $"kept {now} of {_before}")]);
+            }
         }
 
         private static string Classify(Color32 c)

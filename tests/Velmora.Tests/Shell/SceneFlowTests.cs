@@ -93,13 +93,13 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void TheStandInRaceGoesBackToTheMenuOnTheBackKey()
+    public void TheRaceHidesTheOverlayAndItsHomeButtonGoesBackToTheMenu()
     {
         using var f = new ShellFixture();
         f.host.LoadScene(ShellScenes.Game);
         f.host.RunFor(1f);
         Assert.False(LoadingController.isOpen);
-        f.host.Input.Tap(KeyCode.Escape);
+        GameController.instance!.homeButtonClicked();
         f.host.Step(2);
         Assert.Equal(ShellScenes.MainMenu, f.ActiveScene);
     }

@@ -15,6 +15,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     public readonly int version;
     /// <summary>The backend that uploaded it; a mesh kept across a backend change uploads again.</summary>
     public object? owner;
+    /// <summary>The mesh it was made from, to free the copies of meshes no scene uses any more.</summary>
+    public Mesh? source;
 
     public GpuMesh(Mesh mesh)
     {

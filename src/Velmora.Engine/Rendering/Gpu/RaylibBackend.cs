@@ -28,6 +28,8 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
     public bool hasGpu => true;
 
     private readonly RaylibGlyphs _glyphs = new();
+
+    public RaylibBackend() => SceneManager.sceneLoaded += FreeUnused;
     public IGlyphSource glyphs => _glyphs;
 
     public string deviceName => _device ??= ReadDeviceName();
@@ -243,7 +245,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
                     GpuProgram.Set(loc, m.GetMatrix(prop.id));
                     break;
                 case ShaderPropertyType.Texture:
-                    BindTexture(loc, unit++, TextureId(m.GetTexture(prop.id), prop.defaultTexture));
+                    BindTexture(loc, unit++, m.GetTexture(prop.id), prop.defaultTexture);
                     break;
             }
         }
@@ -257,12 +259,15 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
             if (prop.type != ShaderPropertyType.Texture) continue;
             int loc = p.PropertyLocation(prop.id);
             if (loc < 0) continue;
-            BindTexture(loc, unit++, TextureId(m.GetTexture(prop.id), prop.defaultTexture));
+            BindTexture(loc, unit++, m.GetTexture(prop.id), prop.defaultTexture);
         }
     }
 
-    private static void BindTexture(int loc, int unit, uint id)
+    /// <summary>Selects the unit before resolving the texture: a first upload binds on the active unit.</summary>
+    private void BindTexture(int loc, int unit, Texture? texture, string fallback)
     {
+        Rlgl.ActiveTextureSlot(unit);
+        uint id = TextureId(texture, fallback);
         Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(id);
         GpuProgram.Set(loc, unit);

@@ -31,7 +31,7 @@ internal sealed unsafe partial class RaylibBackend
             old.Dispose();
         }
         if (mesh.vertexCount == 0) return null;
-        var fresh = Own(new GpuMesh(mesh) { owner = this });
+        var fresh = Own(new GpuMesh(mesh) { owner = this, source = mesh });
         mesh.gpu = fresh;
         // Upload the simplified copies with it, so they do not trickle in while the run goes on.
         if (mesh.detailReady)
@@ -191,10 +191,38 @@ internal sealed unsafe partial class RaylibBackend
         }
     }
 
+    /// <summary>
+    /// After a scene load, frees the meshes no enabled renderer draws any more (the last scene's merged
+    /// road, destroyed labels), so going back and forth between scenes does not pile up GPU buffers.
+    /// A freed mesh uploads again if it is drawn later.
+    /// </summary>
+    private void FreeUnused(Scene scene, LoadSceneMode mode)
+    {
+        var live = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (Renderer r in RenderRegistry.renderers)
+        {
+            if (r.destroyed || r.DrawnMesh is not { } m) continue;
+            live.Add(m);
+            if (!m.detailReady) continue;
+            live.Add(m.lowDetail);
+            live.Add(m.tinyDetail);
+        }
+        for (int i = _owned.Count - 1; i >= 0; i--)
+        {
+            if (_owned[i] is not GpuMesh g || g.source is null || live.Contains(g.source)) continue;
+            g.Dispose();
+            g.owner = null;
+            g.source = null;
+            _owned.RemoveAt(i);
+        }
+    }
+
     public void Prepare(Mesh mesh)
     {
         if (mesh.vertexCount > 0) EnsureMesh(mesh);
     }
+
+    internal int ownedCount => _owned.Count;
 
     public void WarmupShaders()
     {
@@ -203,6 +231,7 @@ internal sealed unsafe partial class RaylibBackend
 
     public void Shutdown()
     {
+        SceneManager.sceneLoaded -= FreeUnused;
         foreach (IDisposable d in _owned) d.Dispose();
         _owned.Clear();
         Array.Clear(_programs);

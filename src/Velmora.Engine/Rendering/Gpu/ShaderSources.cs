@@ -152,9 +152,11 @@ internal static class ShaderSources
 
     private const string Mirror = """
         uniform sampler2D _MirrorReflection;
+        uniform sampler2D _ReflectionTex;
         void main() {
+            // Either texture may carry the reflection; the one not set is black.
             vec2 uv = v_clip.xy / v_clip.w * 0.5 + 0.5;
-            vec4 refl = texture(_MirrorReflection, uv);
+            vec4 refl = texture(_MirrorReflection, uv) + texture(_ReflectionTex, uv);
             vec3 c = refl.rgb * _Color.rgb;
             finalColor = vec4(mix(u_fogColor, c, v_fog), u_alpha);
         }

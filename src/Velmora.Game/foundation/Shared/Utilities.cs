@@ -18,8 +18,8 @@ public static partial class Utilities
     /// <summary>Whole seconds from 1970 to the local wall-clock time counted as if it were UTC.</summary>
     public static int currentTimestamp => (int)(DateTime.SpecifyKind(Clock.Now, DateTimeKind.Unspecified) - epoch).TotalSeconds;
 
-    /// <summary>The same count up to today's local midnight.</summary>
-    public static int realTimeStamp => (int)(DateTime.SpecifyKind(Clock.Today, DateTimeKind.Unspecified) - epoch).TotalSeconds;
+    /// <summary>The same count up to today's local midnight, by the game's day clock.</summary>
+    public static int realTimeStamp => (int)(DateTime.SpecifyKind(DayClock.Instance.Now(), DateTimeKind.Unspecified) - epoch).TotalSeconds;
 
     /// <summary>The control mode of a new profile.</summary>
     public static ControlMode defaultControlMode => ControlMode.JOYSTICK;

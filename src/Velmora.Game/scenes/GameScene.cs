@@ -1,0 +1,43 @@
+namespace Velmora.Game;
+
+/// <summary>
+/// The race scene: the camera rig, the race sound, the display, the
+/// controls and the result screen, all waiting disabled, then the orchestrator, which builds the run on its
+/// first frame and switches them on.
+/// </summary>
+public sealed class GameScene : ISceneBuilder
+{
+    public string Name => ShellScenes.Game;
+
+    public void Build()
+    {
+        ShellScenes.AddSharedObjects();
+        // The area's theme brings the time of day's sky, sun and fog when the orchestrator makes it.
+        LevelThemes.RegisterAll();
+
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        Camera cam = camera.AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        cam.nearClipPlane = 0.25f;
+        cam.farClipPlane = 420f;
+        cam.clearFlags = CameraClearFlags.Skybox;
+        camera.transform.position = new Vector3(1.45f, 2.6f, -6.5f);
+        camera.AddComponent<CameraController>().enabled = false;
+
+        SoundController.Create(false);
+        InGameController.Create().enabled = false;
+        RaceControls.Create();
+        new GameObject("GameOverController").AddComponent<GameOverController>().enabled = false;
+
+        LoadingView.Create();
+        PopupView.Create();
+        // The overlay stays up while the run is built; the orchestrator hides it once the bike is ready.
+        LoadingController.display(false, false);
+
+        var orchestrator = new GameObject("GameController");
+        orchestrator.SetActive(false);
+        GameController game = orchestrator.AddComponent<GameController>();
+        game.finishLinePrefab = FinishLine.BuildTemplate();
+        orchestrator.SetActive(true);
+    }
+}
