@@ -21,6 +21,7 @@ public partial class MissionsManager : Behaviour
     public class Mission
     {
         public int id;
+        public MissionType type;
         public LevelType mapType;
         public MissionRules rules = new();
     }
@@ -35,4 +36,10 @@ public partial class MissionsManager : Behaviour
 
         public MissionStatus GetMissionsStatus() => MissionStatus.Unfinished;
     }
+}
+
+/// <summary>The kind of a mission; the traffic brings police into the eliminate-police one.</summary>
+public enum MissionType
+{
+    Mission17 = 17,
 }
