@@ -26,7 +26,7 @@ public sealed class GameScene : ISceneBuilder
 
         SoundController.Create(false);
         InGameController.Create().enabled = false;
-        new GameObject("InputController").AddComponent<InputController>();
+        RaceControls.Create();
         new GameObject("GameOverController").AddComponent<GameOverController>().enabled = false;
 
         LoadingView.Create();
