@@ -14,6 +14,7 @@ public sealed class GameScene : ISceneBuilder
         ShellScenes.AddSharedObjects();
         // The area's theme brings the time of day's sky, sun and fog when the orchestrator makes it.
         LevelThemes.RegisterAll();
+        TrafficTemplates.RegisterAll();
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera cam = camera.AddComponent<Camera>();
