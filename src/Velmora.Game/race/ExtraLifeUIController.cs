@@ -40,7 +40,8 @@ public partial class ExtraLifeUIController : Behaviour
         set => _instance = value;
     }
 
-    public static bool isOpen => _instance != null && _instance.enabled;
+    /// <summary>The dialog is open (its component enabled); kept by the dialog itself.</summary>
+    public static bool isOpen;
 
     protected override void Awake() => _instance ??= this;
 
@@ -52,6 +53,7 @@ public partial class ExtraLifeUIController : Behaviour
 
     protected override void OnDisable()
     {
+        isOpen = false;
         AdService.rewardedVideoRewarded -= videoRewarded;
         AdService.rewardedVideoClosed -= videoClosed;
     }
@@ -59,6 +61,7 @@ public partial class ExtraLifeUIController : Behaviour
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        isOpen = false;
     }
 
     public void display(bool skipRace)
@@ -76,6 +79,7 @@ public partial class ExtraLifeUIController : Behaviour
         gameObject.SetActive(true);
         if (group != null) group.blocksRaycasts = true;
         enabled = true;
+        isOpen = true;
         timerDuration = 1f;
         timerLeft = 1f;
         if (timerProgressFG != null) timerProgressFG.fillAmount = 1f;
@@ -88,6 +92,7 @@ public partial class ExtraLifeUIController : Behaviour
         _waitingForVideo = false;
         if (group != null) group.blocksRaycasts = false;
         enabled = false;
+        isOpen = false;
         animator?.Play(DisappearState);
     }
 

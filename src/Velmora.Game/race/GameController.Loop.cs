@@ -119,6 +119,9 @@ public partial class GameController
     /// <summary>The end of a run whose mission has just failed; the end of a run adds it.</summary>
     partial void missionFailed();
 
+    /// <summary>The tutorial's nitro tip was taken: near passes stop asking for it.</summary>
+    public static void SetWillDisplayTutorialForNitro() => willDisplayTutorialForNitro = false;
+
     /// <summary>Share of the 4 s of the multiplier still left: 1 while it is 1.</summary>
     public static float getSelfScoreMultiplierTimeLeftPercent() =>
         selfScoreMultiplier == 1 ? 1f : (lastSelfNearPassTime + nearPassMaximumDuration - Time.time) * 0.25f;

@@ -168,7 +168,7 @@ public partial class GameController
         if (DataController.instance is { } profile) profile.currentMissionId += 1;
         prepareFinalValues();
         gameStatus = GameStatus.GAMEOVER;
-        (trafficController ?? TrafficController.instance)?.hideTraffic();
+        TrafficController.hideTraffic();
         (gameOverController ?? GameOverController.instance)?.displayGameOverScreen(true);
         SoundController.instance?.fadeOutMusicVolume();
         MenuSoundController.instance?.playFromPool(AudioType.AUDIENCE_WIN);
@@ -183,7 +183,7 @@ public partial class GameController
         prepareFinalValues();
         gameStatus = GameStatus.GAMEOVER;
         RaiseGameEnded();
-        (trafficController ?? TrafficController.instance)?.hideTraffic();
+        TrafficController.hideTraffic();
         carController?.stopCar();
         (inGameController ?? InGameController.instance)?.hideUI();
         (gameOverController ?? GameOverController.instance)?.displayGameOverScreen(false);

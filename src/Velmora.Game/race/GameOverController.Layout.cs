@@ -211,6 +211,7 @@ public partial class GameOverController
         coinAnimationStartTime = Time.time;
         coinAnimationEndTime = coinAnimationStartTime + countingSeconds;
         container?.SetActive(true);
+        isOpen = true;
         animator?.Play(GameOverView.AppearState);
     }
 
@@ -286,6 +287,7 @@ public partial class GameOverController
     public void hideGameOverScreen()
     {
         container?.SetActive(false);
+        isOpen = false;
         BikeunlcokPanel?.SetActive(false);
         GameController.instance?.hideFlagAnimation();
     }

@@ -23,7 +23,7 @@ public partial class GameOverController : Behaviour
     }
 
     /// <summary>The screen is showing; the back key then acts as home.</summary>
-    public static bool isOpen => _instance != null && _instance.container != null && _instance.container.activeSelf;
+    public static bool isOpen;
 
     // What the last opening paid.
     public int scoreCoins, distanceCoins, nearpassCoins, highspeedCoins, frontliftCoins, wronglaneCoins, eliminateCoins;
@@ -42,6 +42,7 @@ public partial class GameOverController : Behaviour
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        isOpen = false;
     }
 
     /// <summary>Opens the screen for the run that has just ended and pays it out; each call pays once.</summary>

@@ -19,6 +19,7 @@ public static class ShellScenes
         new GameObject("RacingController").AddComponent<RacingController>();
         MenuSoundController.Create();
         AdRewardDispatcher.Create();
+        MissionsManager.Create();
     }
 
     /// <summary>The race scene, for hosts that register scenes one by one.</summary>

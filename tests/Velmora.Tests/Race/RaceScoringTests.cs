@@ -135,11 +135,12 @@ public sealed class RaceScoringTests
 
         game.frontLiftPressed();
         Assert.True(GameController.isfrontLiftActive);
-        InputController.isBrakePressed = true;
-        race.host.Step();
+        // The race input reads the brake key every frame, so brake the way a rider does.
+        race.host.Input.Press(KeyCode.DownArrow);
+        race.host.Step(2);
 
         Assert.False(GameController.isfrontLiftActive);
-        InputController.isBrakePressed = false;
+        race.host.Input.Release(KeyCode.DownArrow);
     }
 
     [Fact]

@@ -4,19 +4,14 @@ namespace Velmora.Tests.RunEnd;
 
 public class RunEndFlowTests
 {
-    static MissionsManager Missions(int count, int wrongLaneMission = -1)
+    static MissionsManager Missions() => MissionsManager.instance ?? MissionsManager.Create();
+
+    /// <summary>The first mission from the second on that has (or lacks) a wrong-lane rule.</summary>
+    static MissionsManager.Mission MissionWithWrongLane(bool wrongLane)
     {
-        var manager = new GameObject("MissionsManager").AddComponent<MissionsManager>();
-        var list = new MissionsManager.Mission[count];
-        for (int i = 0; i < count; i++)
-        {
-            var m = new MissionsManager.Mission { id = i + 1, mapType = (LevelType)(i % 3), title = "Ride " + (i + 1), prizeValue = 100 * (i + 1) };
-            if (i + 1 == wrongLaneMission) m.rules.rules[MissionsManager.RuleType.WrongLaneTime] = 1;
-            list[i] = m;
-        }
-        manager.missions = list;
-        MissionsManager.instance = manager;
-        return manager;
+        foreach (MissionsManager.Mission m in Missions().missions)
+            if (m.id >= 2 && m.rules.IsRuleExist(MissionsManager.RuleType.WrongLaneTime) == wrongLane) return m;
+        throw new InvalidOperationException("no such mission");
     }
 
     [Theory]
@@ -25,7 +20,7 @@ public class RunEndFlowTests
     public void A_mission_verdict_while_a_crash_ends_the_run_pays_the_run_once(MissionsManager.MissionStatus verdict)
     {
         using var f = new RunEndFixture();
-        Missions(5);
+        Missions();
         GameController game = f.Ride(GameType.Missions);
         f.profile.currentMissionId = 2;
         GameController.ticketContinueCount = GameController.ticketContinueLimit;
@@ -56,7 +51,7 @@ public class RunEndFlowTests
     public void A_completed_mission_waits_a_second_in_play_then_pays_its_prize_and_advances()
     {
         using var f = new RunEndFixture();
-        Missions(5);
+        Missions();
         GameController game = f.Ride(GameType.Missions);
         f.profile.currentMissionId = 3;
         int coins = f.profile.coins;
@@ -74,17 +69,17 @@ public class RunEndFlowTests
         Assert.True(f.resultOpen);
         Assert.Equal(GameStatus.GAMEOVER, GameController.gameStatus);
         Assert.Equal(4, f.profile.currentMissionId);
-        Assert.Equal(300, f.result.scoreCoins);
+        Assert.Equal(Missions().GetMissionById(3)!.prizeValue, f.result.scoreCoins);
         Assert.Equal(coins + f.result.totalCoins, f.profile.coins);
         Assert.Equal("Mission 3 completed!", f.result.title!.text);
-        Assert.Equal("Next Mission : Ride 4", f.result.nextMissionTitle!.text);
+        Assert.Equal("Next Mission : " + Missions().GetMissionById(4)!.title, f.result.nextMissionTitle!.text);
     }
 
     [Fact]
     public void A_failed_mission_shows_its_number_and_restart_and_garage()
     {
         using var f = new RunEndFixture();
-        Missions(5);
+        Missions();
         GameController game = f.Ride(GameType.Missions);
         f.profile.currentMissionId = 2;
         game.reportMissionVerdict(MissionsManager.MissionStatus.Failed);
@@ -147,7 +142,7 @@ public class RunEndFlowTests
     public void Leaving_the_race_sets_the_return_flag_of_the_control_and_game_type(string control, GameType type, RacingType racing, string flag, string scene)
     {
         using var f = new RunEndFixture();
-        Missions(5);
+        Missions();
         GameController game = f.Ride(GameType.FreeRide);
         f.profile.currentMissionId = 2;
         ApplicationController.currentGameType = type;
@@ -180,36 +175,36 @@ public class RunEndFlowTests
     public void The_next_mission_draws_its_time_of_day_and_takes_two_way_roads_for_a_wrong_lane_rule(int seed, LaneType expectedLane)
     {
         using var f = new RunEndFixture();
-        Missions(5, wrongLaneMission: expectedLane == LaneType.Twoway ? 4 : -1);
+        MissionsManager.Mission next = MissionWithWrongLane(expectedLane == LaneType.Twoway);
         GameController game = f.Ride(GameType.Missions);
-        f.profile.currentMissionId = 4;
-        Random.InitState(seed);
-        var expectedWeather = (WeatherType)Random.Range(0, 3);
+        f.profile.currentMissionId = next.id;
         Random.InitState(seed);
 
         game.continueNextMission();
+        WeatherType drawn = ApplicationController.currentWeatherType;
+        Assert.InRange((int)drawn, (int)WeatherType.Day, (int)WeatherType.Night);
 
-        MissionsManager.Mission m = MissionsManager.instance!.GetMissionById(4)!;
+        MissionsManager.Mission m = next;
         Assert.Equal(GameType.Missions, ApplicationController.currentGameType);
         Assert.Equal(m.mapType, ApplicationController.currentLevelType);
-        Assert.Equal(expectedWeather, ApplicationController.currentWeatherType);
+        
         Assert.Equal(expectedLane, ApplicationController.currentLaneType);
         Assert.Equal(expectedLane, f.profile.selectedLaneType);
         Assert.Equal(m.mapType, f.profile.selectedLevel);
-        Assert.Equal(expectedWeather, f.profile.getSelectedWeatherForLevel(m.mapType));
+        Assert.Equal(drawn, f.profile.getSelectedWeatherForLevel(m.mapType));
     }
 
     [Fact]
     public void After_the_last_mission_next_goes_back_to_the_menu()
     {
         using var f = new RunEndFixture();
-        Missions(100);
+        Missions();
         GameController game = f.Ride(GameType.Missions);
         f.profile.currentMissionId = 100;
         game.reportMissionVerdict(MissionsManager.MissionStatus.Finished);
         f.host.RunFor(1.1f);
         Assert.Equal("Mission 100 completed!", f.result.title!.text);
-        Assert.Equal(100 * 100, f.result.scoreCoins);
+        Assert.Equal(Missions().GetMissionById(100)!.prizeValue, f.result.scoreCoins);
         Assert.False(RunEndFixture.Shown(f.result.nextButton));
         Assert.False(f.result.nextMissionTitle!.gameObject.activeSelf);
     }

@@ -6,7 +6,6 @@ namespace Velmora.Game;
 /// </summary>
 public partial class RacingUIController : Behaviour
 {
-    public static RacingUIController? instance;
     public static bool isWin, isBonusWin;
 
     public void displayRaceEnd(bool skipRace) { }

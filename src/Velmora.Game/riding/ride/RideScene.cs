@@ -3,7 +3,8 @@ namespace Velmora.Game;
 /// <summary>
 /// Developer scene "ride": the selected bike on the Village road with a plain follow camera and the
 /// race controls, so the bike can be ridden without the race around it. VELMORA_RIDE="Area,Time"
-/// (e.g. "Winter,Night") picks another theme and time of day.
+/// (e.g. "Winter,Night") and, for a look at the
+/// on-screen controls, a control and throttle scheme ("City,Evening,BUTTONS,MANUEL") picks another theme and time of day.
 /// </summary>
 public sealed class RideScene : ISceneBuilder
 {
@@ -19,6 +20,8 @@ public sealed class RideScene : ISceneBuilder
             string[] p = pick.Split(',');
             if (p.Length > 0 && Enum.TryParse(p[0], out LevelType area)) ApplicationController.currentLevelType = area;
             if (p.Length > 1 && Enum.TryParse(p[1], out WeatherType time)) ApplicationController.currentWeatherType = time;
+            if (p.Length > 2 && Enum.TryParse(p[2], out ControlMode mode) && DataController.instance is { } profile) profile.controlMode = mode;
+            if (p.Length > 3 && Enum.TryParse(p[3], out AccelerationMode gas) && DataController.instance is { } profile2) profile2.accelerationMode = gas;
         }
         SoundController.Create();
 
@@ -30,6 +33,7 @@ public sealed class RideScene : ISceneBuilder
         string model = ApplicationController.playerCar ?? DataController.instance?.lastSelectedCarModel ?? "";
         CarController? bike = CarController.InstantiatePlayer(model);
         bike?.realignPosition(true);
+        GameController.carController = bike;
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera camera = cam.AddComponent<Camera>();
@@ -40,8 +44,10 @@ public sealed class RideScene : ISceneBuilder
         var follow = cam.AddComponent<RideFollowCamera>();
         follow.target = bike?.transform;
 
-        // Until the controls land the bike simply rides.
-        InputController.isGasPressed = true;
+        InputController input = RaceControls.Create();
+        var session = new GameObject("RideSession").AddComponent<RideSession>();
+        session.bike = bike;
+        session.pausePanel = RideSession.BuildPausePanel(input);
         MenuController.menuState = MenuState.INGAME;
         GameController.gameStatus = GameStatus.INGAME;
         if (level != null) level.enabled = true;
@@ -53,7 +59,7 @@ public sealed class RideScene : ISceneBuilder
 public sealed class RideFollowCamera : Behaviour
 {
     public Transform? target;
-    public Vector3 offset = new(0f, 2.4f, -5.6f);
+    public Vector3 offset = new(0f, 1.9f, -4.4f);
     public float follow = 8f;
 
     protected override void LateUpdate()

@@ -1,0 +1,182 @@
+namespace Velmora.Game;
+
+// The per-frame follow, the impact shake and the start sweep.
+public partial class CameraController
+{
+    public const float sweepDistance = 10f, sweepSeconds = 3f;
+    public const float crashGlideBraking = 30f;
+
+    static readonly WaitForEndOfFrame s_endOfFrame = new();
+
+    protected override void LateUpdate()
+    {
+        if (!_prepared) prepare();
+        CarController? bike = carController ??= GameController.carController;
+        if (bike == null) return;
+        follow(bike, Time.deltaTime, Time.timeScale);
+    }
+
+    void follow(CarController bike, float dt, float ts)
+    {
+        CameraMode mode = currentMode;
+        bool chase = isChaseView(mode);
+        float speed = bike.currentSpeed;
+        bool nitro = GameController.isNitroActive;
+
+        shakeAnimationTime += dt * 0.1f;
+        if (shakeAnimationTime > 1f) shakeAnimationTime = 0f;
+
+        float goal, rate;
+        if (nitro)
+        {
+            goal = -1f;
+            rate = Mathf.Clamp01(2f * dt);
+        }
+        else
+        {
+            goal = InputController.isGasPressed ? -0.5f : InputController.isBrakePressed ? 0.5f : 0f;
+            rate = Mathf.Clamp01(dt);
+        }
+        acceleration += (goal - acceleration) * rate;
+
+        float fov = currentCameraSettings?.fov ?? 60f;
+        shakeIntensity = speed * (nitro && chase ? 0.0003f : 0.0001f);
+        camFieldofView = nitro ? fov + 5f : fov;
+
+        Vector3 bikePosition = bike.transform.position;
+        if (bike.carStatus == CarStatus.CRASHED) glideTarget(mode, dt);
+        else poseTarget(bike, bikePosition, mode, speed, dt);
+
+        float k = Mathf.Clamp01(20f * dt);
+        float i = shakeIntensity;
+        shakePosition.X += (Random.Range(-i, i) - shakePosition.X) * k;
+        shakePosition.Y += (Random.Range(-3f * i, 3f * i) - shakePosition.Y) * k;
+        shakePosition.Z += (0f - shakePosition.Z) * k;
+        shakeRotation = new Vector3(Random.Range(-i, i) * ts, Random.Range(-0.3f * i, 0.3f * i) * ts, 0f);
+
+        float sx = cameraShakeCurveX.Evaluate(shakeAnimationTime) * ts;
+        float sy = cameraShakeCurveY == null || totalRoadLenght <= 0f
+            ? 0f
+            : cameraShakeCurveY.Evaluate(bikePosition.Z / totalRoadLenght) * 0.5f * ts;
+        Vector3 sway = new(sx, sy, 0f);
+
+        if (chase) transform.position = targetPosition + 0.5f * shakePosition + sway;
+        else transform.localPosition = targetPosition + 0.1f * shakePosition + sway;
+        transform.localRotation = Quaternion.Lerp(transform.localRotation, targetRotation, Mathf.Clamp01(dt * 5f));
+        transform.localEulerAngles += chase ? 0.5f * shakeRotation : shakeRotation;
+
+        if (cam != null) cam.fieldOfView += (camFieldofView - cam.fieldOfView) * Mathf.Clamp01(2f * dt);
+
+        oldCarPosition = bikePosition;
+
+        if (skyboxGO != null)
+        {
+            int quality = DataController.instance?.qualityLevel ?? 3;
+            float z = transform.position.Z + (quality >= 1 ? skyAheadHigh : skyBehindLow);
+            skyboxGO.transform.position = new Vector3(0f, 0f, z);
+        }
+    }
+
+    /// <summary>After a fatal crash the camera leaves the bike and glides on along the road, slowing down.</summary>
+    void glideTarget(CameraMode mode, float dt)
+    {
+        if (transform.parent != null) transform.SetParent(null, true);
+        carPosition.Z += cameraSpeed * dt;
+        cameraSpeed = Mathf.Max(cameraSpeed - crashGlideBraking * dt, 0f);
+        float offset = mode == CameraMode.TOP ? -5f : mode == CameraMode.BACK ? -3f : 0f;
+        float height = Mathf.Clamp(transform.position.Y, 0.3f, 3f);
+        targetPosition = new Vector3(carPosition.X, height, carPosition.Z + animationZOffset + offset);
+    }
+
+    void poseTarget(CarController bike, Vector3 bikePosition, CameraMode mode, float v, float dt)
+    {
+        carPosition = bikePosition;
+        float dz = carPosition.Z - oldCarPosition.Z;
+        // On the frame the road loops the bike jumps back a whole loop: that is no speed.
+        bool wrapped = totalRoadLenght > 0f && dz < -0.5f * totalRoadLenght;
+        if (dt > 0f && !wrapped) cameraSpeed = dz / dt;
+
+        float s = bike.steeringAngle, lift = bike.frontLiftAngle, a = acceleration;
+        float x = bike.xRotationFactor;
+        switch (mode)
+        {
+            case CameraMode.TOP:
+                targetPosition = new Vector3(bikePosition.X + 0.3f * s, 3f, bikePosition.Z + animationZOffset + a - 5f - 0.5f * lift);
+                targetRotation = Mathf.Euler(Mathf.Clamp(20f - v / 100f, 10f, 50f), 0f, -3f * s);
+                break;
+            case CameraMode.BACK:
+                targetPosition = new Vector3(bikePosition.X + 0.1f * s, 2f, bikePosition.Z + animationZOffset + a - 3f - 0.5f * lift);
+                targetRotation = Mathf.Euler(10f - lift, 0f, -3f * s);
+                break;
+            case CameraMode.FRONT:
+                targetPosition = Vector3.Zero;
+                targetRotation = Mathf.Euler(5f * a, 7f * s, 0.5f * x * s);
+                break;
+            case CameraMode.HOOD:
+                targetPosition = new Vector3(0.1f * s, 0f, 0f);
+                targetRotation = Mathf.Euler(5f * a, 7f * s, 0.8f * x * s);
+                break;
+        }
+    }
+
+    /// <summary>One impact shake, stronger and longer with speed; several may overlap.</summary>
+    public void shakeCamera(float carSpeed)
+    {
+        shakeStrength(carSpeed, out float intensity, out float duration);
+        StartCoroutine(shakeCameraAnim(intensity, duration));
+    }
+
+    public static void shakeStrength(float carSpeed, out float intensity, out float duration)
+    {
+        float s = carSpeed / 160f;
+        intensity = Mathf.Clamp(s, 0.1f, 1f);
+        duration = Mathf.Clamp(s, 0.2f, 0.4f);
+    }
+
+    System.Collections.IEnumerator shakeCameraAnim(float intensity, float duration)
+    {
+        float end = Time.time + duration;
+        while (Time.time < end)
+        {
+            Vector3 start = shakePosition;
+            Vector3 goal = new(Random.Range(-0.2f, 0.2f) * intensity, Random.Range(-0.2f, 0.2f) * intensity, 0f);
+            float stepEnd = Time.time + 0.04f;
+            do
+            {
+                float t = Mathf.Clamp01((stepEnd - Time.time) / 0.04f);
+                shakePosition = start + (goal - start) * t;
+                yield return s_endOfFrame;
+            }
+            while (Time.time < stepEnd);
+        }
+        shakePosition = Vector3.Zero;
+    }
+
+    /// <summary>The countdown began: sweep in from ahead once per run, never in online races.</summary>
+    public void screenTimerBegan()
+    {
+        if (cameraAnimated || ApplicationController.currentGameType == GameType.Multiplayer) return;
+        cameraEnumerator = StartCoroutine(animateCarZ());
+        cameraAnimated = true;
+    }
+
+    System.Collections.IEnumerator animateCarZ()
+    {
+        float begin = Time.time;
+        while (Time.time < begin + sweepSeconds)
+        {
+            animationZOffset = sweepDistance * (1f - Mathf.Clamp01(starterAnimationCurve.Evaluate((Time.time - begin) / sweepSeconds)));
+            yield return null;
+        }
+        animationZOffset = 0f;
+        cameraEnumerator = null;
+    }
+
+    /// <summary>A restart re-arms the sweep and stops one that is still running where it is.</summary>
+    public void gameRestarted()
+    {
+        cameraAnimated = false;
+        if (cameraEnumerator != null) StopCoroutine(cameraEnumerator);
+        cameraEnumerator = null;
+    }
+}
