@@ -64,12 +64,16 @@ public partial class RacingUIController
             if (profile != null) profile.wins += 1;
         }
 
-        bool offerSkip = !isWin && isNormalCareerRace && race.raceMode != RaceMode.Boss
-            && profile != null && profile.getLoseRaceCountForRace(ApplicationController.currentLevelType, race.id) >= 2;
+        int losses = profile?.getLoseRaceCountForRace(ApplicationController.currentLevelType, race.id) ?? 0;
+        bool offerSkip = offersSkip(isWin, racingType, race.raceMode, losses);
         ExtraLifeUIController? skip = offerSkip ? ExtraLifeUIController.instance : null;
         if (skip != null) skip.display(true);
         else GameController.instance?.displayRaceEnd(false);
     }
+
+    /// <summary>A normal career race other than a boss race, lost for the second time or more, offers the skip.</summary>
+    internal static bool offersSkip(bool won, RacingType type, RaceMode mode, int lossesSoFar) =>
+        !won && type == RacingType.NormalRacing && mode != RaceMode.Boss && lossesSoFar >= 2;
 
     static void payDailyRace(DataController profile)
     {

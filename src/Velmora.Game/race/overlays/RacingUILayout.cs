@@ -49,6 +49,7 @@ public partial class RacingUIController
 
         root.gameObject.SetActive(false);
         RaceStandingsLayout.Build(ui);
+        _instance = ui;
         return ui;
     }
 
