@@ -114,6 +114,7 @@ public static class BikeTemplates
         car.bodyTransform = pivot;
         car.steeringTransform = rig.handlebar;
         car.dashboardTransform = rig.dashboard;
+        if (rig.dashboard is not null) CockpitInstruments.Add(rig.dashboard, CockpitInstruments.SpeedFullScale, car.maxRPM);
         car.shadowGameTransform = rig.shadow;
         car.halfWidth = data.size.X * 0.5f;
         car.halfLength = data.size.Y * 0.5f;

@@ -80,6 +80,25 @@ public sealed class RaceEventTests
     }
 
     [Fact]
+    public void Going_to_the_background_with_the_second_chance_open_leaves_the_run_alone()
+    {
+        using var race = new RaceFixture();
+        FreeRide(race);
+        race.RunToPlay();
+        try
+        {
+            ExtraLifeUIController.isOpen = true;
+            race.host.SetPaused(true);
+            Assert.Equal(GameStatus.INGAME, GameController.gameStatus);
+            Assert.Empty(race.events.FindAll(e => e == "paused"));
+        }
+        finally
+        {
+            ExtraLifeUIController.isOpen = false;
+        }
+    }
+
+    [Fact]
     public void The_top_speed_carries_over_into_the_next_run()
     {
         using var race = new RaceFixture();

@@ -33,6 +33,7 @@ public sealed class RideScene : ISceneBuilder
         string model = ApplicationController.playerCar ?? DataController.instance?.lastSelectedCarModel ?? "";
         CarController? bike = CarController.InstantiatePlayer(model);
         bike?.realignPosition(true);
+        GameController.carController = bike;
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera camera = cam.AddComponent<Camera>();
