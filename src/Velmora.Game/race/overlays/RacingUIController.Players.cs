@@ -81,7 +81,7 @@ public partial class RacingUIController
         setActive(racingProgress, true);
         setActive(progressEnd, true);
 
-        if (bonusCommentLabel != null) bonusCommentLabel.text = bonusComment(race);
+        if (bonusCommentLabel != null && race.bonusType != RaceBonusType.None) bonusCommentLabel.text = bonusComment(race);
         setActive(bonusContainer, race.bonusType != RaceBonusType.None);
 
         setUp = true;
