@@ -47,6 +47,7 @@ public sealed class GameScene : ISceneBuilder
         GameController game = orchestrator.AddComponent<GameController>();
         game.finishLinePrefab = FinishLine.BuildTemplate();
         game.flagAnimator = flag;
+        RaceOverlays.Build(game);
         orchestrator.SetActive(true);
     }
 }

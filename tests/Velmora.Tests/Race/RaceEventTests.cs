@@ -117,3 +117,56 @@ public sealed class RaceEventTests
         Assert.True(GameController.finalMaxSpeed >= 150f);
     }
 }
+
+public sealed class RaceBackKeyTests
+{
+    [Fact]
+    public void The_back_key_pauses_a_run_in_play_and_a_second_press_resumes_it_after_a_countdown()
+    {
+        using var race = new RaceFixture();
+        DataController p = race.Profile();
+        p.selectedGameType = GameType.FreeRide;
+        p.shouldDisplayTutorialForControls = false;
+        p.shouldDisplayTutorialForHighSpeed = false;
+        race.LoadGame();
+        race.RunToPlay();
+
+        race.host.Input.Tap(KeyCode.Escape);
+        race.host.Step(2);
+        Assert.Equal(GameStatus.PAUSED, GameController.gameStatus);
+
+        race.host.Input.Tap(KeyCode.Escape);
+        race.host.Step(2);
+        race.RunToPlay();
+        Assert.Equal(new[] { "started", "paused", "resumed" }, race.events);
+    }
+}
+
+public sealed class RaceRestartTests
+{
+    [Fact]
+    public void A_restart_while_nitro_burns_puts_out_the_flames_and_the_sound()
+    {
+        using var race = new RaceFixture();
+        DataController p = race.Profile();
+        p.selectedGameType = GameType.FreeRide;
+        p.shouldDisplayTutorialForControls = false;
+        p.shouldDisplayTutorialForHighSpeed = false;
+        GameController game = race.LoadGame();
+        race.RunToPlay();
+        game.nitroPressed();
+        race.host.Step(4);
+        ParticleSystem flame = GameController.carController!.exhaustControllers[0].fire!;
+        Assert.True(flame.isPlaying);
+
+        game.pauseButtonClicked();
+        game.restartButtonClicked();
+        // From the pause screen the restart asks first.
+        race.host.Step();
+        PopupController.instance!.activeButtons[^1].buttonSprite!.GetComponent<Button>()!.onClick.Invoke();
+
+        Assert.False(GameController.isNitroActive);
+        Assert.False(flame.isEmitting);
+        Assert.False(SoundController.instance!.audioCarNitroLoop!.isPlaying);
+    }
+}

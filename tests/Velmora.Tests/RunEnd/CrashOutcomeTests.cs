@@ -22,8 +22,8 @@ public class CrashOutcomeTests
     public void A_fatal_crash_leads_where_type_mode_spare_life_and_continues_say(GameType type, RaceMode mode, bool spareLife, int continuesUsed, string expected)
     {
         using var f = new RunEndFixture();
-        GameController game = f.Ride(type == GameType.Racing ? GameType.FreeRide : type);
-        if (type == GameType.Racing) f.RaceOf(mode);
+        GameController game = type == GameType.Racing ? f.Race(mode) : f.Ride(type);
+        Assert.Equal(type, ApplicationController.currentGameType);
         CarController bike = GameController.carController!;
         bike.hasExtraLife = spareLife;
         GameController.ticketContinueCount = continuesUsed;
@@ -38,13 +38,14 @@ public class CrashOutcomeTests
         Assert.Equal(GameStatus.INGAME, GameController.gameStatus);
 
         f.host.RunFor(0.2f);
-        bool endsAtOnce = expected is "end" or "lost";
-        Assert.Equal(endsAtOnce, f.resultOpen);
-        Assert.Equal(endsAtOnce ? GameStatus.GAMEOVER : GameStatus.INGAME, GameController.gameStatus);
+        // A lost race shows its standings first; the result screen waits for their tap.
+        Assert.Equal(expected == "end", f.resultOpen);
+        Assert.Equal(expected is "end" or "lost" ? GameStatus.GAMEOVER : GameStatus.INGAME, GameController.gameStatus);
+        if (expected == "lost") Assert.False(RacingUIController.isWin);
 
         f.host.RunFor(1.5f);
         // The dialog gives up after its second; the result screen follows a second after that.
-        Assert.Equal(expected != "lane", f.resultOpen);
+        Assert.Equal(expected is "end" or "dialog", f.resultOpen);
         Assert.False(f.dialogOpen);
         if (expected == "lane") Assert.False(bike.hasExtraLife);
     }

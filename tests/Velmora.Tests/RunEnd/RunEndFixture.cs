@@ -38,13 +38,18 @@ public sealed class RunEndFixture : IDisposable
         return game;
     }
 
-    /// <summary>Makes the run a career-type race of the given mode, on the custom race record.</summary>
-    public RaceData RaceOf(RaceMode mode, RaceBonusType bonus = RaceBonusType.None)
+    /// <summary>Loads and starts a custom race of the given mode, run as a career-type race.</summary>
+    public GameController Race(RaceMode mode, RaceBonusType bonus = RaceBonusType.None)
     {
+        DataController p = race.Profile();
+        p.selectedGameType = GameType.Customizable;
+        p.customizableModeIsRacing = true;
+        p.shouldDisplayTutorialForControls = false;
         RaceData r = race.CustomRace(2000f, mode);
         r.bonusType = bonus;
-        ApplicationController.currentGameType = GameType.Racing;
-        return r;
+        game = race.LoadGame();
+        race.RunToPlay();
+        return game;
     }
 
     public bool resultOpen => GameOverController.isOpen;
