@@ -1,12 +1,15 @@
 namespace Velmora.Game;
 
 // The display's layout: score top left with the multiplier badge under it, distance top centre, speed top
-// right with the high-speed and oncoming-lane badges under it; the countdown in the middle, the near-pass
+// right (beside the pause and camera buttons) with the high-speed and oncoming-lane badges under it; the countdown in the middle, the near-pass
 // labels over the road and the broken glass over everything.
 public partial class InGameController
 {
     public const int SortingOrder = 10;
     public const int NearPassTextCount = 4;
+
+    // The pause and camera buttons hold the window's right edge; the speed column sits beside them.
+    const float rightColumn = 120f;
 
     static readonly Color panelColor = new(0.05f, 0.07f, 0.12f, 0.62f);
     static readonly Color mutedText = new(0.72f, 0.78f, 0.88f, 1f);
@@ -86,7 +89,7 @@ public partial class InGameController
     static void buildSpeed(InGameController hud, RectTransform root)
     {
         Image panel = Ui.CreatePanel(root, "speed", panelColor);
-        panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(236f, 110f), new Vector2(-24f, -20f));
+        panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(236f, 110f), new Vector2(-rightColumn, -20f));
         Text value = Ui.CreateText(panel, "speedValueLabel", "0", 70f, Color.white, TextAnchor.MiddleRight, true);
         value.rectTransform.Stretch(12f, 84f, 4f, 4f);
         value.gameObject.AddComponent<Shadow>();
@@ -114,7 +117,7 @@ public partial class InGameController
 
         // High speed: chevrons, and the seconds of the current stretch once it runs.
         Image high = Ui.CreateImage(root, "highSpeedBG", Color.white, Sprites.Get("pill"), Image.Type.Sliced);
-        high.rectTransform.Place(new Vector2(1f, 1f), new Vector2(236f, 50f), new Vector2(-24f, -142f));
+        high.rectTransform.Place(new Vector2(1f, 1f), new Vector2(236f, 50f), new Vector2(-rightColumn, -142f));
         for (int i = 0; i < 2; i++)
         {
             Image chevron = Ui.CreateImage(high, "icon" + i, badgeText, Sprites.Get("chevron"));
@@ -128,7 +131,7 @@ public partial class InGameController
 
         // Oncoming lane: a warning arrow that shows while the counter runs.
         Image wrong = Ui.CreateImage(root, "wrongLaneBG", Color.white, Sprites.Get("pill"), Image.Type.Sliced);
-        wrong.rectTransform.Place(new Vector2(1f, 1f), new Vector2(236f, 50f), new Vector2(-24f, -200f));
+        wrong.rectTransform.Place(new Vector2(1f, 1f), new Vector2(236f, 50f), new Vector2(-rightColumn, -200f));
         Image arrow = Ui.CreateImage(wrong, "wrongLaneIcon", new Color(0.95f, 0.3f, 0.18f, 1f), Sprites.Get("chevron"));
         arrow.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28f, 28f), new Vector2(18f, 0f));
         arrow.transform.localEulerAngles = new Vector3(0f, 0f, -90f);

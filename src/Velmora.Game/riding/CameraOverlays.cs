@@ -16,7 +16,7 @@ public static class CameraOverlays
     {
         Canvas canvas = Ui.CreateCanvas("CameraOverlays", SortingOrder);
         s_canvases[rig] = canvas;
-        rig.waterDrops ??= fullScreen(canvas, "waterDrops", s_drops ??= drawDrops(), new Color(1f, 1f, 1f, 0.9f));
+        rig.waterDrops ??= fullScreen(canvas, "waterDrops", s_drops ??= drawDrops(), new Color(1f, 1f, 1f, 0.8f));
         rig.snowDrops ??= fullScreen(canvas, "snowDrops", s_frost ??= drawFrost(), Color.white);
         if (rig.lightning == null)
         {
@@ -56,12 +56,12 @@ public static class CameraOverlays
     static Texture2D drawDrops()
     {
         var pixels = new Color32[texWidth * texHeight];
-        for (int n = 0; n < 70; n++)
+        for (int n = 0; n < 48; n++)
         {
             float cx = hash(n, 1) * texWidth, cy = hash(n, 2) * texHeight;
             // Bigger drops gather near the edges of the lens, where the wind pushes them.
             float edge = MathF.Abs(cx / texWidth - 0.5f) * 2f;
-            float r = 1.5f + hash(n, 3) * (3f + 6f * edge);
+            float r = 1.2f + hash(n, 3) * (2.5f + 5f * edge);
             stampDrop(pixels, cx, cy, r);
         }
         return finish("lens_drops", pixels);
@@ -81,7 +81,7 @@ public static class CameraOverlays
                 // y grows upwards in the texture: the top of the drop catches the sky.
                 float light = Mathf.Clamp01(dy * 1.4f - 0.2f) * (1f - d * 0.5f);
                 float dark = Mathf.Clamp01(-dy * 1.2f - 0.3f) * d;
-                float a = (0.16f + 0.5f * light + 0.35f * dark) * edgeSoft;
+                float a = (0.05f + 0.55f * light + 0.3f * dark) * edgeSoft;
                 byte v = (byte)(255f * Mathf.Clamp01(0.75f + 0.25f * light - 0.7f * dark));
                 blend(pixels, x, y, new Color32(v, v, (byte)Math.Min(255, v + 10), (byte)(255f * a)));
             }

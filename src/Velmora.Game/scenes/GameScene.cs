@@ -32,8 +32,11 @@ public sealed class GameScene : ISceneBuilder
 
         LoadingView.Create();
         PopupView.Create();
-        // The overlay stays up while the run is built; the orchestrator hides it once the bike is ready.
-        LoadingController.display(false, false);
+        // The overlay stays up, with the launcher's face, while the run is built; the orchestrator hides it
+        // once the bike is ready.
+        GameType launched = ApplicationController.currentGameType;
+        bool online = launched == GameType.Multiplayer;
+        LoadingController.display(online || launched == GameType.Racing, online);
 
         var orchestrator = new GameObject("GameController");
         orchestrator.SetActive(false);

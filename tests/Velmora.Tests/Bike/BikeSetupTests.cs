@@ -146,4 +146,22 @@ public class BikeSetupTests
         bike.turnStopsOn();
         Assert.True(bike.stoplight!.activeSelf);
     }
+
+    [Fact]
+    public void TheFirstPersonViewHidesTheRidersHeadAndShowsTheInstruments()
+    {
+        using var f = new BikeFixture();
+        CarController bike = f.Bike("kestrix_250");
+        RiderController rider = bike.riderController!;
+        Assert.False(bike.dashboardTransform!.gameObject.activeSelf);
+
+        bike.hideRider(true);
+        Assert.True(bike.dashboardTransform.gameObject.activeSelf);
+        Assert.False(rider.isVisible);
+        Assert.All(rider.renderers.Where(p => p.name.Contains("_helm")), p => Assert.False(p.activeSelf));
+
+        bike.hideRider(false);
+        Assert.False(bike.dashboardTransform.gameObject.activeSelf);
+        Assert.All(rider.renderers, p => Assert.True(p.activeSelf));
+    }
 }

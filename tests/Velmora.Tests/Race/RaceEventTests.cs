@@ -80,6 +80,25 @@ public sealed class RaceEventTests
     }
 
     [Fact]
+    public void Going_to_the_background_with_the_second_chance_open_leaves_the_run_alone()
+    {
+        using var race = new RaceFixture();
+        FreeRide(race);
+        race.RunToPlay();
+        try
+        {
+            ExtraLifeUIController.isOpen = true;
+            race.host.SetPaused(true);
+            Assert.Equal(GameStatus.INGAME, GameController.gameStatus);
+            Assert.Empty(race.events.FindAll(e => e == "paused"));
+        }
+        finally
+        {
+            ExtraLifeUIController.isOpen = false;
+        }
+    }
+
+    [Fact]
     public void The_top_speed_carries_over_into_the_next_run()
     {
         using var race = new RaceFixture();
@@ -93,5 +112,29 @@ public sealed class RaceEventTests
         race.RunToPlay();
 
         Assert.True(GameController.finalMaxSpeed >= 150f);
+    }
+}
+
+public sealed class RaceBackKeyTests
+{
+    [Fact]
+    public void The_back_key_pauses_a_run_in_play_and_a_second_press_resumes_it_after_a_countdown()
+    {
+        using var race = new RaceFixture();
+        DataController p = race.Profile();
+        p.selectedGameType = GameType.FreeRide;
+        p.shouldDisplayTutorialForControls = false;
+        p.shouldDisplayTutorialForHighSpeed = false;
+        race.LoadGame();
+        race.RunToPlay();
+
+        race.host.Input.Tap(KeyCode.Escape);
+        race.host.Step(2);
+        Assert.Equal(GameStatus.PAUSED, GameController.gameStatus);
+
+        race.host.Input.Tap(KeyCode.Escape);
+        race.host.Step(2);
+        race.RunToPlay();
+        Assert.Equal(new[] { "started", "paused", "resumed" }, race.events);
     }
 }

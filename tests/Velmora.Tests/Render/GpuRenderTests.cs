@@ -7,7 +7,7 @@ namespace Velmora.Tests.Render;
 /// Draws a small scene with the real GPU path in a child process (it needs its own window) and checks
 /// the read-back picture: orientation, transparent clear, back faces culled, nearer objects in front.
 /// </summary>
-public class GpuRenderTests
+public partial class GpuRenderTests
 {
     public const string Mode = "--render-check";
 
@@ -32,6 +32,10 @@ public class GpuRenderTests
             Assert.Equal("red", results["mirrorTop"]);
             Assert.Equal("blue", results["mirrorBottom"]);
             Assert.Equal("lit", results["text"]);
+            Assert.Equal("brighter", results["additiveMesh"]);
+            Assert.Equal("brighter", results["additiveParticles"]);
+            Assert.Equal("unchanged", results["additiveAside"]);
+            Assert.Equal("mixed", results["alphaAfterAdditive"]);
             Assert.Equal("freed", results["sceneChange"]);
             Assert.True(File.Exists(Path.Combine(dir, "check.png")));
             (int w, int h, int colours) = ImageProbe.Inspect(Path.Combine(dir, "screen.png"));
@@ -52,7 +56,7 @@ public class GpuRenderTests
         return host.Run("gpucheck");
     }
 
-    private sealed class Checker : Behaviour
+    private sealed partial class Checker : Behaviour
     {
         public string dir = "";
 
@@ -108,6 +112,7 @@ public class GpuRenderTests
             File.WriteAllBytes(Path.Combine(dir, "check.png"), tex.EncodeToPNG());
             CheckMirror(cam, lines);
             CheckText(cam, lines);
+            CheckAdditive(cam, lines);
             File.WriteAllLines(Path.Combine(dir, "result.txt"), lines);
 
             // The window itself: a camera drawing the last quads, captured once the frame is drawn.

@@ -106,6 +106,9 @@ internal sealed unsafe partial class RaylibBackend
         buffer.Update(_corners, _cornerColors, quads);
 
         Material m = item.material;
+        SetBlend(m.shader.blend);
+        SetZWrite(m.shader.zWrite);
+        SetCull(CullMode.Off);
         GpuProgram p = Program(m.shader.program);
         Bind(p);
         if (p.cameraEpoch != _epoch) UploadCamera(p, f);
@@ -120,9 +123,6 @@ internal sealed unsafe partial class RaylibBackend
         GpuProgram.Set(p.mvp, f.viewProjection);
         GpuProgram.Set(p.model, Matrix4x4.Identity);
         GpuProgram.Set(p.normal, Matrix4x4.Identity);
-        SetBlend(m.shader.blend);
-        SetZWrite(m.shader.zWrite);
-        SetCull(CullMode.Off);
         if (!Rlgl.EnableVertexArray(buffer.mesh.VaoId)) return;
         Rlgl.DrawVertexArrayElements(0, quads * 6, null);
         Graphics.stats.drawCalls++;

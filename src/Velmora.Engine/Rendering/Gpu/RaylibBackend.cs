@@ -113,15 +113,15 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         Skybox? own = cam.GetComponent<Skybox>();
         Material sky = own is { enabled: true, material: not null } ? own.material : RenderSettings.skybox ?? RenderSettings.defaultSkybox;
         if (sky.shader.program != ShaderProgram.Sky) return;
+        SetBlend(BlendMode.Opaque);
+        SetZWrite(false);
+        SetCull(CullMode.Off);
         GpuProgram p = Program(ShaderProgram.Sky);
         Bind(p);
         Matrix4x4.Invert(f.viewProjection, out Matrix4x4 inv);
         GpuProgram.Set(p.invViewProj, inv);
         GpuProgram.Set(p.cameraPos, f.position);
         UploadMaterial(p, sky);
-        SetBlend(BlendMode.Opaque);
-        SetZWrite(false);
-        SetCull(CullMode.Off);
         _skyTriangle ??= Own(new GpuMesh(Mesh.FromVertices(
             [new Vector3(-1, -1, 0), new Vector3(3, -1, 0), new Vector3(-1, 3, 0)], [0, 1, 2], name: "Sky")));
         DrawPart(_skyTriangle, 0);
@@ -140,6 +140,9 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         Shader shader = m.shader;
         GpuMesh? mesh = EnsureMesh(item.mesh!);
         if (mesh is null || item.submesh >= mesh.parts.Length || mesh.counts[item.submesh] == 0) return;
+        SetBlend(shader.blend);
+        SetZWrite(shader.zWrite);
+        SetCull(shader.cull);
         GpuProgram p = Program(shader.program);
         Bind(p);
         if (p.cameraEpoch != _epoch) UploadCamera(p, f);
@@ -161,9 +164,6 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
             Matrix4x4 n = Matrix4x4.Invert(world, out Matrix4x4 inv) ? Matrix4x4.Transpose(inv) : world;
             GpuProgram.Set(p.normal, n);
         }
-        SetBlend(shader.blend);
-        SetZWrite(shader.zWrite);
-        SetCull(shader.cull);
         DrawPart(mesh, item.submesh);
         Graphics.stats.drawCalls++;
         Graphics.stats.triangles += mesh.counts[item.submesh] / 3;

@@ -92,10 +92,15 @@ internal sealed unsafe partial class RaylibBackend
         _bound = null;
     }
 
+    /// <summary>
+    /// Call before binding the program: a change of blend function makes rlgl flush its batch, and the
+    /// flush leaves no program in use, so a program bound earlier is gone by the draw.
+    /// </summary>
     private void SetBlend(BlendMode mode)
     {
         if (mode == _blend) return;
         _blend = mode;
+        if (mode != BlendMode.Opaque) _bound = null;
         switch (mode)
         {
             case BlendMode.Opaque:

@@ -12,6 +12,8 @@ public static class RaceControls
     static readonly Color rim = new(1f, 1f, 1f, 0.85f);
     static readonly Color gasTint = new(0.36f, 0.86f, 0.45f);
     static readonly Color brakeTint = new(1f, 0.36f, 0.32f);
+    // Pause and camera sit along the top, between the race's distance and speed panels.
+    static readonly Vector2 pauseAt = new(-374f, -24f);
     static readonly Color nitroTint = new(0.3f, 0.75f, 1f);
 
     public static InputController Create(int sortingOrder = 5)
@@ -38,11 +40,11 @@ public static class RaceControls
         input.frontLiftButtonGO = lift.gameObject;
 
         // Pause, the camera, and the online exit in the pause button's place.
-        Button pause = corner(canvas, "pause", new Vector2(-28f, -28f), input.pauseClicked);
+        Button pause = corner(canvas, "pause", pauseAt, input.pauseClicked);
         bar(pause, -9f);
         bar(pause, 9f);
         input.pauseButtonGO = pause.gameObject;
-        Button camera = corner(canvas, "camera", new Vector2(-28f, -122f), input.toggleCamera);
+        Button camera = corner(canvas, "camera", pauseAt + new Vector2(86f, 0f), input.toggleCamera);
         Image body = Ui.CreatePanel(camera, "body", rim, "panel_small");
         body.raycastTarget = false;
         body.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40f, 28f), new Vector2(0f, -3f));
@@ -50,13 +52,13 @@ public static class RaceControls
         lens.raycastTarget = false;
         lens.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(16f, 16f), Vector2.Zero);
         input.cameraButtonGO = camera.gameObject;
-        Button exit = corner(canvas, "exit", new Vector2(-28f, -28f), input.pauseClicked);
+        Button exit = corner(canvas, "exit", pauseAt, input.pauseClicked);
         Text cross = Ui.CreateText(exit, "cross", "✕", 40f, Ui.TextLight, TextAnchor.MiddleCenter, true);
         cross.rectTransform.Stretch(0f, 0f, 0f, 0f);
         exit.gameObject.SetActive(false);
         input.exitButtonGO = exit.gameObject;
         Image confirm = Ui.CreatePanel(canvas, "exitConfirmation", new Color(0.75f, 0.16f, 0.14f, 0.92f), "pill");
-        confirm.rectTransform.Place(new Vector2(1f, 1f), new Vector2(360f, 64f), new Vector2(-124f, -36f));
+        confirm.rectTransform.Place(new Vector2(1f, 1f), new Vector2(360f, 60f), pauseAt + new Vector2(86f, -86f));
         term(confirm, "controls_tapagaintoleave", 22f);
         confirm.gameObject.SetActive(false);
         input.exitButtonConfirmationGO = confirm.gameObject;
