@@ -12,6 +12,7 @@ public partial class GameController
         gameStatus = GameStatus.STARTING;
         RaiseGameRestarted();
         playAgain();
+        InGameController.instance?.displayUI();
     }
 
     /// <summary>Rebuilds the run in the same scene, keeping the level, traffic, weather and bike objects.</summary>
@@ -20,6 +21,7 @@ public partial class GameController
         Time.timeScale = 1f;
         LoadingController.display(false, false);
         carController?.resetCar();
+        (trafficController ?? TrafficController.instance)?.resetTraffic();
         resetProperties();
         carReady();
     }

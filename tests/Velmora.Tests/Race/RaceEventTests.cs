@@ -114,3 +114,27 @@ public sealed class RaceEventTests
         Assert.True(GameController.finalMaxSpeed >= 150f);
     }
 }
+
+public sealed class RaceBackKeyTests
+{
+    [Fact]
+    public void The_back_key_pauses_a_run_in_play_and_a_second_press_resumes_it_after_a_countdown()
+    {
+        using var race = new RaceFixture();
+        DataController p = race.Profile();
+        p.selectedGameType = GameType.FreeRide;
+        p.shouldDisplayTutorialForControls = false;
+        p.shouldDisplayTutorialForHighSpeed = false;
+        race.LoadGame();
+        race.RunToPlay();
+
+        race.host.Input.Tap(KeyCode.Escape);
+        race.host.Step(2);
+        Assert.Equal(GameStatus.PAUSED, GameController.gameStatus);
+
+        race.host.Input.Tap(KeyCode.Escape);
+        race.host.Step(2);
+        race.RunToPlay();
+        Assert.Equal(new[] { "started", "paused", "resumed" }, race.events);
+    }
+}
