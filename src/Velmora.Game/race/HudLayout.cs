@@ -133,7 +133,10 @@ public partial class InGameController
         Image wrong = Ui.CreateImage(root, "wrongLaneBG", Color.white, Sprites.Get("pill"), Image.Type.Sliced);
         wrong.rectTransform.Place(new Vector2(1f, 1f), new Vector2(236f, 50f), new Vector2(-rightColumn, -200f));
         Image arrow = Ui.CreateImage(wrong, "wrongLaneIcon", new Color(0.95f, 0.3f, 0.18f, 1f), Sprites.Get("chevron"));
-        arrow.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28f, 28f), new Vector2(18f, 0f));
+        arrow.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28f, 28f), Vector2.Zero);
+        // Turned about its own centre, so it points down the road at the rider.
+        arrow.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        arrow.rectTransform.anchoredPosition = new Vector2(34f, 0f);
         arrow.transform.localEulerAngles = new Vector3(0f, 0f, -90f);
         arrow.gameObject.SetActive(false);
         Text wrongValue = Ui.CreateText(wrong, "wrongLaneValueLabel", "0.0", 24f, badgeText, TextAnchor.MiddleRight, true);

@@ -144,3 +144,44 @@ public class WeatherTests
         Assert.InRange(fan.transform.localEulerAngles.Z, 1f, 360f);
     }
 }
+
+public class FlareTests
+{
+    [Fact]
+    public void Flares_show_only_once_prepared_and_on_and_face_the_camera_from_just_in_front_of_their_light()
+    {
+        using var fx = new RaceFxFixture();
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0f, 2f, -10f);
+        cam.transform.eulerAngles = new Vector3(10f, 0f, 4f);
+        var car = new GameObject("car");
+        var light = new GameObject("stop_left").transform;
+        light.SetParent(car.transform, false);
+        light.localPosition = new Vector3(-0.6f, 0.8f, -2f);
+        var flares = car.AddComponent<GameFlareController>();
+        flares.flarePrefab = VehicleKit.Flare(new Color(1f, 0.2f, 0.1f, 0.8f));
+        flares.flares = new[] { new GameStopFlare { container = light } };
+
+        flares.toggle(true);
+        fx.host.Step();
+        Assert.Null(flares.flares[0].flare);
+
+        flares.toggle(false);
+        flares.prepare();
+        GameStopFlare f = flares.flares[0];
+        Assert.Same(light, f.flare!.parent);
+        Assert.False(f.renderer!.enabled);
+        flares.toggle(true);
+        fx.host.Step();
+        Assert.True(f.renderer.enabled);
+        Vector3 towards = Vector3.Normalize(cam.transform.position - light.position);
+        Assert.Equal(light.position + towards * 0.45f, f.flare.position, new Vec3Near(0.001f));
+        Assert.Equal(-4f, angle(f.flare.eulerAngles.Z), 0.05f);
+        Assert.Equal(10f, angle(f.flare.eulerAngles.X), 0.05f);
+        flares.toggle(false);
+        Assert.False(f.renderer.enabled);
+    }
+
+    static float angle(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+}
