@@ -117,6 +117,8 @@ public partial class GameController
         MissionsUIController.instance?.ShowMissionStats(false);
         if (self != null) self.isMissionFinished = false;
         if (carController != null) carController.carStatus = CarStatus.NORMAL;
+        // A run restarted while nitro burns would otherwise keep its flames and its sound going.
+        if (self != null) self.endNitro();
 
         selfScore = 0f;
         currentOppositeLaneDuration = 0f;

@@ -42,6 +42,7 @@ public sealed class GameScene : ISceneBuilder
         orchestrator.SetActive(false);
         GameController game = orchestrator.AddComponent<GameController>();
         game.finishLinePrefab = FinishLine.BuildTemplate();
+        RaceOverlays.Build(game);
         orchestrator.SetActive(true);
     }
 }

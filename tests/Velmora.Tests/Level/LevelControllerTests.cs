@@ -44,6 +44,11 @@ public class LevelControllerTests : IDisposable
         var glow = new GameObject("lamp_glow");
         glow.transform.SetParent(start.transform, false);
         tile(root.transform, "bend", 50f, 0, 0);
+        var train = new GameObject("train");
+        train.transform.SetParent(start.transform, false);
+        train.transform.localPosition = new Vector3(30f, 0f, 10f);
+        train.AddComponent<LocomotiveController>();
+        train.SetActive(false);
         var level = root.AddComponent<LevelController>();
         var sets = new WeatherData[times.Length];
         for (int i = 0; i < times.Length; i++) sets[i] = weather(times[i], root.transform);
@@ -69,6 +74,17 @@ public class LevelControllerTests : IDisposable
         Assert.Equal(new[] { ("start", -100f), ("start", 0f), ("bend", 100f), ("start", 150f) }, at);
         // The authored pieces stay the ones getTiles gives, start first.
         Assert.Equal(new[] { "start", "bend" }, Array.ConvertAll(level.getTiles(), t => t.gameObject.name));
+    }
+
+    [Fact]
+    public void TrainsLeaveTheThemeWhereTheyStand()
+    {
+        LevelController level = create(template(WeatherType.Day));
+
+        LocomotiveController train = EngineObject.FindObjectOfType<LocomotiveController>(true)!;
+        Assert.Null(train.transform.parent);
+        Assert.Equal(new Vector3(30f, 0f, 10f), train.transform.position);
+        Assert.Equal(150f, level.levelLength);
     }
 
     [Fact]

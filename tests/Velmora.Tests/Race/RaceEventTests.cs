@@ -138,3 +138,29 @@ public sealed class RaceBackKeyTests
         Assert.Equal(new[] { "started", "paused", "resumed" }, race.events);
     }
 }
+
+public sealed class RaceRestartTests
+{
+    [Fact]
+    public void A_restart_while_nitro_burns_puts_out_the_flames_and_the_sound()
+    {
+        using var race = new RaceFixture();
+        DataController p = race.Profile();
+        p.selectedGameType = GameType.FreeRide;
+        p.shouldDisplayTutorialForControls = false;
+        p.shouldDisplayTutorialForHighSpeed = false;
+        GameController game = race.LoadGame();
+        race.RunToPlay();
+        game.nitroPressed();
+        race.host.Step(4);
+        ParticleSystem flame = GameController.carController!.exhaustControllers[0].fire!;
+        Assert.True(flame.isPlaying);
+
+        game.pauseButtonClicked();
+        game.restartButtonClicked();
+
+        Assert.False(GameController.isNitroActive);
+        Assert.False(flame.isEmitting);
+        Assert.False(SoundController.instance!.audioCarNitroLoop!.isPlaying);
+    }
+}

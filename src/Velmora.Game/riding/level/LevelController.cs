@@ -40,6 +40,7 @@ public partial class LevelController : Behaviour
         currentWeatherData = getWeatherForType(ApplicationController.currentWeatherType);
         applyLighting();
         switchGlows(currentWeatherData?.weatherType != WeatherType.Day);
+        detachLocomotives();
         prepareTiles();
     }
 
@@ -122,6 +123,14 @@ public partial class LevelController : Behaviour
         float lights = w.weatherType == WeatherType.Day ? 0f : 1f;
         Shader.SetGlobalFloat("_Lights", lights);
         Shader.SetGlobalFloat("_TrafficLights", lights);
+    }
+
+    /// <summary>Trains move along their tracks, so they leave the theme before its road is merged and fixed.</summary>
+    void detachLocomotives()
+    {
+        var trains = new List<LocomotiveController>();
+        gameObject.GetComponentsInChildren(true, trains);
+        foreach (LocomotiveController train in trains) train.transform.SetParent(null, true);
     }
 
     /// <summary>Lamp halos and lit windows: on in the evening and at night, off by day.</summary>
