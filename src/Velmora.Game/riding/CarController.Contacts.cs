@@ -6,10 +6,8 @@ public partial class CarController
 {
     const float roadEdgeCrashSpeed = 50f;
     const float scrapeSlowdown = 1.3f;
-    const float smallHitDuration = 0.5f;
 
-    [NonSerialized] Coroutine? _smallHitRoutine;
-    [NonSerialized] WaitForSeconds? _smallHitWait;
+    [NonSerialized] bool _scraping;
 
     /// <summary>The bike's footprint on the road, widened toward its lean.</summary>
     public Rect rect
@@ -111,8 +109,7 @@ public partial class CarController
             case CollisionType.FRONT:
                 if (GameController.gameStatus != GameStatus.INGAME) break;
                 if (carStatus is not (CarStatus.SMALL_HIT or CarStatus.NORMAL)) break;
-                if (_smallHitRoutine != null) StopCoroutine(_smallHitRoutine);
-                _smallHitRoutine = StartCoroutine(handleFrontSideHit());
+                handleFrontSideHit();
                 currentSpeed = MathF.Max(0f, MathF.Min(currentSpeed, aiController.speed - 1f));
                 pushBehind(aiController);
                 break;
@@ -122,6 +119,7 @@ public partial class CarController
     /// <summary>The contact ended: full strafing again, and a bump is over.</summary>
     public void AIColliderExit()
     {
+        _scraping = false;
         currentStrafeSpeed = upgradedHandling;
         if (carStatus == CarStatus.SMALL_HIT) carStatus = CarStatus.NORMAL;
     }
@@ -136,7 +134,9 @@ public partial class CarController
     /// <summary>Scraping a vehicle on the left: only steering away (right) moves the bike across.</summary>
     public void handleLeftSideHit()
     {
-        Debug.Log("turnleftside");
+        // Logged once per scrape, not on every frame of it.
+        if (!_scraping) Debug.Log("turnleftside");
+        _scraping = true;
         currentStrafeSpeed = InputController.steeringAngle > 0f ? upgradedHandling : 0f;
         if (GameController.gameStatus == GameStatus.INGAME) currentSpeed -= scrapeSlowdown * Time.deltaTime;
     }
@@ -144,19 +144,17 @@ public partial class CarController
     /// <summary>Scraping a vehicle on the right: only steering away (left) moves the bike across.</summary>
     public void handleRightSideHit()
     {
-        Debug.Log("turnRightside");
+        if (!_scraping) Debug.Log("turnRightside");
+        _scraping = true;
         currentStrafeSpeed = InputController.steeringAngle < 0f ? upgradedHandling : 0f;
         if (GameController.gameStatus == GameStatus.INGAME) currentSpeed -= scrapeSlowdown * Time.deltaTime;
     }
 
-    /// <summary>The small-hit timer of a frontal contact: bumped now, back to normal half a second later.</summary>
-    public IEnumerator<object?> handleFrontSideHit()
-    {
-        carStatus = CarStatus.SMALL_HIT;
-        yield return _smallHitWait ??= new WaitForSeconds(smallHitDuration);
-        if (carStatus == CarStatus.SMALL_HIT) carStatus = CarStatus.NORMAL;
-        _smallHitRoutine = null;
-    }
+    /// <summary>
+    /// The small hit of a continuing frontal push. Every frontal frame renews the half-second bump and the
+    /// contact's exit ends it, so no timer of its own is kept (a routine per frame would allocate).
+    /// </summary>
+    public void handleFrontSideHit() => carStatus = CarStatus.SMALL_HIT;
 
     /// <summary>A new touch of a road edge: a bounce below 50 km/h, a crash from 50.</summary>
     partial void hitRoadSide(bool isLeft)

@@ -106,6 +106,8 @@ public partial class CarController : Behaviour
     protected override void Update()
     {
         if (MenuController.menuState != MenuState.INGAME || GameController.gameStatus == GameStatus.PAUSED) return;
+        // A show bike (garage, portraits) was never prepared: it has no gear table and does not ride.
+        if (!inGame) return;
         if (carType == CarType.PLAYER) UpdatePlayer(Time.deltaTime);
         else UpdateOpponent();
     }

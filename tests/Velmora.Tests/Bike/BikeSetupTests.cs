@@ -164,4 +164,17 @@ public class BikeSetupTests
         Assert.False(bike.dashboardTransform.gameObject.activeSelf);
         Assert.All(rider.renderers, p => Assert.True(p.activeSelf));
     }
+
+    [Fact]
+    public void AShowBikeInTheRaceSceneStandsStill()
+    {
+        using var f = new BikeFixture();
+        InputController.isGasPressed = true;
+        CarController show = EngineObject.Instantiate(BikeTemplates.Load("zenvoro_1300")!).GetComponent<CarController>()!;
+
+        f.host.Step(30);
+
+        Assert.Equal(Vector3.Zero, show.transform.position);
+        Assert.False(show.inGame);
+    }
 }

@@ -27,7 +27,7 @@ public partial class AIController
     }
 
     /// <summary>Enter on the first overlapping late pass, stay on every later one, exit on the first without.</summary>
-    void contactTest(CarController bike)
+    internal void contactTest(CarController bike)
     {
         if (isColliderEnabled)
         {

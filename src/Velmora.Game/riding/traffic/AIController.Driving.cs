@@ -89,7 +89,7 @@ public partial class AIController
     }
 
     /// <summary>Follows the vehicle or the bike ahead: slows, matches or asks for a lane change.</summary>
-    void checkFrontCar()
+    internal void checkFrontCar()
     {
         float v = speed;
         float k = Mathf.Clamp(v / 150f, 0.5f, 2f);

@@ -43,7 +43,7 @@ public partial class AIController
     }
 
     /// <summary>Starts an eased move to the lane; traffic waits between changes by how calm it is.</summary>
-    bool changeLane(int newLaneIndex)
+    internal bool changeLane(int newLaneIndex)
     {
         if (isSwitchingLane) return false;
         float now = Time.time;

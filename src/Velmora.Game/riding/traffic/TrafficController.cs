@@ -119,6 +119,9 @@ public partial class TrafficController : Behaviour
                 ai.setup();
             }
         }
+        // Room for every vehicle at once, so placing never grows a list mid-run.
+        int all = usableTrafficAI.Count + usableSportAI.Count + usablePoliceAI.Count + 16;
+        if (activeAI.Capacity < all) activeAI.Capacity = all;
     }
 
     /// <summary>Prepares a new run: the first run, a restart and the next mission.</summary>
