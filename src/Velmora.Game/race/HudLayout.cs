@@ -1,15 +1,15 @@
 namespace Velmora.Game;
 
 // The display's layout: score top left with the multiplier badge under it, distance top centre, speed top
-// right (beside the pause and camera buttons) with the high-speed and oncoming-lane badges under it; the countdown in the middle, the near-pass
+// right (the pause and camera buttons sit left of it) with the high-speed and oncoming-lane badges under it; the countdown in the middle, the near-pass
 // labels over the road and the broken glass over everything.
 public partial class InGameController
 {
     public const int SortingOrder = 10;
     public const int NearPassTextCount = 4;
 
-    // The pause and camera buttons hold the window's right edge; the speed column sits beside them.
-    const float rightColumn = 120f;
+    // The speed column holds the window's right edge; the pause and camera buttons sit between it and the distance.
+    const float rightColumn = 24f;
 
     static readonly Color panelColor = new(0.05f, 0.07f, 0.12f, 0.62f);
     static readonly Color mutedText = new(0.72f, 0.78f, 0.88f, 1f);

@@ -164,20 +164,26 @@ public class HudTests
     }
 
     [Fact]
-    public void Steady_refresh_frames_allocate_nothing()
+    public void Steady_frames_of_the_display_camera_and_weather_allocate_nothing()
     {
         using var fx = ready(out CarController bike, out _);
+        CameraController rig = fx.Camera(CameraMode.TOP);
+        rig.enabled = true;
+        EngineObject.Instantiate(Resources.Load<GameObject>(WeatherTemplates.RainPath)!);
+        EngineObject.Instantiate(Resources.Load<GameObject>(WeatherTemplates.SnowPath)!);
         ApplicationController.currentGameType = GameType.Racing;
         ApplicationController.currentLaneType = LaneType.Twoway;
         GameController.raceDistance = 5000f;
         GameController.selfScoreMultiplier = 3;
         GameController.currentHighSpeedDuration = 1f;
         GameController.currentOppositeLaneDuration = 1f;
-        fx.host.Step(10);
+        // Long enough for the rain and snow to fill their particle buffers.
+        fx.host.RunFor(3f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 30; i++)
         {
             bike.currentSpeed = 120f + i;
+            bike.transform.position += new Vector3(0f, 0f, 1f);
             GameController.selfScore += 37f;
             fx.host.Step();
         }

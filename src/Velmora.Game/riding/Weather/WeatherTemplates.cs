@@ -75,7 +75,7 @@ public static class WeatherTemplates
             h ^= h << 13; h ^= h >> 17; h ^= h << 5;
             return (h & 0xFFFF) / 65535f;
         }
-        float width = 1.1f;
+        float width = 2.4f;
         while (y > -6f)
         {
             float nx = x + (next() - 0.5f) * 9f, ny = y - 5f - next() * 6f;
@@ -87,7 +87,7 @@ public static class WeatherTemplates
                 ribbon(vertices, triangles, new Vector2(nx, ny), new Vector2(fx, ny - 6f - next() * 5f), width * 0.5f);
             }
             x = nx; y = ny;
-            width = MathF.Max(0.45f, width * 0.93f);
+            width = MathF.Max(1f, width * 0.93f);
         }
         return Mesh.FromVertices(vertices.ToArray(), triangles.ToArray());
     }
