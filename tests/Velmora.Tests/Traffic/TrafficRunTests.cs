@@ -169,4 +169,35 @@ public sealed class TrafficRunTests
         Assert.Equal(0, f.traffic.activePoliceCount);
         Assert.Equal(counted ? 2 : 0, GameController.eliminatedPolice);
     }
+
+    [Fact]
+    public void ABossTrialStartsWithoutTrafficUntilTheSpacingRampBringsItBack()
+    {
+        using var f = new TrafficFixture(GameType.Missions, start: false, step: 0.25f);
+        PlayerPrefs.SetInt(TrafficController.BossTrialKey, 2);
+        f.traffic.enabled = true;
+        f.host.Step(1);
+        Assert.Equal(0f, f.traffic.currentSpawnDistance);
+        Assert.Empty(f.traffic.activeAI);
+        f.host.RunFor(1.25f);
+        Assert.Equal(40f, f.traffic.currentSpawnDistance);
+    }
+
+    [Theory]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 1, false)]
+    [InlineData(true, 2, true)]
+    [InlineData(true, 3, true)]
+    [InlineData(false, 0, true)]
+    [InlineData(false, 3, false)]
+    public void OnATwoWayRoadTheOncomingLanesFollowTheTrafficSide(bool trafficDirRight, int lane, bool sameDirection)
+    {
+        using var f = new TrafficFixture(lanes: LaneType.Twoway);
+        new GameObject("profile").AddComponent<DataController>().trafficDirRight = trafficDirRight;
+        f.ClearRoad();
+        AIController car = f.Pooled("sedan_blue");
+        f.traffic.placeCar(car, lane, 80f);
+        Assert.Equal(sameDirection, car.isSameDirection);
+        Assert.Equal(sameDirection ? f.traffic.trafficSpeed : 0.4f * f.traffic.trafficSpeed, car.trafficSpeed, 4);
+    }
 }

@@ -3,7 +3,7 @@ namespace Velmora.Game;
 /// <summary>
 /// Developer scene "traffic": the selected bike on an area's road with the full traffic around it and a
 /// plain follow camera, so traffic, police and lights can be looked at without the race around them.
-/// VELMORA_TRAFFIC="Area,Time,GameType,Lanes" (e.g. "City,Night,Police,Twoway") picks the run.
+/// VELMORA_TRAFFIC="Area,Time,GameType,Lanes,bike" (e.g. "City,Night,Police,Twoway,metrix_150") picks the run.
 /// </summary>
 public sealed class TrafficRideScene : ISceneBuilder
 {
@@ -23,6 +23,7 @@ public sealed class TrafficRideScene : ISceneBuilder
             if (p.Length > 1 && Enum.TryParse(p[1], out WeatherType time)) ApplicationController.currentWeatherType = time;
             if (p.Length > 2 && Enum.TryParse(p[2], out GameType game)) ApplicationController.currentGameType = game;
             if (p.Length > 3 && Enum.TryParse(p[3], out LaneType lanes)) ApplicationController.currentLaneType = lanes;
+            if (p.Length > 4) ApplicationController.playerCar = p[4];
         }
         SoundController.Create();
 
