@@ -18,6 +18,27 @@ internal static class OverlayArt
     /// <summary>A coloured medal disc for a place (native size 56).</summary>
     public static Sprite Medal(string name, Color color) => once(name, () => SpriteFactory.Circle(name, 56, color));
 
+    /// <summary>Light fading away from the left (or right) edge, for the police lights.</summary>
+    public static Sprite EdgeGlow(bool fromLeft)
+    {
+        string name = fromLeft ? "overlay_edge_left" : "overlay_edge_right";
+        return once(name, () =>
+        {
+            const int w = 64;
+            var tex = new Texture2D(w, 4) { name = name };
+            var pixels = new Color32[w * 4];
+            for (int x = 0; x < w; x++)
+            {
+                float t = (x + 0.5f) / w;
+                float a = MathF.Pow(1f - (fromLeft ? t : 1f - t), 2.2f);
+                for (int y = 0; y < 4; y++) pixels[y * w + x] = new Color(1f, 1f, 1f, a);
+            }
+            tex.SetPixels32(pixels);
+            tex.Apply();
+            return Sprite.Create(name, tex);
+        });
+    }
+
     static Sprite once(string name, Func<Sprite> make)
     {
         if (Sprites.Has(name)) return Sprites.Get(name)!;

@@ -6,5 +6,7 @@ public static class RaceOverlays
     public static void Build(GameController game)
     {
         game.racingUIController = RacingUIController.Create();
+        game.missionsUIController = MissionsUIController.Create();
+        game.policeUIController = PoliceUIController.Create();
     }
 }

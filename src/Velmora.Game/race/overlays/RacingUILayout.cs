@@ -24,7 +24,7 @@ public partial class RacingUIController
         ui.racingContainer = root.gameObject;
 
         Text title = Ui.CreateText(root, "titleLabel", "", 22f, muted, TextAnchor.MiddleCenter, true);
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(520f, 30f), new Vector2(0f, -86f));
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(320f, 30f), new Vector2(0f, -88f));
         title.gameObject.AddComponent<Shadow>();
         ui.titleLabel = title;
 
