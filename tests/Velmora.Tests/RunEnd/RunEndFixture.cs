@@ -79,6 +79,8 @@ public sealed class RunEndFixture : IDisposable
         Achievements.ForgetPending();
         ApplicationController.resetProcessState();
         race.Dispose();
+        // The race clock's start outlives the host; later tests read gameTime from their own zero.
+        GameController.gameStartTime = 0f;
     }
 }
 
