@@ -51,7 +51,8 @@ public sealed class TrafficRideScene : ISceneBuilder
         camera.clearFlags = CameraClearFlags.Skybox;
         cam.AddComponent<RideFollowCamera>().target = bike?.transform;
 
-        // Without the race's controls the bike simply rides its lane.
+        // Without the race's controls an autopilot rides the bike through the traffic.
+        if (bike != null && traffic != null) new GameObject("pilot").AddComponent<LanePilot>().Bind(bike, traffic);
         InputController.isGasPressed = true;
         MenuController.menuState = MenuState.INGAME;
         GameController.gameStatus = GameStatus.INGAME;
