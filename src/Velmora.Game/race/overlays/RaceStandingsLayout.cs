@@ -26,6 +26,7 @@ internal static class RaceStandingsLayout
         ui.loserLabel = lose.gameObject;
 
         RectTransform sparkle = Ui.CreateRect(root, "particles").Stretch();
+        ui.particles = sparkle.gameObject;
         for (int i = 0; i < 8; i++)
         {
             Image star = Ui.CreateImage(sparkle, "star" + i, gold, Sprites.Get("star"));
@@ -54,7 +55,7 @@ internal static class RaceStandingsLayout
         ui.starSprite = SpriteFactory.Star("overlay_player_star", 24, gold);
 
         Text vs = Ui.CreateText(root, "vsGO", "VS", 44f, gold, TextAnchor.MiddleCenter, true);
-        vs.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(90f, 60f), new Vector2(-60f, 0f));
+        vs.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(-rowWidth / 2f - 60f, -10f));
         vs.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.8f);
         ui.vsGO = vs.gameObject;
 
@@ -85,8 +86,8 @@ internal static class RaceStandingsLayout
         size.preferredWidth = rowWidth;
         size.preferredHeight = rowHeight;
 
-        Image glow = Ui.CreateImage(r, "glow", new Color(1f, 0.75f, 0.2f, 0.55f), ShellPictures.GlowSprite());
-        glow.rectTransform.Stretch(-30f, -30f, -26f, -26f);
+        Image glow = Ui.CreateImage(r, "glow", new Color(1f, 0.75f, 0.2f, 0.3f), ShellPictures.GlowSprite());
+        glow.rectTransform.Stretch(-12f, -12f, -22f, -22f);
         Image card = Ui.CreatePanel(r, "card", cardColor);
         card.rectTransform.Stretch();
         Image frame = Ui.CreateImage(r, "frame", Color.white, frameSprite(), Image.Type.Sliced);
@@ -97,8 +98,8 @@ internal static class RaceStandingsLayout
         numberBg.rectTransform.anchorMax = new Vector2(0f, 1f);
         numberBg.rectTransform.pivot = new Vector2(0f, 0.5f);
         numberBg.rectTransform.sizeDelta = new Vector2(92f, 0f);
-        Image number = Ui.CreateImage(numberBg, "number", Color.white, Sprites.Get("circle"));
-        number.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), Vector2.Zero);
+        Image number = Ui.CreateImage(r, "number", Color.white, Sprites.Get("circle"));
+        number.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(46f, 0f));
         number.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         Text digit = Ui.CreateText(number, "digit", "1", 32f, new Color(0.1f, 0.1f, 0.14f), TextAnchor.MiddleCenter, true);
         digit.rectTransform.Stretch();
