@@ -17,7 +17,7 @@ internal static class RaceStandings
 
         if (GetChild.Image(row, "photo") is { } photo) RacePictures.ShowPortrait(photo, avatar, false);
         if (GetChild.Text(row, "name") is { } name) name.text = avatar?.name ?? c.name;
-        if (GetChild.Image(row, "numberbg/number") is { } number)
+        if (GetChild.Image(row, "number") is { } number)
         {
             int index = c.finalPos - 1;
             if (index >= 0 && index < overlay.numberSprites.Length)
