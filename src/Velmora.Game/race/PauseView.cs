@@ -51,7 +51,8 @@ public static class PauseView
         return pause;
     }
 
-    internal static InputController? input() => EngineObject.FindObjectOfType<InputController>();
+    // Also while a background pause has hidden the controls' object.
+    internal static InputController? input() => EngineObject.FindObjectOfType<InputController>(true);
 
     /// <summary>A tinted tile: a coloured bar, the statistic's name on the left and its value on the right.</summary>
     static Text StatTile(RectTransform parent, string name, string caption, Color accent)

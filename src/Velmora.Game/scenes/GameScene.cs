@@ -28,11 +28,11 @@ public sealed class GameScene : ISceneBuilder
 
         SoundController.Create(false);
         InGameController.Create().enabled = false;
-        RaceControls.Create();
+        InputController controls = RaceControls.Create();
         // The end of a run: finish flag, result screen, pause screen and second chance, each waiting hidden.
         Animator flag = RaceFlagView.Create();
         GameOverView.Create();
-        PauseView.Create(null);
+        PauseView.Create(controls.gameObject);
         ExtraLifeView.Create();
 
         LoadingView.Create();
@@ -48,6 +48,7 @@ public sealed class GameScene : ISceneBuilder
         GameController game = orchestrator.AddComponent<GameController>();
         game.finishLinePrefab = FinishLine.BuildTemplate();
         game.flagAnimator = flag;
+        game.controls = controls.gameObject;
         RaceOverlays.Build(game);
         orchestrator.SetActive(true);
     }
