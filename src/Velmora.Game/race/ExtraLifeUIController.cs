@@ -43,7 +43,12 @@ public partial class ExtraLifeUIController : Behaviour
     /// <summary>The dialog is open (its component enabled); kept by the dialog itself.</summary>
     public static bool isOpen;
 
-    protected override void Awake() => _instance ??= this;
+    protected override void Awake()
+    {
+        _instance ??= this;
+        // A new scene's screen starts closed, whatever the last scene left behind.
+        isOpen = false;
+    }
 
     protected override void OnEnable()
     {

@@ -37,7 +37,12 @@ public partial class GameOverController : Behaviour
     /// <summary>The last opening stored a new high score.</summary>
     public bool newHighScore;
 
-    protected override void Awake() => _instance ??= this;
+    protected override void Awake()
+    {
+        _instance ??= this;
+        // A new scene's screen starts closed, whatever the last scene left behind.
+        isOpen = false;
+    }
 
     protected override void OnDestroy()
     {

@@ -29,7 +29,12 @@ public partial class PauseController : Behaviour
         set => _instance = value;
     }
 
-    protected override void Awake() => _instance ??= this;
+    protected override void Awake()
+    {
+        _instance ??= this;
+        // A new scene's screen starts closed, whatever the last scene left behind.
+        isOpen = false;
+    }
 
     protected override void OnDisable() => isOpen = false;
 

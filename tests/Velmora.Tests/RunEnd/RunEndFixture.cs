@@ -81,6 +81,8 @@ public sealed class RunEndFixture : IDisposable
         race.Dispose();
         // The race clock's start outlives the host; later tests read gameTime from their own zero.
         GameController.gameStartTime = 0f;
+        ExtraLifeUIController.isOpen = GameOverController.isOpen = PauseController.isOpen = false;
+        Time.timeScale = 1f;
     }
 }
 
