@@ -29,7 +29,11 @@ public sealed class GameScene : ISceneBuilder
         SoundController.Create(false);
         InGameController.Create().enabled = false;
         RaceControls.Create();
-        new GameObject("GameOverController").AddComponent<GameOverController>().enabled = false;
+        // The end of a run: finish flag, result screen, pause screen and second chance, each waiting hidden.
+        Animator flag = RaceFlagView.Create();
+        GameOverView.Create();
+        PauseView.Create(null);
+        ExtraLifeView.Create();
 
         LoadingView.Create();
         PopupView.Create();
@@ -43,6 +47,7 @@ public sealed class GameScene : ISceneBuilder
         orchestrator.SetActive(false);
         GameController game = orchestrator.AddComponent<GameController>();
         game.finishLinePrefab = FinishLine.BuildTemplate();
+        game.flagAnimator = flag;
         RaceOverlays.Build(game);
         orchestrator.SetActive(true);
     }

@@ -61,6 +61,24 @@ public class LauncherRideTests
         Assert.Empty(Problems());
     }
 
+    [Fact]
+    public void ACareerRaceRiddenToTheFinishEndsAndShowsTheStandingsWithoutErrors()
+    {
+        using var f = new ShellFixture();
+        f.host.LoadScene(ShellScenes.MainMenu);
+        f.host.Step();
+        Debug.ClearCaptured();
+
+        GameObject.Find("tile_career_race")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME && !LoadingController.isOpen, 900));
+        f.host.Input.Press(KeyCode.UpArrow);
+        Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.GAMEOVER, 60 * 90), "the race never ended");
+        f.host.Input.ReleaseAll();
+        f.host.RunFor(4f);
+
+        Assert.Empty(Problems());
+    }
+
     /// <summary>Throttle all the way, weaving left and right, two nitro bursts and a wheelie.</summary>
     static void Ride(HeadlessHost host)
     {

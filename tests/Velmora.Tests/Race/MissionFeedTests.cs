@@ -23,18 +23,23 @@ public sealed class MissionFeedTests
         // Mission 8: near misses within one minute, without the brake.
         MissionsManager.MissionRules rules = Ride(race, 8);
         GameController.playerMadeNearPass(1f, "vdl_bus");
-        GameController.instance!.brakePressed();
         race.host.Step(64 * 2);
 
         Assert.Equal(2, rules.elapsedTime);
         Assert.Equal(58, rules.timeLeft);
         Assert.Equal(1, rules.totalNearPassCount);
         Assert.Equal(1, rules.nearPassBusCount);
-        Assert.Equal(1, rules.brakeUsed);
         Assert.Equal(0, rules.nitroUsed);
         int metres = (int)(GameController.carController!.getDistance() * 1000f);
         Assert.InRange(rules.distance, metres - 1, metres + 1);
         Assert.Equal((int)GameController.selfScore, rules.score);
+
+        // The brake is fed too, and fails this mission at once.
+        GameController.instance!.brakePressed();
+        race.host.Step();
+        Assert.Equal(1, rules.brakeUsed);
+        Assert.True(GameController.instance.isMissionFinished);
+        Assert.Equal(GameStatus.GAMEOVER, GameController.gameStatus);
     }
 
     [Fact]

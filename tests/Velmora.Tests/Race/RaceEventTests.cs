@@ -36,6 +36,9 @@ public sealed class RaceEventTests
 
         game.pauseButtonClicked();
         game.restartButtonClicked();
+        // From the pause screen the restart asks first.
+        race.host.Step();
+        PopupController.instance!.activeButtons[^1].buttonSprite!.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(GameStatus.STARTING, GameController.gameStatus);
         race.RunToPlay();
 
@@ -158,6 +161,9 @@ public sealed class RaceRestartTests
 
         game.pauseButtonClicked();
         game.restartButtonClicked();
+        // From the pause screen the restart asks first.
+        race.host.Step();
+        PopupController.instance!.activeButtons[^1].buttonSprite!.GetComponent<Button>()!.onClick.Invoke();
 
         Assert.False(GameController.isNitroActive);
         Assert.False(flame.isEmitting);

@@ -8,13 +8,3 @@ public partial class SettingsController : Behaviour
     public static bool isOpen;
     public static void hide() { }
 }
-
-public partial class PauseController : Behaviour
-{
-    public static bool isOpen;
-}
-
-public partial class GameOverController : Behaviour
-{
-    public static bool isOpen;
-}

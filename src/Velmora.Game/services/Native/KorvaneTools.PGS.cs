@@ -9,6 +9,7 @@ public interface IGamesService
     bool IsSignedIn { get; }
     void IncrementEvent(string eventId, int steps);
     void UnlockAchievement(string achievementId, bool showsCompletionNotification);
+    void SubmitScore(string leaderboardId, long score, string scoreTag) { }
     Velmora.Game.PlayerInfo GetLocalPlayerInfo() => new();
 }
 
@@ -40,7 +41,7 @@ public static class PGS
     public static void IncrementAchievement(string achievementId, int numSteps) { }
     public static void ShowLeaderboard(string leaderboardId) { }
     public static void ShowLeaderboards() { }
-    public static void SubmitScore(string leaderboardId, long score, string scoreTag) { }
+    public static void SubmitScore(string leaderboardId, long score, string scoreTag) => service?.SubmitScore(leaderboardId, score, scoreTag);
 
     /// <summary>Adds steps to a games-service event counter; failures are not reported.</summary>
     public static void IncrementEvent(string eventId, int steps) => service?.IncrementEvent(eventId, steps);
