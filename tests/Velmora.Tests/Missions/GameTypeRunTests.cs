@@ -60,6 +60,8 @@ public sealed class GameTypeRunTests
         DataController profile = DataController.instance!;
         profile.customizableModeIsRacing = true;
         profile.customizableModeRacerCount = 1;
+        profile.customizableModeRaceDistance = 1f;
+        profile.customizableModeRaceMode = RaceMode.Normal;
         launch(f, "tile_custom");
         RacingController races = RacingController.instance!;
         int lastRace = races.currentMap!.lastRaceId;
