@@ -43,15 +43,26 @@ public class LauncherRideTests
         Assert.NotEmpty(TrafficController.instance!.activeAI);
     }
 
-    [Fact]
-    public void ACustomRaceAgainstRivalsRidesWithoutErrors()
+    [Theory]
+    [InlineData(RaceMode.Normal, "rain", LevelType.Desert, WeatherType.Night)]
+    [InlineData(RaceMode.NoTraffic, "snow", LevelType.Winter, WeatherType.Evening)]
+    [InlineData(RaceMode.NoNitro, "open", LevelType.City, WeatherType.Day)]
+    [InlineData(RaceMode.NoCrash, "open", LevelType.City2, WeatherType.Night)]
+    [InlineData(RaceMode.Elimination, "open", LevelType.Winter2, WeatherType.Day)]
+    [InlineData(RaceMode.Timed, "rain", LevelType.Desert2, WeatherType.Evening)]
+    [InlineData(RaceMode.Boss, "open", LevelType.Village, WeatherType.Day)]
+    public void ACustomRaceAgainstThreeRivalsRidesWithoutErrors(RaceMode mode, string weather, LevelType area, WeatherType timeOfDay)
     {
         using var f = new ShellFixture();
         f.host.LoadScene(ShellScenes.MainMenu);
         f.host.Step();
         DataController p = DataController.instance!;
+        p.selectedLevel = area;
+        p.setSelectedWeatherForLevel(area, timeOfDay);
         p.customizableModeIsRacing = true;
         p.customizableModeRacerCount = 3;
+        p.customizableModeRaceMode = mode;
+        p.customizableModeWeatherMode = weather;
         Debug.ClearCaptured();
 
         GameObject.Find("tile_custom")!.GetComponent<Button>()!.onClick.Invoke();

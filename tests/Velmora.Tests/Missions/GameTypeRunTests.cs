@@ -15,6 +15,8 @@ public sealed class GameTypeRunTests
     {
         f.host.LoadScene(ShellScenes.MainMenu);
         f.host.Step();
+        // Another test may have left the status in play; the new run's countdown must be the one awaited.
+        GameController.gameStatus = GameStatus.GAMEOVER;
         GameObject.Find(tile)!.GetComponent<Button>()!.onClick.Invoke();
         Assert.True(f.host.RunUntil(() => f.ActiveScene == ShellScenes.Game, 400));
         Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME, 600));
@@ -60,6 +62,8 @@ public sealed class GameTypeRunTests
         DataController profile = DataController.instance!;
         profile.customizableModeIsRacing = true;
         profile.customizableModeRacerCount = 1;
+        profile.customizableModeRaceDistance = 1f;
+        profile.customizableModeRaceMode = RaceMode.Normal;
         launch(f, "tile_custom");
         RacingController races = RacingController.instance!;
         int lastRace = races.currentMap!.lastRaceId;
@@ -69,5 +73,24 @@ public sealed class GameTypeRunTests
         Assert.Equal(0, profile.getLoseRaceCountForRace(ApplicationController.currentLevelType, races.customizedRace.id));
 
         leaveThroughTheResult(f);
+    }
+
+    [Fact]
+    public void The_first_mission_is_ridden_to_its_result_and_the_next_mission_becomes_current()
+    {
+        using var f = new ShellFixture();
+        launch(f, "tile_mission");
+        DataController profile = DataController.instance!;
+        Assert.Equal(1, MissionsManager.instance!.GetCurrentMission()!.id);
+        Assert.Equal("Ride 1 km", MissionsUIController.instance!.title!.text);
+
+        // The rider only holds the throttle: it either rides the kilometre or crashes into traffic first.
+        Assert.True(f.host.RunUntil(() => profile.currentMissionId == 2 || ExtraLifeUIController.isOpen || GameOverController.isOpen, FrameBudget));
+        bool done = profile.currentMissionId == 2;
+        if (ExtraLifeUIController.isOpen) ExtraLifeUIController.instance!.buttonCancelClicked();
+        Assert.Equal(done, MissionsUIController.instance!.iconCheck!.enabled);
+
+        leaveThroughTheResult(f);
+        Assert.Equal(done ? 2 : 1, DataController.instance!.currentMissionId);
     }
 }
