@@ -41,9 +41,7 @@ public partial class RainController : Behaviour
     {
         CarController? bike = carController ??= GameController.carController;
         if (bike == null || myTransform == null) return;
-        float speed = bike.currentSpeed;
-        myTransform.position = new Vector3(0f, 10f, bike.transform.position.Z + 10f + speed * 0.12f);
-        if (myParticleSystem != null) myParticleSystem.startSpeed = -0.5f * speed;
+        WeatherPlacement.FollowBike(myTransform, myParticleSystem, bike, -0.5f);
     }
 
     public void SetQuality(int level)

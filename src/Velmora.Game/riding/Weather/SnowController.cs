@@ -28,9 +28,7 @@ public partial class SnowController : Behaviour
     {
         CarController? bike = carController ??= GameController.carController;
         if (bike == null || myTransform == null) return;
-        float speed = bike.currentSpeed;
-        myTransform.position = new Vector3(0f, 10f, bike.transform.position.Z + 10f + speed * 0.12f);
-        if (myParticleSystem != null) myParticleSystem.startSpeed = -0.4f * speed;
+        WeatherPlacement.FollowBike(myTransform, myParticleSystem, bike, -0.4f);
     }
 
     public void SetQuality(int level)
