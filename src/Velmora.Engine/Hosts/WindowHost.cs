@@ -121,8 +121,10 @@ public sealed class WindowHost : IDisposable
         Color32 c32 = c;
         Raylib.ClearBackground(new RColor(c32.r, c32.g, c32.b, c32.a));
         RenderPasses.RenderAll();
-        if (RenderPasses.Count == 0 || _options.ShowFrameCounter) DrawFrameCounter();
+        if (RenderPasses.Count == 0) DrawFrameCounter();
         if (capture) Capture();
+        // Drawn after the capture, so screenshots show the game as a player sees it.
+        else if (RenderPasses.Count > 0 && _options.ShowFrameCounter) DrawFrameCounter();
         Raylib.EndDrawing();
     }
 
