@@ -106,7 +106,8 @@ public partial class InGameController
     {
         if (nearPassTexts.Length == 0) return;
         if (currentNearPassIndex >= nearPassTexts.Length || currentNearPassIndex < 0) currentNearPassIndex = 0;
-        Text label = nearPassTexts[currentNearPassIndex];
+        int slot = currentNearPassIndex;
+        Text label = nearPassTexts[slot];
         currentNearPassIndex = (currentNearPassIndex + 1) % nearPassTexts.Length;
         if (label == null) return;
 
@@ -116,8 +117,26 @@ public partial class InGameController
         label.SetText(buf[..(n + 1)]);
         label.color = nearPassColor;
         label.gameObject.SetActive(true);
-        StartCoroutine(nearPass(label, nearPassStart(direction)));
+        if (_nearPassBegin.Length != nearPassTexts.Length)
+        {
+            _nearPassBegin = new float[nearPassTexts.Length];
+            _nearPassFrom = new Vector2[nearPassTexts.Length];
+            _nearPassLive = new bool[nearPassTexts.Length];
+        }
+        _nearPassBegin[slot] = Time.time;
+        _nearPassFrom[slot] = nearPassStart(direction);
+        _nearPassLive[slot] = true;
+        // The first step at once, then one at the end of every frame.
+        stepNearPass(slot);
+        if (_nearPassRoutine is null || _nearPassRoutine.isDone) _nearPassRoutine = StartCoroutine(nearPasses());
     }
+
+    // Every rising label is moved by one routine that lives as long as the race, so a near pass starts
+    // none of its own and allocates nothing.
+    float[] _nearPassBegin = Array.Empty<float>();
+    Vector2[] _nearPassFrom = Array.Empty<Vector2>();
+    bool[] _nearPassLive = Array.Empty<bool>();
+    Coroutine? _nearPassRoutine;
 
     /// <summary>Where a near-pass label starts, in the container's units from its bottom-left corner.</summary>
     public Vector2 nearPassStart(float direction)
@@ -142,22 +161,35 @@ public partial class InGameController
         return main.WorldToViewportPoint(bike.transform.position).X;
     }
 
-    System.Collections.IEnumerator nearPass(Text label, Vector2 start)
+    System.Collections.IEnumerator nearPasses()
     {
+        while (true)
+        {
+            yield return s_endOfFrame;
+            for (int i = 0; i < _nearPassLive.Length; i++)
+                if (_nearPassLive[i]) stepNearPass(i);
+        }
+    }
+
+    /// <summary>One step of a label: it rises for <see cref="nearPassSeconds"/>, fading out over the second half, then hides.</summary>
+    void stepNearPass(int slot)
+    {
+        Text? label = slot < nearPassTexts.Length ? nearPassTexts[slot] : null;
+        if (label == null)
+        {
+            _nearPassLive[slot] = false;
+            return;
+        }
         RectTransform rt = label.rectTransform;
         Shadow? shadow = label.GetComponent<Shadow>();
         Color clear = new(nearPassColor.r, nearPassColor.g, nearPassColor.b, 0f);
-        float begin = Time.time;
-        while (true)
-        {
-            float elapsed = Time.time - begin;
-            rt.anchoredPosition = start + new Vector2(0f, nearPassRise) * Mathf.Clamp01(elapsed / nearPassSeconds);
-            float fade = Mathf.Clamp01((elapsed - 0.3f) / 0.3f);
-            label.color = elapsed < 0.3f ? nearPassColor : lerpBytes(nearPassColor, clear, fade);
-            if (shadow != null) shadow.effectColor = lerpBytes(new Color(0f, 0f, 0f, 1f), new Color(0f, 0f, 0f, 0f), elapsed < 0.3f ? 0f : fade);
-            if (elapsed >= nearPassSeconds) break;
-            yield return s_endOfFrame;
-        }
+        float elapsed = Time.time - _nearPassBegin[slot];
+        rt.anchoredPosition = _nearPassFrom[slot] + new Vector2(0f, nearPassRise) * Mathf.Clamp01(elapsed / nearPassSeconds);
+        float fade = Mathf.Clamp01((elapsed - 0.3f) / 0.3f);
+        label.color = elapsed < 0.3f ? nearPassColor : lerpBytes(nearPassColor, clear, fade);
+        if (shadow != null) shadow.effectColor = lerpBytes(new Color(0f, 0f, 0f, 1f), new Color(0f, 0f, 0f, 0f), elapsed < 0.3f ? 0f : fade);
+        if (elapsed < nearPassSeconds) return;
+        _nearPassLive[slot] = false;
         label.gameObject.SetActive(false);
     }
 

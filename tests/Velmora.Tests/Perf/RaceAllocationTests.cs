@@ -30,6 +30,40 @@ public class RaceAllocationTests
         Assert.Equal(0L, rider.allocated);
     }
 
+    [Fact]
+    public void ANearPassWithItsLabelAndSoundAllocatesNothing()
+    {
+        using var f = new ShellFixture();
+        f.host.LoadScene(ShellScenes.MainMenu);
+        f.host.Step();
+        GameObject.Find("tile_free_ride")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME && !LoadingController.isOpen, 900));
+        f.host.Input.Press(KeyCode.UpArrow);
+        // The first pass may make what every later one reuses.
+        NearPass();
+        f.host.RunFor(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            NearPass();
+            f.host.RunFor(0.25f);
+        }
+        f.host.RunFor(1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, GameController.finalNearPassCount);
+        Assert.Equal(0L, allocated);
+        // Every label rose, faded and went away again.
+        Assert.All(InGameController.instance!.nearPassTexts, t => Assert.False(t.gameObject.activeSelf));
+    }
+
+    static void NearPass()
+    {
+        GameController.playerMadeNearPass(1f, "traffic_car");
+        SoundController.instance!.playFromPool(AudioType.NEAR_PASS);
+    }
+
     [Theory]
     [InlineData(2, 105.01f)]   // up across the top of gear 2's band
     [InlineData(3, 84.99f)]    // down, 20 below the bottom of gear 3's band
