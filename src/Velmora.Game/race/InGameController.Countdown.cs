@@ -106,8 +106,7 @@ public partial class InGameController
     {
         if (nearPassTexts.Length == 0) return;
         if (currentNearPassIndex >= nearPassTexts.Length || currentNearPassIndex < 0) currentNearPassIndex = 0;
-        int slot = currentNearPassIndex;
-        Text label = nearPassTexts[slot];
+        Text label = nearPassTexts[currentNearPassIndex];
         currentNearPassIndex = (currentNearPassIndex + 1) % nearPassTexts.Length;
         if (label == null) return;
 
@@ -117,25 +116,26 @@ public partial class InGameController
         label.SetText(buf[..(n + 1)]);
         label.color = nearPassColor;
         label.gameObject.SetActive(true);
-        if (_nearPassBegin.Length != nearPassTexts.Length)
-        {
-            _nearPassBegin = new float[nearPassTexts.Length];
-            _nearPassFrom = new Vector2[nearPassTexts.Length];
-            _nearPassLive = new bool[nearPassTexts.Length];
-        }
-        _nearPassBegin[slot] = Time.time;
-        _nearPassFrom[slot] = nearPassStart(direction);
-        _nearPassLive[slot] = true;
+        if (_nearPassCount == _nearPasses.Length) Array.Resize(ref _nearPasses, _nearPasses.Length * 2);
+        int at = _nearPassCount++;
+        _nearPasses[at] = new NearPassRise { label = label, begin = Time.time, from = nearPassStart(direction) };
         // The first step at once, then one at the end of every frame.
-        stepNearPass(slot);
+        if (stepNearPass(in _nearPasses[at])) _nearPassCount--;
         if (_nearPassRoutine is null || _nearPassRoutine.isDone) _nearPassRoutine = StartCoroutine(nearPasses());
     }
 
-    // Every rising label is moved by one routine that lives as long as the race, so a near pass starts
-    // none of its own and allocates nothing.
-    float[] _nearPassBegin = Array.Empty<float>();
-    Vector2[] _nearPassFrom = Array.Empty<Vector2>();
-    bool[] _nearPassLive = Array.Empty<bool>();
+    // Each near pass animates on its own (a label taken again while it still rises is also switched off by
+    // the older pass), but all of them are stepped by one routine that lives as long as the race, so a
+    // near pass allocates nothing.
+    struct NearPassRise
+    {
+        public Text label;
+        public float begin;
+        public Vector2 from;
+    }
+
+    NearPassRise[] _nearPasses = new NearPassRise[8];
+    int _nearPassCount;
     Coroutine? _nearPassRoutine;
 
     /// <summary>Where a near-pass label starts, in the container's units from its bottom-left corner.</summary>
@@ -166,31 +166,34 @@ public partial class InGameController
         while (true)
         {
             yield return s_endOfFrame;
-            for (int i = 0; i < _nearPassLive.Length; i++)
-                if (_nearPassLive[i]) stepNearPass(i);
+            // Oldest first, as the passes started; finished ones drop out and the rest keep their order.
+            int kept = 0;
+            for (int i = 0; i < _nearPassCount; i++)
+            {
+                if (stepNearPass(in _nearPasses[i])) continue;
+                _nearPasses[kept++] = _nearPasses[i];
+            }
+            Array.Clear(_nearPasses, kept, _nearPassCount - kept);
+            _nearPassCount = kept;
         }
     }
 
-    /// <summary>One step of a label: it rises for <see cref="nearPassSeconds"/>, fading out over the second half, then hides.</summary>
-    void stepNearPass(int slot)
+    /// <summary>One step of a pass's label: it rises for <see cref="nearPassSeconds"/>, fading over the second half; true once it is hidden.</summary>
+    bool stepNearPass(in NearPassRise pass)
     {
-        Text? label = slot < nearPassTexts.Length ? nearPassTexts[slot] : null;
-        if (label == null)
-        {
-            _nearPassLive[slot] = false;
-            return;
-        }
+        Text label = pass.label;
+        if (label == null) return true;
         RectTransform rt = label.rectTransform;
         Shadow? shadow = label.GetComponent<Shadow>();
         Color clear = new(nearPassColor.r, nearPassColor.g, nearPassColor.b, 0f);
-        float elapsed = Time.time - _nearPassBegin[slot];
-        rt.anchoredPosition = _nearPassFrom[slot] + new Vector2(0f, nearPassRise) * Mathf.Clamp01(elapsed / nearPassSeconds);
+        float elapsed = Time.time - pass.begin;
+        rt.anchoredPosition = pass.from + new Vector2(0f, nearPassRise) * Mathf.Clamp01(elapsed / nearPassSeconds);
         float fade = Mathf.Clamp01((elapsed - 0.3f) / 0.3f);
         label.color = elapsed < 0.3f ? nearPassColor : lerpBytes(nearPassColor, clear, fade);
         if (shadow != null) shadow.effectColor = lerpBytes(new Color(0f, 0f, 0f, 1f), new Color(0f, 0f, 0f, 0f), elapsed < 0.3f ? 0f : fade);
-        if (elapsed < nearPassSeconds) return;
-        _nearPassLive[slot] = false;
+        if (elapsed < nearPassSeconds) return false;
         label.gameObject.SetActive(false);
+        return true;
     }
 
     /// <summary>A colour blend done on 8-bit channels, as the labels' colours are stored.</summary>
