@@ -35,20 +35,7 @@ public static class GameOverView
         buildButtons(screen, card);
         buildBikeUnlock(screen, card);
 
-        var burst = ParticlePresets.Crash();
-        burst.name = "coinBurst";
-        screen.part = burst.GetComponent<ParticleSystem>();
-        if (screen.part != null)
-        {
-            screen.part.startColor = GameColors.coinColor;
-            screen.part.startColorAlt = new Color(1f, 0.95f, 0.55f, 1f);
-            screen.part.useUnscaledTime = true;
-        }
-        if (Camera.main is { } cam)
-        {
-            burst.transform.SetParent(cam.transform, false);
-            burst.transform.localPosition = new Vector3(0f, -0.3f, 3f);
-        }
+        screen.part = CoinBurst.Create(screen.totalCoinsLabel?.rectTransform);
 
         screen.animator = RunEndArt.Animator(canvas.gameObject, RunEndArt.AppearClip(AppearState, "container/card", 0.36f));
         dim.gameObject.SetActive(false);
@@ -94,12 +81,15 @@ public static class GameOverView
         screen.raceBonusGO = bonus.gameObject;
         bonus.gameObject.SetActive(false);
 
-        // The new-record stamp lands over the score row.
+        // The new-record stamp lands on the header's free right-hand corner: tilted, it would cover the title
+        // and the score's figure anywhere over the rows. Turned about its middle so it stays on the card.
         Image stamp = Ui.CreatePanel(card, "newHighScoreGO", new Color(0.85f, 0.15f, 0.15f, 0.92f), "panel_small");
-        stamp.rectTransform.Place(new Vector2(0f, 1f), new Vector2(230f, 64f), new Vector2(420f, -110f));
+        stamp.rectTransform.Place(new Vector2(1f, 1f), new Vector2(210f, 56f), Vector2.Zero);
+        stamp.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        stamp.rectTransform.anchoredPosition = new Vector2(-150f, -60f);
         Image stampEdge = Ui.CreateImage(stamp, "edge", new Color(1f, 1f, 1f, 0.7f), Sprites.Get("frame"));
         stampEdge.rectTransform.Stretch(4f, 4f, 4f, 4f);
-        Text stampText = ShellStyle.Heading(stamp, "label", "\u2605 " + ScriptLocalization.Get("newhighscore"), 28f, Color.white);
+        Text stampText = ShellStyle.Heading(stamp, "label", "\u2605 " + ScriptLocalization.Get("newhighscore"), 26f, Color.white);
         stampText.rectTransform.Stretch();
         screen.newHighScoreGO = stamp.gameObject;
         stamp.gameObject.SetActive(false);
