@@ -121,12 +121,10 @@ public sealed class WindowHost : IDisposable
         Color32 c32 = c;
         Raylib.ClearBackground(new RColor(c32.r, c32.g, c32.b, c32.a));
         RenderPasses.RenderAll();
-        // The counter goes on after the capture, so a screenshot shows the game as the player sees it;
-        // an empty window keeps it in the picture, since there is nothing else to show.
-        bool counter = RenderPasses.Count == 0 || _options.ShowFrameCounter;
-        if (counter && RenderPasses.Count == 0) DrawFrameCounter();
+        if (RenderPasses.Count == 0) DrawFrameCounter();
         if (capture) Capture();
-        if (counter && RenderPasses.Count > 0) DrawFrameCounter();
+        // Drawn after the capture, so screenshots show the game as a player sees it.
+        else if (RenderPasses.Count > 0 && _options.ShowFrameCounter) DrawFrameCounter();
         Raylib.EndDrawing();
     }
 

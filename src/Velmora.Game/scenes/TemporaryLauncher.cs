@@ -5,22 +5,29 @@ namespace Velmora.Game;
 /// <summary>
 /// TEMPORARY: the menu scene's stand-in until the real menus exist. One tile per game type; each
 /// sets the profile and the shell's race fields as the real launcher will, shows the loading overlay
-/// and opens the race. Delete this file (and its one call in the menu scene) when the menus land.
-/// Setting VELMORA_LAUNCH (freeride, career, mission, police, custom) presses that tile after 1 s,
-/// for the windowed smoke run.
+/// and opens the race (see TemporaryLauncher.Launch.cs). The career tile's arrows pick any race of the
+/// current area, so every race mode can be tried. Delete both files (and the one call in the menu scene)
+/// when the menus land. Setting VELMORA_LAUNCH (freeride, career, daily, mission, police, custom) presses
+/// that tile after 1 s, for the windowed smoke run.
 /// </summary>
-public sealed class TemporaryLauncher : Behaviour
+public sealed partial class TemporaryLauncher : Behaviour
 {
     public const string AutoLaunchVariable = "VELMORA_LAUNCH";
-    const float DelayedLoadSeconds = 2f;
 
+    const int FreeRideTile = 0, CareerTile = 1, DailyTile = 2, MissionTile = 3, PoliceTile = 4, CustomTile = 5;
+    const int Columns = 3;
+    static readonly Vector2 TileSize = new(288f, 156f);
+    static readonly Vector2 TileGap = new(18f, 12f);
+
+    static readonly string[] Titles = { "FREE RIDE", "CAREER RACE", "DAILY RACE", "MISSION", "POLICE", "CUSTOM" };
+    static readonly string[] Icons = { "chevron", "star", "circle", "check", "ring", "panel_small" };
     static readonly Color[] Accents =
     {
-        new(0.2f, 0.72f, 0.45f), new(1f, 0.74f, 0.12f), new(0.62f, 0.4f, 1f), new(0.2f, 0.56f, 1f), new(0.95f, 0.36f, 0.3f),
+        new(0.2f, 0.72f, 0.45f), new(1f, 0.74f, 0.12f), new(0.3f, 0.85f, 0.95f), new(0.62f, 0.4f, 1f), new(0.2f, 0.56f, 1f), new(0.95f, 0.36f, 0.3f),
     };
 
-    Text?[] captions = new Text?[5];
-    bool launching;
+    readonly Text?[] captions = new Text?[Titles.Length];
+    Text? raceNumber;
 
     public static TemporaryLauncher Build()
     {
@@ -50,7 +57,7 @@ public sealed class TemporaryLauncher : Behaviour
 
         DataController? profile = DataController.instance;
         string wallet = profile == null ? "" :
-            profile.coins.ToString("N0", Clock.Culture) + " coins    " + profile.tickets.ToString(CultureInfo.InvariantCulture) + " tickets    Level " + profile.playerLevel.ToString(CultureInfo.InvariantCulture);
+            profile.coins.ToString("N0", Clock.Culture) + " coins    " + ticketsText(profile.tickets) + "    Level " + profile.playerLevel.ToString(CultureInfo.InvariantCulture);
         Image walletPill = Ui.CreatePanel(root, "wallet", new Color(0f, 0f, 0f, 0.4f), "pill");
         walletPill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(460f, 50f), new Vector2(-40f, -34f));
         Text walletText = Ui.CreateText(walletPill, "label", wallet, 22f, GameColors.coinColor, TextAnchor.MiddleCenter, true);
@@ -59,24 +66,61 @@ public sealed class TemporaryLauncher : Behaviour
         Text heading = Ui.CreateText(root, "heading", "Choose a ride", 34f, Ui.TextLight, TextAnchor.MiddleCenter, true);
         heading.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800f, 50f), new Vector2(0f, 200f));
 
-        string[] titles = { "FREE RIDE", "CAREER RACE", "MISSION", "POLICE", "CUSTOM" };
-        Action[] actions = { launcher.LaunchFreeRide, launcher.LaunchCareer, launcher.LaunchMission, launcher.LaunchPolice, launcher.LaunchCustom };
-        for (int i = 0; i < titles.Length; i++)
+        Action[] actions = { launcher.LaunchFreeRide, launcher.LaunchCareer, launcher.LaunchDaily, launcher.LaunchMission, launcher.LaunchPolice, launcher.LaunchCustom };
+        for (int i = 0; i < Titles.Length; i++)
         {
-            Button tile = Ui.CreateButton(root, "tile_" + titles[i].Replace(' ', '_').ToLowerInvariant(), titles[i], actions[i], new Color(0.14f, 0.16f, 0.24f), 26f);
-            tile.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220f, 250f), new Vector2(-480f + i * 240f, 10f));
-            Transform label = tile.transform.Find("label")!;
-            label.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(200f, 40f), new Vector2(0f, -118f));
-            Image stripe = Ui.CreatePanel(tile, "accent", Accents[i], "pill");
-            stripe.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(150f, 10f), new Vector2(0f, -20f));
-            Image icon = Ui.CreateImage(tile, "icon", Accents[i], Sprites.Get(i == 1 ? "star" : i == 3 ? "ring" : i == 2 ? "check" : i == 4 ? "panel_small" : "chevron"));
-            icon.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(64f, 64f), new Vector2(0f, -44f));
-            icon.raycastTarget = false;
-            Text caption = Ui.CreateText(tile, "caption", "", 18f, ShellStyle.Muted, TextAnchor.UpperCenter);
-            caption.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(196f, 80f), new Vector2(0f, -164f));
-            launcher.captions[i] = caption;
+            Button tile = BuildTile(root, i, actions[i]);
+            launcher.captions[i] = tile.transform.Find("caption")!.GetComponent<Text>();
+            if (i == CareerTile) launcher.raceNumber = BuildRacePicker(tile, launcher);
         }
         return launcher;
+    }
+
+    /// <summary>Three tiles a row, two rows: narrow enough for a square window, centred in a wide one.</summary>
+    static Button BuildTile(Transform root, int i, Action action)
+    {
+        int column = i % Columns, row = i / Columns;
+        var position = new Vector2((column - 1) * (TileSize.X + TileGap.X), 86f - row * (TileSize.Y + TileGap.Y));
+        string name = "tile_" + Titles[i].Replace(' ', '_').ToLowerInvariant();
+        Button tile = Ui.CreateButton(root, name, Titles[i], action, new Color(0.14f, 0.16f, 0.24f), 24f);
+        tile.rectTransform.Place(new Vector2(0.5f, 0.5f), TileSize, position);
+
+        Text label = tile.transform.Find("label")!.GetComponent<Text>()!;
+        label.alignment = TextAnchor.MiddleLeft;
+        label.rectTransform.Place(new Vector2(0f, 1f), new Vector2(196f, 34f), new Vector2(80f, -14f));
+        Image icon = Ui.CreateImage(tile, "icon", Accents[i], Sprites.Get(Icons[i]));
+        icon.rectTransform.Place(new Vector2(0f, 1f), new Vector2(52f, 52f), new Vector2(16f, -18f));
+        icon.raycastTarget = false;
+        Image stripe = Ui.CreatePanel(tile, "accent", Accents[i], "pill");
+        stripe.rectTransform.Place(new Vector2(0f, 1f), new Vector2(64f, 6f), new Vector2(82f, -50f));
+        stripe.raycastTarget = false;
+        Text caption = Ui.CreateText(tile, "caption", "", 17f, ShellStyle.Muted, TextAnchor.UpperLeft);
+        caption.rectTransform.Place(new Vector2(0f, 1f), new Vector2(194f, 50f), new Vector2(82f, -62f));
+        caption.raycastTarget = false;
+        return tile;
+    }
+
+    /// <summary>The career tile's bottom strip: previous and next arrows around the picked race's number.</summary>
+    static Text BuildRacePicker(Button tile, TemporaryLauncher launcher)
+    {
+        Button previous = Ui.CreateButton(tile, "previousRace", "", launcher.PreviousRace, new Color(0.22f, 0.25f, 0.36f), 18f, "panel_small");
+        previous.rectTransform.Place(new Vector2(0f, 0f), new Vector2(44f, 32f), new Vector2(82f, 12f));
+        Button next = Ui.CreateButton(tile, "nextRace", "", launcher.NextRace, new Color(0.22f, 0.25f, 0.36f), 18f, "panel_small");
+        next.rectTransform.Place(new Vector2(0f, 0f), new Vector2(44f, 32f), new Vector2(232f, 12f));
+        arrow(previous, 180f);
+        arrow(next, 0f);
+        Text number = Ui.CreateText(tile, "raceNumber", "", 18f, Ui.TextLight, TextAnchor.MiddleCenter, true);
+        number.rectTransform.Place(new Vector2(0f, 0f), new Vector2(106f, 32f), new Vector2(126f, 12f));
+        number.raycastTarget = false;
+        return number;
+
+        static void arrow(Button button, float degrees)
+        {
+            Image chevron = Ui.CreateImage(button, "arrow", Ui.TextLight, Sprites.Get("chevron"));
+            chevron.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(18f, 18f), Vector2.Zero);
+            chevron.transform.localEulerAngles = new Vector3(0f, 0f, degrees);
+            chevron.raycastTarget = false;
+        }
     }
 
     protected override void Start()
@@ -85,15 +129,74 @@ public sealed class TemporaryLauncher : Behaviour
         ApplicationController.shouldForwardToGarage = ApplicationController.shouldForwardToMap = false;
         ApplicationController.shouldForwardToRaces = ApplicationController.shouldForwardToMultiplayer = false;
         ApplicationController.shouldForwardToStore = ApplicationController.shouldForwardToRooms = false;
+        pickedRace = careerRaceId();
         DataController? p = DataController.instance;
-        RaceData? career = careerRace(out Maps? map);
-        SetCaption(0, p == null ? "" : "Ride " + AreaLabel(p.selectedLevel) + " at your own pace");
-        SetCaption(1, map == null ? "" : AreaLabel(map.levelType) + ", race " + (map.currentRaceId + 1).ToString(CultureInfo.InvariantCulture) + (career == null ? "" : "\n" + career.raceMode));
-        SetCaption(2, p == null ? "" : "Mission " + p.currentMissionId.ToString(CultureInfo.InvariantCulture));
-        SetCaption(3, p == null ? "" : "Escape the police in " + AreaLabel(p.selectedLevel));
-        SetCaption(4, p == null ? "" : (p.customizableModeIsRacing ? "Race, " : "Ride, ") + p.customizableModeRaceMode + "\n" + p.customizableModeWeatherMode);
+        SetCaption(FreeRideTile, p == null ? "" : "Ride " + AreaLabel(p.selectedLevel) + " at your own pace");
+        RefreshCareerCaption();
+        RefreshDailyCaption();
+        SetCaption(MissionTile, p == null ? "" : "Mission " + p.currentMissionId.ToString(CultureInfo.InvariantCulture));
+        SetCaption(PoliceTile, p == null ? "" : "Escape the police in " + AreaLabel(p.selectedLevel));
+        SetCaption(CustomTile, p == null ? "" : (p.customizableModeIsRacing ? "Race, " : "Ride, ") + p.customizableModeRaceMode + "\n" + p.customizableModeWeatherMode);
         string? auto = Environment.GetEnvironmentVariable(AutoLaunchVariable);
         if (!string.IsNullOrEmpty(auto)) StartCoroutine(AutoLaunch(auto));
+    }
+
+    protected override void Update()
+    {
+        // The countdown of a daily race already won, once a second; at midnight the race opens again.
+        if (DailyBonusController.canClaim || Time.unscaledTime - lastDailyRefresh < 1f) return;
+        RefreshDailyCaption();
+    }
+
+    float lastDailyRefresh;
+
+    void RefreshDailyCaption()
+    {
+        lastDailyRefresh = Time.unscaledTime;
+        DataController? p = DataController.instance;
+        RacingController? races = RacingController.instance;
+        if (p == null || races == null)
+        {
+            SetCaption(DailyTile, "");
+            return;
+        }
+        DailyBonusController.calculateBonus();
+        int day = DailyBonusController.nextBonusDayNumber;
+        string dayText = "Day " + day.ToString(CultureInfo.InvariantCulture);
+        if (DailyBonusController.canClaim)
+        {
+            RaceData? race = races.currentBonusDay <= races.dailyRaces.Length ? races.dailyRaces[races.currentBonusDay - 1] : null;
+            SetCaption(DailyTile, dayText + (race == null ? "" : ", " + race.raceMode) + "\nWin for " + ticketsFor(day));
+        }
+        else
+        {
+            SetCaption(DailyTile, "Today's race is won\n" + dayText + " opens in " + DailyBonusController.timeLeftText(Clock.Now, p.nextBonusDate));
+        }
+    }
+
+    static string ticketsFor(int day)
+    {
+        int[] table = DailyBonusController.dailyBonusTickets;
+        int tickets = table.Length == 0 ? 0 : table[Math.Clamp(day - 1, 0, Math.Min(5, table.Length - 1))];
+        return ticketsText(tickets);
+    }
+
+    static string ticketsText(int tickets) => tickets.ToString(CultureInfo.InvariantCulture) + (tickets == 1 ? " ticket" : " tickets");
+
+    void RefreshCareerCaption()
+    {
+        Maps? map = RacingController.instance?.currentMap;
+        if (map == null || pickedRace < 0 || pickedRace >= map.races.Length)
+        {
+            SetCaption(CareerTile, "");
+            if (raceNumber != null) raceNumber.text = "";
+            return;
+        }
+        RaceData race = map.races[pickedRace];
+        string status = pickedRace < map.lastRaceId ? "replay" : pickedRace == map.lastRaceId ? "your next race" : "practice, no progress";
+        SetCaption(CareerTile, AreaLabel(map.levelType) + ": " + race.raceMode + "\n" + status);
+        if (raceNumber != null)
+            raceNumber.text = (pickedRace + 1).ToString(CultureInfo.InvariantCulture) + " / " + map.races.Length.ToString(CultureInfo.InvariantCulture);
     }
 
     void SetCaption(int i, string text)
@@ -102,127 +205,4 @@ public sealed class TemporaryLauncher : Behaviour
     }
 
     static string AreaLabel(LevelType area) => area.ToString();
-
-    System.Collections.IEnumerator AutoLaunch(string which)
-    {
-        yield return new WaitForSecondsRealtime(1f);
-        switch (which)
-        {
-            case "freeride": LaunchFreeRide(); break;
-            case "career": LaunchCareer(); break;
-            case "mission": LaunchMission(); break;
-            case "police": LaunchPolice(); break;
-            case "custom": LaunchCustom(); break;
-            default: Debug.LogWarning($"launcher: no game type \"{which}\""); break;
-        }
-    }
-
-    static RaceData? careerRace(out Maps? map)
-    {
-        RacingController? races = RacingController.instance;
-        map = races?.currentMap;
-        if (races == null || map == null) return null;
-        return map.currentRaceId >= 0 && map.currentRaceId < map.races.Length ? map.races[map.currentRaceId] : null;
-    }
-
-    /// <summary>The area, its time of day and the lanes come from the profile, as the mode menus do.</summary>
-    void LaunchFromProfile(GameType type, bool oneWay)
-    {
-        DataController? p = DataController.instance;
-        if (p == null || launching) return;
-        launching = true;
-        p.selectedGameType = type;
-        ApplicationController.currentGameType = type;
-        ApplicationController.currentLevelType = p.selectedLevel;
-        ApplicationController.currentWeatherType = p.getSelectedWeatherForLevel(p.selectedLevel);
-        ApplicationController.currentLaneType = oneWay ? LaneType.Oneway : p.selectedLaneType;
-        if (oneWay) p.selectedLaneType = LaneType.Oneway;
-        ApplicationController.playerCar = p.lastSelectedCarModel;
-        LoadingController.display(false, false);
-        Invoke(nameof(loadSceneDelayed), DelayedLoadSeconds);
-    }
-
-    void LaunchFreeRide() => LaunchFromProfile(GameType.FreeRide, false);
-
-    void LaunchMission() => LaunchFromProfile(GameType.Missions, false);
-
-    void LaunchPolice() => LaunchFromProfile(GameType.Police, true);
-
-    void LaunchCareer()
-    {
-        DataController? p = DataController.instance;
-        RacingController? races = RacingController.instance;
-        RaceData? race = careerRace(out Maps? map);
-        if (p == null || races == null || race == null || map == null || launching) return;
-        launching = true;
-        races.currentRacingType = RacingType.NormalRacing;
-        races.lastPlayedRaceID = map.currentRaceId;
-        p.selectedGameType = GameType.Racing;
-        ApplicationController.currentGameType = GameType.Racing;
-        ApplicationController.currentLevelType = map.levelType;
-        ApplicationController.currentWeatherType = race.weatherType;
-        ApplicationController.currentLaneType = LaneType.Oneway;
-        ApplicationController.playerCar = p.lastSelectedCarModel;
-        LoadingController.display(true, false);
-        Invoke(nameof(loadSceneDelayed), DelayedLoadSeconds);
-    }
-
-    /// <summary>The custom run from the stored options: a race against rivals, or a police or free ride. It opens at once.</summary>
-    void LaunchCustom()
-    {
-        DataController? p = DataController.instance;
-        RacingController? races = RacingController.instance;
-        if (p == null || races == null || launching) return;
-        launching = true;
-        bool racing = p.customizableModeIsRacing;
-        float police = p.customizableModePoliceRate;
-        races.customizedRace = customRace(p, races);
-        races.currentRacingType = RacingType.Customized;
-        p.selectedGameType = GameType.Customizable;
-        p.customizableModeTried = true;
-        ApplicationController.currentGameType = GameType.Customizable;
-        ApplicationController.currentLevelType = p.selectedLevel;
-        ApplicationController.currentWeatherType = p.getSelectedWeatherForLevel(p.selectedLevel);
-        ApplicationController.currentLaneType = !racing && police > 0f ? LaneType.Oneway : p.selectedLaneType;
-        ApplicationController.playerCar = p.lastSelectedCarModel;
-        LoadingController.display(racing, false);
-        loadSceneDelayed();
-    }
-
-    static RaceData customRace(DataController p, RacingController races)
-    {
-        bool racing = p.customizableModeIsRacing;
-        int count = racing ? Math.Clamp((int)MathF.Round(p.customizableModeRacerCount), 1, 3) : 0;
-        float difficulty = Math.Clamp(p.customizableModeRaceDifficulty, 0f, 1f);
-        // Harder set-ups pick rivals further down the list, which runs weakest first.
-        int first = 1 + (int)MathF.Round(difficulty * (20 - count));
-        var rivals = new RacerLabels[count];
-        for (int i = 0; i < count; i++) rivals[i] = (RacerLabels)Math.Clamp(first + i, 1, 20);
-        string weather = p.customizableModeWeatherMode;
-        float km = p.customizableModeRaceDistance * (p.speedUnitKMH ? 1f : 1.609f);
-        return new RaceData
-        {
-            racingType = RacingType.Customized,
-            raceMode = racing ? p.customizableModeRaceMode : RaceMode.Normal,
-            weatherType = p.getSelectedWeatherForLevel(p.selectedLevel),
-            rain = weather == "rain",
-            snow = weather == "snow",
-            difficulty = difficulty,
-            distance = km * 1000f,
-            trafficRate = p.customizableModeTrafficRate,
-            trafficMobility = p.customizableModeTrafficMobility,
-            policeRate = p.customizableModePoliceRate,
-            time = p.customizableModeRaceTime,
-            racers = rivals,
-            prizeCoin = races.customizedRace.prizeCoin,
-            prizeXP = races.customizedRace.prizeXP,
-        };
-    }
-
-    void loadSceneDelayed()
-    {
-        // Stops the menu music before the race.
-        UiSound.stopMenuMusic();
-        SceneManager.LoadScene(ShellScenes.Game);
-    }
 }

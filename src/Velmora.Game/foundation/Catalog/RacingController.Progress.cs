@@ -74,7 +74,8 @@ public sealed partial class RacingController
     /// <summary>
     /// Advances progress after a won career race. Winning the newest race opens the one after it;
     /// winning the area's last race finishes the area and opens the next area of the chain when it
-    /// is still locked (also on a replay). True while the area has a race after the current one.
+    /// is still locked (also on a replay). A race other than the newest open one moves nothing.
+    /// True while the area has a race after the current one.
     /// </summary>
     public bool setToNextRace()
     {
@@ -93,7 +94,8 @@ public sealed partial class RacingController
             map.lastRaceId++;
             storeProgress(map.levelType, map.lastRaceId);
         }
-        if (CareerAreas.tryGetNext(map.levelType, out LevelType nextType))
+        // Only a finished area opens the next one: a last race raced before its turn leaves the chain alone.
+        if (map.isFinished && CareerAreas.tryGetNext(map.levelType, out LevelType nextType))
         {
             Maps? next = getMapFromLevelType(nextType);
             if (next != null && next.isLocked)

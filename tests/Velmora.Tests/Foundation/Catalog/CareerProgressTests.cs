@@ -67,6 +67,8 @@ public class CareerProgressTests : IDisposable
     [Theory]
     [InlineData(LevelType.Village, 3, 3, 4, true, null)]
     [InlineData(LevelType.Village, 1, 3, 3, true, null)]
+    [InlineData(LevelType.Village, 6, 3, 3, true, null)]
+    [InlineData(LevelType.Village, 9, 3, 3, false, null)]
     [InlineData(LevelType.Village, 9, 9, 10, false, LevelType.Desert)]
     [InlineData(LevelType.Village, 9, 10, 10, false, LevelType.Desert)]
     [InlineData(LevelType.Desert, 9, 9, 10, false, LevelType.Winter)]
