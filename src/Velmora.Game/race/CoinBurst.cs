@@ -3,7 +3,8 @@ namespace Velmora.Game;
 /// <summary>
 /// The result screen's coin burst: gold coins thrown up from the total, falling and fading out. Drawn on
 /// its own canvas above the result screen (a particle effect in the 3D scene would be drawn under every
-/// screen). Runs on real time, since the result screen may hold the race's time still.
+/// screen). Runs on real time, since the result screen may hold the race's time still. The reward that
+/// plays it arrives while the video is still on screen, so the coins wait until no advert is showing.
 /// </summary>
 public sealed class CoinBurst : Behaviour
 {
@@ -21,9 +22,10 @@ public sealed class CoinBurst : Behaviour
     RectTransform? root;
     CanvasGroup? group;
     float age = Lifetime;
+    bool waiting;
 
-    /// <summary>True while coins are in the air.</summary>
-    public bool isPlaying => age < Lifetime;
+    /// <summary>True while coins are in the air or waiting for an advert to close.</summary>
+    public bool isPlaying => waiting || age < Lifetime;
 
     public static CoinBurst Create(RectTransform? origin)
     {
@@ -48,10 +50,16 @@ public sealed class CoinBurst : Behaviour
         return burst;
     }
 
-    /// <summary>Throws every coin again from the origin; a burst still in the air starts over.</summary>
+    /// <summary>Throws every coin again from the origin (once no advert covers the screen); a burst still in the air starts over.</summary>
     public void Play()
     {
         if (root == null) return;
+        if (AdService.isShowing)
+        {
+            waiting = true;
+            return;
+        }
+        waiting = false;
         Vector2 from = Vector2.Zero;
         if (origin != null)
         {
@@ -76,6 +84,7 @@ public sealed class CoinBurst : Behaviour
 
     protected override void Update()
     {
+        if (waiting && !AdService.isShowing) Play();
         if (age >= Lifetime) return;
         float dt = Time.unscaledDeltaTime;
         age += dt;

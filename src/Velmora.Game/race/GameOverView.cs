@@ -18,7 +18,8 @@ public static class GameOverView
         screen.enabled = false;
         if (!Sprites.Has("runend_tick")) Sprites.Register("runend_tick", SpriteFactory.Check("runend_tick", 48));
         screen.tickIcon = Sprites.Get("runend_tick");
-        screen.crossIcon = Sprites.Get("circle");
+        if (!Sprites.Has("runend_cross")) Sprites.Register("runend_cross", Cross("runend_cross", 48));
+        screen.crossIcon = Sprites.Get("runend_cross");
 
         Image dim = RunEndArt.Backdrop(canvas, "container", 0.62f);
         screen.container = dim.gameObject;
@@ -41,6 +42,17 @@ public static class GameOverView
         dim.gameObject.SetActive(false);
         GameOverController.instance = screen;
         return screen;
+    }
+
+    /// <summary>The failed race bonus's mark, drawn like the tick and as large, since the badge shows it at its own size.</summary>
+    static Sprite Cross(string name, int size)
+    {
+        float s = size, w = s * 0.08f;
+        var a = new Vector2(s * 0.26f, s * 0.26f);
+        var b = new Vector2(s * 0.74f, s * 0.74f);
+        var c = new Vector2(s * 0.74f, s * 0.26f);
+        var d = new Vector2(s * 0.26f, s * 0.74f);
+        return SpriteFactory.FromShape(name, size, size, (x, y) => MathF.Min(SpriteFactory.Segment(x, y, a, b), SpriteFactory.Segment(x, y, c, d)) - w);
     }
 
     static void buildRows(GameOverController screen, Image card)
