@@ -79,9 +79,13 @@ public static class GameOverView
         screen.eliminateRowGO = row(list, "eliminateRow", ScriptLocalization.Get("policeeliminated"), new Color(0.3f, 0.6f, 1f),
             out screen.eliminatePointsLabel, out screen.eliminateCoinsLabel);
 
-        // The race-bonus stamp: a tilted badge with a tick or a cross and what the bonus paid.
+        // The race-bonus stamp: a tilted badge with a tick or a cross and what the bonus paid. It takes the
+        // header's right-hand corner like the new-record stamp (a race never sets a record, so they never
+        // meet): tilted under the rows it would cover the last row or the buttons.
         Image bonus = Ui.CreatePanel(card, "raceBonusGO", new Color(0.14f, 0.17f, 0.25f, 0.96f), "panel_small");
-        bonus.rectTransform.Place(new Vector2(0f, 0f), new Vector2(250f, 70f), new Vector2(440f, 150f));
+        bonus.rectTransform.Place(new Vector2(1f, 1f), new Vector2(230f, 64f), Vector2.Zero);
+        bonus.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        bonus.rectTransform.anchoredPosition = new Vector2(-160f, -60f);
         Image bonusEdge = Ui.CreateImage(bonus, "edge", ShellStyle.Accent, Sprites.Get("frame"));
         bonusEdge.rectTransform.Stretch();
         screen.raceBonusIcon = Ui.CreateImage(bonus, "icon", RunEndArt.Green, Sprites.Get("runend_tick"));
