@@ -67,6 +67,8 @@ public sealed class RaceFixture : IDisposable
         GameController.willDisplayTutorialForFrontLift = false;
         GameController.willDisplayTutorialForNitro = false;
         GameController.resetProperties();
+        // A run of an earlier test leaves its start time behind; a race clock read against it would be off.
+        GameController.gameStartTime = 0f;
         GameController.gameStatus = GameStatus.INGAME;
     }
 
