@@ -24,7 +24,7 @@ public partial class GameOverController
     /// <summary>The watch-and-multiply offer, hidden once taken.</summary>
     public GameObject? watchAndMultiplyButton;
     /// <summary>The coin burst played when a video multiplies the coins.</summary>
-    public ParticleSystem? part;
+    public CoinBurst? part;
     public Text? title, nextMissionTitle, levelCountForBikeUnlock;
     public Text? scorePointsLabel, distancePointsLabel, nearpassPointsLabel, highspeedPointsLabel, frontliftPointsLabel;
     public Text? wronglanePointsLabel, eliminatePointsLabel;

@@ -18,7 +18,8 @@ public static class GameOverView
         screen.enabled = false;
         if (!Sprites.Has("runend_tick")) Sprites.Register("runend_tick", SpriteFactory.Check("runend_tick", 48));
         screen.tickIcon = Sprites.Get("runend_tick");
-        screen.crossIcon = Sprites.Get("circle");
+        if (!Sprites.Has("runend_cross")) Sprites.Register("runend_cross", Cross("runend_cross", 48));
+        screen.crossIcon = Sprites.Get("runend_cross");
 
         Image dim = RunEndArt.Backdrop(canvas, "container", 0.62f);
         screen.container = dim.gameObject;
@@ -35,25 +36,23 @@ public static class GameOverView
         buildButtons(screen, card);
         buildBikeUnlock(screen, card);
 
-        var burst = ParticlePresets.Crash();
-        burst.name = "coinBurst";
-        screen.part = burst.GetComponent<ParticleSystem>();
-        if (screen.part != null)
-        {
-            screen.part.startColor = GameColors.coinColor;
-            screen.part.startColorAlt = new Color(1f, 0.95f, 0.55f, 1f);
-            screen.part.useUnscaledTime = true;
-        }
-        if (Camera.main is { } cam)
-        {
-            burst.transform.SetParent(cam.transform, false);
-            burst.transform.localPosition = new Vector3(0f, -0.3f, 3f);
-        }
+        screen.part = CoinBurst.Create(screen.totalCoinsLabel?.rectTransform);
 
         screen.animator = RunEndArt.Animator(canvas.gameObject, RunEndArt.AppearClip(AppearState, "container/card", 0.36f));
         dim.gameObject.SetActive(false);
         GameOverController.instance = screen;
         return screen;
+    }
+
+    /// <summary>The failed race bonus's mark, drawn like the tick and as large, since the badge shows it at its own size.</summary>
+    static Sprite Cross(string name, int size)
+    {
+        float s = size, w = s * 0.08f;
+        var a = new Vector2(s * 0.26f, s * 0.26f);
+        var b = new Vector2(s * 0.74f, s * 0.74f);
+        var c = new Vector2(s * 0.74f, s * 0.26f);
+        var d = new Vector2(s * 0.26f, s * 0.74f);
+        return SpriteFactory.FromShape(name, size, size, (x, y) => MathF.Min(SpriteFactory.Segment(x, y, a, b), SpriteFactory.Segment(x, y, c, d)) - w);
     }
 
     static void buildRows(GameOverController screen, Image card)
@@ -80,9 +79,13 @@ public static class GameOverView
         screen.eliminateRowGO = row(list, "eliminateRow", ScriptLocalization.Get("policeeliminated"), new Color(0.3f, 0.6f, 1f),
             out screen.eliminatePointsLabel, out screen.eliminateCoinsLabel);
 
-        // The race-bonus stamp: a tilted badge with a tick or a cross and what the bonus paid.
+        // The race-bonus stamp: a tilted badge with a tick or a cross and what the bonus paid. It takes the
+        // header's right-hand corner like the new-record stamp (a race never sets a record, so they never
+        // meet): tilted under the rows it would cover the last row or the buttons.
         Image bonus = Ui.CreatePanel(card, "raceBonusGO", new Color(0.14f, 0.17f, 0.25f, 0.96f), "panel_small");
-        bonus.rectTransform.Place(new Vector2(0f, 0f), new Vector2(250f, 70f), new Vector2(440f, 150f));
+        bonus.rectTransform.Place(new Vector2(1f, 1f), new Vector2(230f, 64f), Vector2.Zero);
+        bonus.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        bonus.rectTransform.anchoredPosition = new Vector2(-160f, -60f);
         Image bonusEdge = Ui.CreateImage(bonus, "edge", ShellStyle.Accent, Sprites.Get("frame"));
         bonusEdge.rectTransform.Stretch();
         screen.raceBonusIcon = Ui.CreateImage(bonus, "icon", RunEndArt.Green, Sprites.Get("runend_tick"));
@@ -94,12 +97,15 @@ public static class GameOverView
         screen.raceBonusGO = bonus.gameObject;
         bonus.gameObject.SetActive(false);
 
-        // The new-record stamp lands over the score row.
+        // The new-record stamp lands on the header's free right-hand corner: tilted, it would cover the title
+        // and the score's figure anywhere over the rows. Turned about its middle so it stays on the card.
         Image stamp = Ui.CreatePanel(card, "newHighScoreGO", new Color(0.85f, 0.15f, 0.15f, 0.92f), "panel_small");
-        stamp.rectTransform.Place(new Vector2(0f, 1f), new Vector2(230f, 64f), new Vector2(420f, -110f));
+        stamp.rectTransform.Place(new Vector2(1f, 1f), new Vector2(210f, 56f), Vector2.Zero);
+        stamp.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        stamp.rectTransform.anchoredPosition = new Vector2(-150f, -60f);
         Image stampEdge = Ui.CreateImage(stamp, "edge", new Color(1f, 1f, 1f, 0.7f), Sprites.Get("frame"));
         stampEdge.rectTransform.Stretch(4f, 4f, 4f, 4f);
-        Text stampText = ShellStyle.Heading(stamp, "label", "\u2605 " + ScriptLocalization.Get("newhighscore"), 28f, Color.white);
+        Text stampText = ShellStyle.Heading(stamp, "label", "\u2605 " + ScriptLocalization.Get("newhighscore"), 26f, Color.white);
         stampText.rectTransform.Stretch();
         screen.newHighScoreGO = stamp.gameObject;
         stamp.gameObject.SetActive(false);

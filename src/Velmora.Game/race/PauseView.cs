@@ -60,10 +60,21 @@ public static class PauseView
         Image tile = Ui.CreatePanel(parent, name + "Row", RunEndArt.RowTint, "panel_small");
         Image bar = Ui.CreateImage(tile, "accent", accent, Sprites.Get("pill"));
         bar.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8f, 46f), new Vector2(14f, 0f));
+        // Caption and value share the tile without meeting: each shrinks to its half ("High Speed" beside
+        // "12.5 seconds" would otherwise run together).
         Text label = RunEndArt.Label(tile, "caption", caption, 24f, ShellStyle.Muted, TextAnchor.MiddleLeft);
-        label.rectTransform.Stretch(34f, 140f, 0f, 0f);
+        label.rectTransform.Stretch(34f, 146f, 0f, 0f);
+        FitWidth(label, 14);
         Text value = RunEndArt.Label(tile, "value", "0", 30f, Ui.TextLight, TextAnchor.MiddleRight, true);
-        value.rectTransform.Stretch(120f, 18f, 0f, 0f);
+        value.rectTransform.Stretch(192f, 18f, 0f, 0f);
+        FitWidth(value, 16);
         return value;
+    }
+
+    static void FitWidth(Text text, float minSize)
+    {
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = minSize;
+        text.resizeTextMaxSize = text.fontSize;
     }
 }

@@ -166,7 +166,6 @@ public partial class CameraController : Behaviour
         if (weather.skyLight != null)
         {
             if (skyboxGO != null) weather.skyLight.SetParent(skyboxGO.transform, true);
-            Debug.Log("LightON");
             weather.skyLight.gameObject.SetActive(weather.isLightsOpen);
         }
         // Our sky is the camera's sky material; without one the camera clears to the fog colour.

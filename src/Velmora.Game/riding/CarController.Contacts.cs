@@ -7,8 +7,6 @@ public partial class CarController
     const float roadEdgeCrashSpeed = 50f;
     const float scrapeSlowdown = 1.3f;
 
-    [NonSerialized] bool _scraping;
-
     /// <summary>The bike's footprint on the road, widened toward its lean.</summary>
     public Rect rect
     {
@@ -119,7 +117,6 @@ public partial class CarController
     /// <summary>The contact ended: full strafing again, and a bump is over.</summary>
     public void AIColliderExit()
     {
-        _scraping = false;
         currentStrafeSpeed = upgradedHandling;
         if (carStatus == CarStatus.SMALL_HIT) carStatus = CarStatus.NORMAL;
     }
@@ -134,9 +131,6 @@ public partial class CarController
     /// <summary>Scraping a vehicle on the left: only steering away (right) moves the bike across.</summary>
     public void handleLeftSideHit()
     {
-        // Logged once per scrape, not on every frame of it.
-        if (!_scraping) Debug.Log("turnleftside");
-        _scraping = true;
         currentStrafeSpeed = InputController.steeringAngle > 0f ? upgradedHandling : 0f;
         if (GameController.gameStatus == GameStatus.INGAME) currentSpeed -= scrapeSlowdown * Time.deltaTime;
     }
@@ -144,8 +138,6 @@ public partial class CarController
     /// <summary>Scraping a vehicle on the right: only steering away (left) moves the bike across.</summary>
     public void handleRightSideHit()
     {
-        if (!_scraping) Debug.Log("turnRightside");
-        _scraping = true;
         currentStrafeSpeed = InputController.steeringAngle < 0f ? upgradedHandling : 0f;
         if (GameController.gameStatus == GameStatus.INGAME) currentSpeed -= scrapeSlowdown * Time.deltaTime;
     }

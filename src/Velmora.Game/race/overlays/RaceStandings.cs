@@ -48,7 +48,7 @@ internal static class RaceStandings
                 level.text = isPlayer ? ScriptLocalization.Level + " " + (DataController.instance?.playerLevel ?? 1).ToString(CultureInfo.InvariantCulture) : "";
         }
 
-        if (GetChild.Text(row, "car") is { } car) car.text = isPlayer ? "" : bikeName(data?.vehiclePhoto);
+        if (GetChild.Text(row, "car") is { } car) car.text = isPlayer ? overlay.carController?.carData.displayName ?? "" : bikeName(data?.vehiclePhoto);
         if (GetChild.Text(row, "pr") is { } pr)
         {
             int rating = isPlayer
