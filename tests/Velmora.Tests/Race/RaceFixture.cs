@@ -67,7 +67,7 @@ public sealed class RaceFixture : IDisposable
         GameController.willDisplayTutorialForFrontLift = false;
         GameController.willDisplayTutorialForNitro = false;
         GameController.resetProperties();
-        // A run of an earlier test leaves its start time behind; a race clock read against it would be off.
+        // The run clock counts from the last run's start; a new host's time starts at 0 again.
         GameController.gameStartTime = 0f;
         GameController.gameStatus = GameStatus.INGAME;
     }
