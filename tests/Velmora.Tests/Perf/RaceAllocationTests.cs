@@ -64,6 +64,34 @@ public class RaceAllocationTests
         SoundController.instance!.playFromPool(AudioType.NEAR_PASS);
     }
 
+    [Fact]
+    public void AReadOutChangingItsDigitsAllocatesNothingOnceEachLengthWasShown()
+    {
+        using var host = new HeadlessHost();
+        TextMesh readOut = new GameObject("speed_digits").AddComponent<TextMesh>();
+        Span<char> buf = stackalloc char[8];
+        foreach (int shown in new[] { 7, 42, 123 })
+        {
+            shown.TryFormat(buf, out int n);
+            readOut.SetText(buf[..n]);
+            Assert.NotNull(readOut.DrawnMesh);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int quads = 0;
+        for (int v = 100; v < 400; v++)
+        {
+            v.TryFormat(buf, out int n);
+            readOut.SetText(buf[..n]);
+            quads = readOut.DrawnMesh!.vertexCount / 4;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal("399", readOut.text);
+        Assert.Equal(3, quads);
+    }
+
     [Theory]
     [InlineData(2, 105.01f)]   // up across the top of gear 2's band
     [InlineData(3, 84.99f)]    // down, 20 below the bottom of gear 3's band
