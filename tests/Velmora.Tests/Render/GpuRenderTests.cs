@@ -33,6 +33,7 @@ public partial class GpuRenderTests
             Assert.Equal("blue", results["mirrorBottom"]);
             Assert.Equal("lit", results["text"]);
             Assert.Equal("moved", results["refill"]);
+            Assert.Equal("fewer", results["shrink"]);
             Assert.Equal("brighter", results["additiveMesh"]);
             Assert.Equal("brighter", results["additiveParticles"]);
             Assert.Equal("unchanged", results["additiveAside"]);
@@ -213,6 +214,11 @@ public partial class GpuRenderTests
             (int left, int right) after = LitHalves(cam, rt);
             bool inPlace = ReferenceEquals(copy, text.DrawnMesh!.gpu);
             lines.Add("refill=" + (inPlace && before.left > before.right && after.right > after.left ? "moved" : $"{inPlace} {before} {after}"));
+            // Shorter text fits the same buffers and draws only its own characters.
+            text.SetText("H");
+            (int left, int right) shorter = LitHalves(cam, rt);
+            inPlace = ReferenceEquals(copy, text.DrawnMesh!.gpu);
+            lines.Add("shrink=" + (inPlace && shorter.left + shorter.right < (after.left + after.right) / 3 ? "fewer" : $"{inPlace} {shorter} {after}"));
         }
 
         private static (int left, int right) LitHalves(Camera cam, RenderTexture rt)

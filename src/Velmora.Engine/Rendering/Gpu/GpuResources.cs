@@ -10,6 +10,7 @@ namespace Velmora.Engine;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     public readonly RMesh[] parts;
+    /// <summary>Indices (or vertices, unindexed) drawn per part; the buffers may hold more.</summary>
     public readonly int[] counts;
     public readonly bool[] indexed;
     public int version { get; private set; }
@@ -59,8 +60,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>
-    /// Refills the buffers in place when the changed mesh has the same sizes (a read-out whose digits
-    /// changed), so a mesh edited while the race runs uploads without allocating. False when it does not fit.
+    /// Refills the buffers in place when the changed mesh fits in them (a read-out whose digits changed; a
+    /// shorter one draws the front of the buffers), so a mesh edited while the race runs uploads without
+    /// allocating. False when it does not fit; the caller then uploads it anew.
     /// </summary>
     public bool TryRefill(Mesh mesh)
     {
@@ -69,15 +71,17 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int s = 0; s < n; s++)
         {
             int[] tris = mesh.GetTriangles(s);
-            if (tris.Length != counts[s]) return false;
             if (tris.Length == 0) continue;
+            // A part uploaded empty has no buffers to fill.
+            if (parts[s].VaoId == 0 || tris.Length > parts[s].TriangleCount * 3) return false;
             int used = Scratch.CountUsed(mesh, tris);
             bool useIndices = used <= ushort.MaxValue;
-            if (useIndices != indexed[s] || (useIndices ? used : tris.Length) != parts[s].VertexCount) return false;
+            if (useIndices != indexed[s] || (useIndices ? used : tris.Length) > parts[s].VertexCount) return false;
         }
         for (int s = 0; s < n; s++)
         {
             int[] tris = mesh.GetTriangles(s);
+            counts[s] = tris.Length;
             if (tris.Length == 0) continue;
             Scratch.Fill(mesh, tris, out int vertexCount, out bool useIndices);
             RMesh rm = parts[s];
