@@ -18,7 +18,7 @@ public class RaceAllocationTests
     {
         using var f = new ShellFixture(new HeadlessHostOptions { RandomSeed = 2026 });
         f.host.LoadScene(ShellScenes.MainMenu);
-        RaceRider rider = RaceRider.Create(tile, warm: 300, measured: 600);
+        RaceRider rider = RaceRider.Create(tile, warmSeconds: 5f, measuredSeconds: 8f);
         rider.input = f.host.Input;
 
         Assert.True(f.host.RunUntil(() => rider.finished, 60 * 60), "the ride did not finish");
