@@ -9,30 +9,11 @@ namespace Velmora.Tests.Missions;
 /// </summary>
 public sealed class GameTypeRunTests
 {
-    const int FrameBudget = 60 * 240;
+    const int FrameBudget = WholeRun.FrameBudget;
 
-    static void launch(ShellFixture f, string tile)
-    {
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
-        // Another test may have left the status in play; the new run's countdown must be the one awaited.
-        GameController.gameStatus = GameStatus.GAMEOVER;
-        GameObject.Find(tile)!.GetComponent<Button>()!.onClick.Invoke();
-        Assert.True(f.host.RunUntil(() => f.ActiveScene == ShellScenes.Game, 400));
-        Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME, 600));
-        f.host.Input.Press(KeyCode.UpArrow);
-    }
+    static void launch(ShellFixture f, string tile) => WholeRun.launch(f, tile);
 
-    /// <summary>Standings tap, then home from the result screen when it is there, back to the menus.</summary>
-    static void leaveThroughTheResult(ShellFixture f)
-    {
-        f.host.Input.Release(KeyCode.UpArrow);
-        f.host.RunFor(1f);
-        if (RacingUIController.isOpen) RacingUIController.instance!.buttonContinueClicked();
-        f.host.RunFor(0.5f);
-        if (f.ActiveScene == ShellScenes.Game) GameController.instance!.homeButtonClicked();
-        Assert.True(f.host.RunUntil(() => f.ActiveScene == ShellScenes.MainMenu, 400));
-    }
+    static void leaveThroughTheResult(ShellFixture f) => WholeRun.leaveThroughTheResult(f);
 
     [Fact]
     public void A_first_career_race_runs_to_the_standings_and_back_to_the_menus()
@@ -92,5 +73,36 @@ public sealed class GameTypeRunTests
 
         leaveThroughTheResult(f);
         Assert.Equal(done ? 2 : 1, DataController.instance!.currentMissionId);
+    }
+
+    // Each scene has its own profile store over the one stored profile.
+    static DataController profile => DataController.instance!;
+
+    [Theory]
+    [InlineData("tile_free_ride", GameType.FreeRide)]
+    [InlineData("tile_police", GameType.Police)]
+    public void A_ride_ends_by_a_crash_and_a_declined_second_chance_and_pays_the_profile(string tile, GameType type)
+    {
+        using var f = new ShellFixture();
+        WholeRun.openMenu(f);
+        int coins = profile.coins, plays = DataController.playCount;
+        float level = profile.level;
+        WholeRun.launch(f, tile);
+        Assert.Equal(type, ApplicationController.currentGameType);
+        LevelType area = ApplicationController.currentLevelType;
+
+        WholeRun.crashIntoTheRoadEdge(f, () => ExtraLifeUIController.isOpen || GameOverController.isOpen);
+        Assert.True(ExtraLifeUIController.isOpen, "a first fatal crash offers the second chance");
+        ExtraLifeUIController.instance!.buttonCancelClicked();
+        Assert.True(f.host.RunUntil(() => GameOverController.isOpen, 300), "declining leads to the result screen");
+        float ridden = GameController.finalDistance;
+        Assert.True(ridden > 0f);
+
+        WholeRun.leaveThroughTheResult(f);
+        Assert.True(profile.coins > coins, "the run paid no coins");
+        Assert.True(profile.level > level, "the run paid no experience");
+        Assert.Equal(plays + 1, DataController.playCount);
+        float record = type == GameType.Police ? profile.getPoliceRaceMaxDistance(area) : profile.getCustomRaceMaxDistance(area);
+        Assert.Equal(ridden, record);
     }
 }

@@ -67,6 +67,8 @@ public sealed class RaceFixture : IDisposable
         GameController.willDisplayTutorialForFrontLift = false;
         GameController.willDisplayTutorialForNitro = false;
         GameController.resetProperties();
+        // The run clock counts from the last run's start; a new host's time starts at 0 again.
+        GameController.gameStartTime = 0f;
         GameController.gameStatus = GameStatus.INGAME;
     }
 
