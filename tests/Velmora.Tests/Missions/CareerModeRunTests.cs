@@ -120,6 +120,9 @@ public sealed class CareerModeRunTests
         Assert.Equal(won ? index + 1 : index, profile.getCurrentRaceIdForLevel(Area));
         Assert.Equal(won ? wins + 1 : wins, profile.wins);
         Assert.Equal(won ? losses : losses + 1, profile.getLoseRaceCountForRace(Area, index));
+        // The career tile offers the newest open race again: the next one after a win.
+        Assert.Equal((won ? index + 2 : index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " / 25",
+            GameObject.Find("raceNumber")!.GetComponent<Text>()!.text);
         if (won)
         {
             Assert.True(profile.coins >= coins + race.prizeCoin, "the race's prize was not paid");
