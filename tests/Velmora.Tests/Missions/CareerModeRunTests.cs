@@ -62,7 +62,8 @@ public sealed class CareerModeRunTests
                 throttle = false;
                 break;
             default:
-                // Slow rivals over a short distance leave the win to the full throttle.
+                // Slow rivals over a short distance leave the win to the full throttle, unless a vehicle of the traffic
+                // is in the way: its order is shuffled afresh in every run, so only the race without traffic is a sure win.
                 race.distance = 300f;
                 race.difficulty = 0f;
                 break;
@@ -90,6 +91,7 @@ public sealed class CareerModeRunTests
         {
             case RaceMode.NoTraffic:
                 foreach (AIController ai in TrafficController.instance!.activeAI) Assert.Equal(AIType.RACER, ai.type);
+                Assert.True(won);
                 break;
             case RaceMode.NoNitro:
                 Assert.False(GameController.isNitroUsed);
@@ -109,9 +111,6 @@ public sealed class CareerModeRunTests
             case RaceMode.NoCrash:
             case RaceMode.Boss:
                 Assert.False(won);
-                break;
-            default:
-                Assert.True(won);
                 break;
         }
 
