@@ -52,20 +52,6 @@ internal sealed class RenderBench : IBenchmark
     private static TimeSpan s_cpu;
     private static double s_mainCpu;
 
-    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
-    private struct TimeSpec { public long seconds, nanoseconds; }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    /// <summary>Processor time of the calling thread in milliseconds (Linux), 0 elsewhere.</summary>
-    private static double ThreadMilliseconds()
-    {
-        if (!OperatingSystem.IsLinux()) return 0;
-        const int ThreadCpuTime = 3;
-        return ClockGetTime(ThreadCpuTime, out TimeSpec t) == 0 ? t.seconds * 1000.0 + t.nanoseconds / 1e6 : 0;
-    }
-
     private sealed class FrameTimer : Behaviour
     {
         private long _startBytes;
@@ -83,7 +69,7 @@ internal sealed class RenderBench : IBenchmark
             {
                 _startBytes = GC.GetAllocatedBytesForCurrentThread();
                 _startCpu = Process.GetCurrentProcess().TotalProcessorTime;
-                _startMain = ThreadMilliseconds();
+                _startMain = CpuClock.ThreadMilliseconds();
             }
             if (_frames++ > WarmFrames)
             {
@@ -93,7 +79,7 @@ internal sealed class RenderBench : IBenchmark
                 if (_frames == WarmFrames + MeasuredFrames)
                 {
                     s_cpu = Process.GetCurrentProcess().TotalProcessorTime - _startCpu;
-                    s_mainCpu = ThreadMilliseconds() - _startMain;
+                    s_mainCpu = CpuClock.ThreadMilliseconds() - _startMain;
                 }
             }
             _last = now;

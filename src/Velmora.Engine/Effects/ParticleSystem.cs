@@ -151,11 +151,15 @@ public sealed partial class ParticleSystem : Behaviour
         if (behavior == ParticleSystemStopBehavior.StopEmittingAndClear) _count = 0;
     }
 
+    // One list for every call: Play runs at each gear change and near pass, and may not allocate.
+    // Nothing called while a family is walked asks for another family.
+    private static readonly List<ParticleSystem> s_family = new(8);
+
     private List<ParticleSystem> Family()
     {
-        var list = new List<ParticleSystem>(4);
-        gameObject.GetComponentsInChildren(true, list);
-        return list;
+        s_family.Clear();
+        gameObject.GetComponentsInChildren(true, s_family);
+        return s_family;
     }
 
     private readonly struct Frame(Matrix4x4 toWorld, Quaternion rotation, Vector3 gravity, bool world)

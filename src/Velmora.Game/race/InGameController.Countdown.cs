@@ -116,8 +116,27 @@ public partial class InGameController
         label.SetText(buf[..(n + 1)]);
         label.color = nearPassColor;
         label.gameObject.SetActive(true);
-        StartCoroutine(nearPass(label, nearPassStart(direction)));
+        if (_nearPassCount == _nearPasses.Length) Array.Resize(ref _nearPasses, _nearPasses.Length * 2);
+        int at = _nearPassCount++;
+        _nearPasses[at] = new NearPassRise { label = label, begin = Time.time, from = nearPassStart(direction) };
+        // The first step at once, then one at the end of every frame.
+        if (stepNearPass(in _nearPasses[at])) _nearPassCount--;
+        if (_nearPassRoutine is null || _nearPassRoutine.isDone) _nearPassRoutine = StartCoroutine(nearPasses());
     }
+
+    // Each near pass animates on its own (a label taken again while it still rises is also switched off by
+    // the older pass), but all of them are stepped by one routine that lives as long as the race, so a
+    // near pass allocates nothing.
+    struct NearPassRise
+    {
+        public Text label;
+        public float begin;
+        public Vector2 from;
+    }
+
+    NearPassRise[] _nearPasses = new NearPassRise[8];
+    int _nearPassCount;
+    Coroutine? _nearPassRoutine;
 
     /// <summary>Where a near-pass label starts, in the container's units from its bottom-left corner.</summary>
     public Vector2 nearPassStart(float direction)
@@ -142,23 +161,39 @@ public partial class InGameController
         return main.WorldToViewportPoint(bike.transform.position).X;
     }
 
-    System.Collections.IEnumerator nearPass(Text label, Vector2 start)
+    System.Collections.IEnumerator nearPasses()
     {
+        while (true)
+        {
+            yield return s_endOfFrame;
+            // Oldest first, as the passes started; finished ones drop out and the rest keep their order.
+            int kept = 0;
+            for (int i = 0; i < _nearPassCount; i++)
+            {
+                if (stepNearPass(in _nearPasses[i])) continue;
+                _nearPasses[kept++] = _nearPasses[i];
+            }
+            Array.Clear(_nearPasses, kept, _nearPassCount - kept);
+            _nearPassCount = kept;
+        }
+    }
+
+    /// <summary>One step of a pass's label: it rises for <see cref="nearPassSeconds"/>, fading over the second half; true once it is hidden.</summary>
+    bool stepNearPass(in NearPassRise pass)
+    {
+        Text label = pass.label;
+        if (label == null) return true;
         RectTransform rt = label.rectTransform;
         Shadow? shadow = label.GetComponent<Shadow>();
         Color clear = new(nearPassColor.r, nearPassColor.g, nearPassColor.b, 0f);
-        float begin = Time.time;
-        while (true)
-        {
-            float elapsed = Time.time - begin;
-            rt.anchoredPosition = start + new Vector2(0f, nearPassRise) * Mathf.Clamp01(elapsed / nearPassSeconds);
-            float fade = Mathf.Clamp01((elapsed - 0.3f) / 0.3f);
-            label.color = elapsed < 0.3f ? nearPassColor : lerpBytes(nearPassColor, clear, fade);
-            if (shadow != null) shadow.effectColor = lerpBytes(new Color(0f, 0f, 0f, 1f), new Color(0f, 0f, 0f, 0f), elapsed < 0.3f ? 0f : fade);
-            if (elapsed >= nearPassSeconds) break;
-            yield return s_endOfFrame;
-        }
+        float elapsed = Time.time - pass.begin;
+        rt.anchoredPosition = pass.from + new Vector2(0f, nearPassRise) * Mathf.Clamp01(elapsed / nearPassSeconds);
+        float fade = Mathf.Clamp01((elapsed - 0.3f) / 0.3f);
+        label.color = elapsed < 0.3f ? nearPassColor : lerpBytes(nearPassColor, clear, fade);
+        if (shadow != null) shadow.effectColor = lerpBytes(new Color(0f, 0f, 0f, 1f), new Color(0f, 0f, 0f, 0f), elapsed < 0.3f ? 0f : fade);
+        if (elapsed < nearPassSeconds) return false;
         label.gameObject.SetActive(false);
+        return true;
     }
 
     /// <summary>A colour blend done on 8-bit channels, as the labels' colours are stored.</summary>

@@ -120,24 +120,30 @@ public partial class CarController
             int before = g;
             if (g < n) g += 1;
             currentGear = g;
-            restartGearRoutine(GearUp(currentRPM), g != before);
+            if (g != before) restartGearRoutine(GearUp(currentRPM));
         }
         if (v < s[g] - 20f)
         {
             int before = g;
             if (g > 1) g -= 1;
             currentGear = g;
-            restartGearRoutine(GearDown(currentRPM), g != before);
+            if (g != before) restartGearRoutine(GearDown(currentRPM));
         }
         currentGear = g;
     }
 
     // The flash and its routine belong to a real change of gear; at the top or bottom gear nothing shifts.
-    void restartGearRoutine(IEnumerator<object?> routine, bool changed)
+    // The first step runs at once, and a change started at the frame's own rpm ends there; only a glide
+    // with further to go needs a routine, so an ordinary shift allocates nothing.
+    void restartGearRoutine(GearGlide glide)
     {
-        if (!changed) return;
         if (gearUpDownEnumarator is not null) StopCoroutine(gearUpDownEnumarator);
-        gearUpDownEnumarator = StartCoroutine(routine);
+        gearUpDownEnumarator = null;
+        if (glide.MoveNext())
+        {
+            glide.stepped = true;
+            gearUpDownEnumarator = StartCoroutine(glide);
+        }
         playMuzzle();
     }
 
@@ -239,29 +245,66 @@ public partial class CarController
 
     static float bandFraction(float into, float width) => width > 0f ? into / width : 0f;
 
-    public IEnumerator<object?> GearUp(float newRPM)
-    {
-        isChangingGear = true;
-        while (currentRPM > newRPM)
-        {
-            currentRPM -= cachedCarData.upgradedAcceleration * Time.deltaTime * 50f;
-            yield return s_endOfFrame;
-        }
-        isChangingGear = false;
-    }
+    /// <summary>Glides the rpm down to <paramref name="newRPM"/> while <see cref="isChangingGear"/> holds, one step a frame.</summary>
+    public GearGlide GearUp(float newRPM) => (_gearGlide ??= new GearGlide(this)).Begin(true, newRPM);
 
-    public IEnumerator<object?> GearDown(float newRPM)
-    {
-        isChangingGear = true;
-        while (currentRPM < newRPM)
-        {
-            currentRPM += cachedCarData.upgradedAcceleration * Time.deltaTime * 100f;
-            yield return s_endOfFrame;
-        }
-        isChangingGear = false;
-    }
+    /// <summary>The mirror of <see cref="GearUp"/>: the rpm rises, twice as fast.</summary>
+    public GearGlide GearDown(float newRPM) => (_gearGlide ??= new GearGlide(this)).Begin(false, newRPM);
 
-    static readonly WaitForEndOfFrame s_endOfFrame = new();
+    GearGlide? _gearGlide;
+
+    /// <summary>
+    /// The gear-change routine, one per bike and reused by every shift. Each step lowers (up) or raises
+    /// (down) the rpm towards the target and waits for the end of the frame; when it is there the change ends.
+    /// </summary>
+    public sealed class GearGlide(CarController car) : IEnumerator<object?>
+    {
+        static readonly WaitForEndOfFrame s_endOfFrame = new();
+        bool _up, _started;
+        float _target;
+        /// <summary>Set when the first step already ran outside a routine; the routine then starts by waiting.</summary>
+        internal bool stepped;
+
+        internal GearGlide Begin(bool up, float newRPM)
+        {
+            _up = up;
+            _target = newRPM;
+            _started = false;
+            stepped = false;
+            return this;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (stepped)
+            {
+                stepped = false;
+                Current = s_endOfFrame;
+                return true;
+            }
+            if (!_started)
+            {
+                _started = true;
+                car.isChangingGear = true;
+            }
+            float rate = car.cachedCarData.upgradedAcceleration * Time.deltaTime;
+            if (_up ? car.currentRPM > _target : car.currentRPM < _target)
+            {
+                car.currentRPM += _up ? -rate * 50f : rate * 100f;
+                Current = s_endOfFrame;
+                return true;
+            }
+            car.isChangingGear = false;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => _started = false;
+
+        public void Dispose() { }
+    }
 
     public void playMuzzle()
     {

@@ -41,7 +41,8 @@ public class BikeMotionTests
         bike.shiftGears(speed);
 
         Assert.Equal(expectedGear, bike.currentGear);
-        Assert.Equal(flash, bike.gearUpDownEnumarator is not null);
+        Assert.NotEmpty(bike.muzzleParticleSystems);
+        Assert.Equal(flash, bike.muzzleParticleSystems.TrueForAll(m => m.isPlaying));
     }
 
     [Fact]

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Velmora.Engine;
+using Velmora.Game;
+using KAnalytics = Korvane.Analytics.Analytics;
+
+namespace Velmora.Bench;
+
+/// <summary>
+/// The real race, started from the launcher as a player starts it, for the game types that differ most in
+/// load: a free ride, a career race against rivals and a police run, each with full traffic and a
+/// <see cref="RaceRider"/> on the throttle. "race" runs them in a 1280x720 window (under xvfb-run, software
+/// rendering) and fails when a median frame is over 16.7 ms or steady frames allocate; "race-headless"
+/// runs the same without a window and fails only on allocation.
+/// </summary>
+internal sealed class RaceBench(bool window) : IBenchmark
+{
+    public string Name => window ? "race" : "race-headless";
+
+    const int WarmFrames = 300;
+    const int MeasuredFrames = 900;
+    const double BudgetMs = 16.7;
+
+    static readonly (string label, string tile)[] Runs =
+    [
+        ("free ride", "tile_free_ride"),
+        ("career race", "tile_career_race"),
+        ("police", "tile_police"),
+    ];
+
+    public int Run()
+    {
+        if (window && !WindowHost.HasDisplay())
+        {
+            Console.WriteLine($"{Name}: skipped, no display");
+            return 0;
+        }
+        int worst = 0;
+        foreach ((string label, string tile) in Runs)
+        {
+            if (Environment.GetEnvironmentVariable("TMP_ONLY") is { } only && !label.StartsWith(only)) continue;
+            RaceRider? r = window ? RunWindow(label, tile) : RunHeadless(tile);
+            worst = Math.Max(worst, Report(label, r));
+        }
+        return worst;
+    }
+
+    static void ForgetProcessState()
+    {
+        ApplicationController.resetProcessState();
+        ApplicationController.openCaseGame = null;
+        GPUCacher.startScenario = null;
+        DataController.ForgetProcessCounts();
+        KorvaneManager.ResetForTests();
+        KAnalytics.ResetForTests();
+    }
+
+    static RaceRider? RunHeadless(string tile)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { RethrowExceptions = false, RandomSeed = 2026 });
+        ForgetProcessState();
+        SceneManager.RegisterAll(typeof(GameInfo).Assembly);
+        host.LoadScene(ShellScenes.MainMenu);
+        RaceRider rider = RaceRider.Create(tile, WarmFrames, MeasuredFrames);
+        rider.input = host.Input;
+        // Every frame is timed whole: the host's step is the frame.
+        var watch = new Stopwatch();
+        int guard = 60 * 120 + WarmFrames + MeasuredFrames;
+        while (!rider.finished && guard-- > 0)
+        {
+            watch.Restart();
+            host.Step();
+            if (rider.recorded > 0) rider.frameMs[rider.recorded - 1] = watch.Elapsed.TotalMilliseconds;
+        }
+        ForgetProcessState();
+        return rider.finished ? rider : null;
+    }
+
+    static RaceRider? RunWindow(string label, string tile)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "velmora-race-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        RaceRider? rider = null;
+        try
+        {
+            using var host = new WindowHost(new WindowHostOptions
+            {
+                DataPath = data,
+                RandomSeed = 2026,
+                // A ceiling only; the rider quits once it has measured.
+                MaxFrames = 60 * 180,
+            });
+            ForgetProcessState();
+            SceneManager.RegisterAll(typeof(GameInfo).Assembly);
+            SceneManager.Register("racebench", () =>
+            {
+                new MainMenuScene().Build();
+                rider = RaceRider.Create(tile, WarmFrames, MeasuredFrames);
+                rider.screenshot = ShotPath(label);
+                rider.quitWhenDone = true;
+            });
+            host.Run("racebench");
+        }
+        finally
+        {
+            ForgetProcessState();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+        return rider is { finished: true } ? rider : null;
+    }
+
+    static string ShotPath(string label) => Path.Combine(Path.GetTempPath(), "velmora-race-bench-" + label.Replace(' ', '-') + ".png");
+
+    int Report(string label, RaceRider? r)
+    {
+        if (r is null || r.problem.Length > 0)
+        {
+            Console.Error.WriteLine($"{Name} ({label}): could not ride: {r?.problem ?? "the run did not finish"}");
+            return 1;
+        }
+        int n = r.recorded;
+        double[] sorted = r.frameMs[..n];
+        Array.Sort(sorted);
+        double median = sorted[n / 2], p95 = sorted[(int)(n * 0.95)];
+        double perFrame = (double)r.allocated / Math.Max(1, n);
+        Console.WriteLine($"{Name} ({label}): median frame {median:F2} ms, 95th percentile {p95:F2} ms over {n} frames");
+        Console.WriteLine($"{Name} ({label}): processor time per frame {r.mainCpuMs / n:F2} ms in the main thread, {r.processCpuMs / n:F2} ms in all threads");
+        Console.WriteLine($"{Name} ({label}): {r.allocated} bytes allocated in the measured frames ({perFrame:F1} a frame); " +
+            $"{r.kilometres:F2} km ridden, {r.crashes} crashes, {r.framesNotRiding} frames not riding");
+        if (window)
+        {
+            RenderStats s = r.stats;
+            Console.WriteLine($"{Name} ({label}): {s.drawCalls} draw calls, {s.triangles} triangles in the last frame; screenshot {ShotPath(label)}");
+        }
+        int result = 0;
+        if (r.allocated != 0)
+        {
+            Console.Error.WriteLine($"{Name} ({label}): steady-state frames allocated {r.allocated} bytes; they must allocate nothing");
+            result = 1;
+        }
+        if (window && median > BudgetMs)
+        {
+            Console.Error.WriteLine($"{Name} ({label}): the median frame is over {BudgetMs} ms");
+            result = 1;
+        }
+        return result;
+    }
+}

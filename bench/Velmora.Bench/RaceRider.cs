@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Game;
+
+namespace Velmora.Bench;
+
+/// <summary>
+/// Presses a launcher tile in the menu scene, then rides the race it opens as a player would: the throttle
+/// held through the keyboard and the arrow keys moving the bike into the lane with the most room ahead, so
+/// it keeps passing traffic. After the warm-up frames it records each frame's time, and across the measured
+/// frames the main thread's processor time and the bytes it allocated. Survives the scene change.
+/// </summary>
+internal sealed class RaceRider : Behaviour
+{
+    public string tile = "";
+    public int warmFrames, measuredFrames;
+    public ScriptedInput input = new();
+    /// <summary>In a window: the picture taken after the last measured frame, then the application quits.</summary>
+    public string? screenshot;
+    public bool quitWhenDone;
+
+    public double[] frameMs = [];
+    public int recorded, framesNotRiding, crashes;
+    public long allocated;
+    public double mainCpuMs, processCpuMs;
+    public float kilometres;
+    public string problem = "";
+    public RenderStats stats;
+
+    enum Stage { Menu, Loading, Warm, Measure, Done }
+    Stage _stage;
+    int _frames;
+    readonly Stopwatch _watch = Stopwatch.StartNew();
+    double _last, _startMain;
+    long _startBytes;
+    TimeSpan _startProcess;
+    int _lane = -1;
+    float _nextLanePick;
+    bool _wasCrashed;
+
+    public static RaceRider Create(string tile, int warm, int measured)
+    {
+        var go = new GameObject("RaceRider");
+        DontDestroyOnLoad(go);
+        RaceRider r = go.AddComponent<RaceRider>();
+        r.tile = tile;
+        r.warmFrames = warm;
+        r.measuredFrames = measured;
+        r.frameMs = new double[measured];
+        return r;
+    }
+
+    protected override void Update()
+    {
+        double now = _watch.Elapsed.TotalMilliseconds;
+        _frames++;
+        switch (_stage)
+        {
+            case Stage.Menu:
+                // A frame for the launcher to start, then the tile is pressed as a click would.
+                if (_frames < 3) break;
+                Button? button = GameObject.Find(tile)?.GetComponent<Button>();
+                if (button is null) { Fail("no launcher tile " + tile); break; }
+                button.onClick.Invoke();
+                _stage = Stage.Loading;
+                break;
+            case Stage.Loading:
+                if (_frames > 60 * 60) { Fail("the race never started"); break; }
+                if (SceneManager.GetActiveScene().name != ShellScenes.Game || GameController.gameStatus != GameStatus.INGAME || LoadingController.isOpen) break;
+                // From here the keyboard is ours: the window's own keys would let a stray press steer.
+                Input.source = input;
+                input.Press(KeyCode.UpArrow);
+                _stage = Stage.Warm;
+                _frames = 0;
+                break;
+            case Stage.Warm:
+                Ride();
+                if (_frames < warmFrames) break;
+                // Uncapped, so the figure is the frame's cost rather than the frame rate's cap.
+                Time.targetFrameRate = 100000;
+                _startProcess = Process.GetCurrentProcess().TotalProcessorTime;
+                _startMain = CpuClock.ThreadMilliseconds();
+                _startBytes = GC.GetAllocatedBytesForCurrentThread();
+                _stage = Stage.Measure;
+                _frames = 0;
+                break;
+            case Stage.Measure:
+                frameMs[recorded++] = now - _last;
+                Ride();
+                if (recorded < measuredFrames) break;
+                allocated = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+                mainCpuMs = CpuClock.ThreadMilliseconds() - _startMain;
+                processCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _startProcess).TotalMilliseconds;
+                kilometres = GameController.carController?.getDistance() ?? 0f;
+                stats = Graphics.lastFrameStats;
+                _stage = Stage.Done;
+                _frames = 0;
+                input.ReleaseAll();
+                if (screenshot is not null) ScreenCapture.CaptureScreenshot(screenshot);
+                break;
+            case Stage.Done:
+                // The picture is taken at the end of the frame that asked for it.
+                if (quitWhenDone && _frames >= 2) Application.Quit();
+                break;
+        }
+        _last = now;
+    }
+
+    void Fail(string why)
+    {
+        problem = why;
+        _stage = Stage.Done;
+        _frames = 0;
+    }
+
+    public bool finished => _stage == Stage.Done;
+
+    void Ride()
+    {
+        CarController? bike = GameController.carController;
+        TrafficController? traffic = TrafficController.instance;
+        if (GameController.gameStatus != GameStatus.INGAME) framesNotRiding++;
+        bool crashed = bike != null && bike.carStatus == CarStatus.CRASHED;
+        if (crashed && !_wasCrashed) crashes++;
+        _wasCrashed = crashed;
+        if (bike == null || traffic == null) return;
+        Vector3 p = bike.transform.position;
+        if (_lane < 0) _lane = bike.currentLaneIndex;
+        float room = RoomAhead(traffic, _lane, p.Z);
+        if (Time.time >= _nextLanePick && Mathf.Abs(TrafficController.lanePositions[_lane] - p.X) < 0.5f)
+        {
+            _nextLanePick = Time.time + 0.2f;
+            // One lane at a time, only into a lane that is clear alongside and has more room ahead.
+            int best = _lane;
+            float bestRoom = room * 1.3f;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                int lane = _lane + side;
+                if (lane < 0 || lane > 3 || !ClearAlongside(traffic, lane, p.Z)) continue;
+                float r = RoomAhead(traffic, lane, p.Z);
+                if (r > bestRoom) { best = lane; bestRoom = r; }
+            }
+            _lane = best;
+        }
+        float dx = TrafficController.lanePositions[_lane] - p.X;
+        input.Release(KeyCode.LeftArrow);
+        input.Release(KeyCode.RightArrow);
+        if (dx > 0.3f) input.Press(KeyCode.RightArrow);
+        else if (dx < -0.3f) input.Press(KeyCode.LeftArrow);
+        // Boxed in: ease off rather than ride into the back of a car.
+        bool blocked = room < 10f + bike.currentSpeed * 0.25f && RoomAhead(traffic, bike.currentLaneIndex, p.Z) < 400f;
+        if (blocked) { input.Release(KeyCode.UpArrow); input.Press(KeyCode.DownArrow); }
+        else { input.Release(KeyCode.DownArrow); input.Press(KeyCode.UpArrow); }
+    }
+
+    static bool ClearAlongside(TrafficController traffic, int lane, float z)
+    {
+        List<AIController> active = traffic.activeAI;
+        for (int i = 0; i < active.Count; i++)
+        {
+            AIController ai = active[i];
+            if (ai.currentLaneIndex != lane) continue;
+            float d = ai.aiTransform.position.Z - z;
+            if (d > -10f && d < 18f) return false;
+        }
+        return true;
+    }
+
+    static float RoomAhead(TrafficController traffic, int lane, float z)
+    {
+        float nearest = 400f;
+        List<AIController> active = traffic.activeAI;
+        for (int i = 0; i < active.Count; i++)
+        {
+            AIController ai = active[i];
+            if (ai.currentLaneIndex != lane) continue;
+            float d = ai.aiTransform.position.Z - z;
+            if (d > -3f && d < nearest) nearest = d;
+        }
+        return nearest;
+    }
+}
