@@ -212,8 +212,10 @@ public static class GameOverView
 
     static void buildBikeUnlock(GameOverController screen, Image card)
     {
+        // Under the rows, where the left column is free even with a sixth row; over the header it covered the
+        // score row and met the race-bonus stamp.
         Image panel = Ui.CreatePanel(card, "BikeunlcokPanel", new Color(0.95f, 0.62f, 0.1f, 0.95f), "panel_small");
-        panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(560f, 54f), new Vector2(0f, -96f));
+        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(600f, 54f), new Vector2(50f, -458f));
         Text text = ShellStyle.Heading(panel, "label", "\u2605  " + ScriptLocalization.Get("bikeunlocked"), 24f, GameColors.popupButtonYellow);
         text.rectTransform.Stretch(16f, 16f, 0f, 0f);
         screen.BikeunlcokPanel = panel.gameObject;

@@ -63,10 +63,10 @@ public static class PauseView
         // Caption and value share the tile without meeting: each shrinks to its half ("High Speed" beside
         // "12.5 seconds" would otherwise run together).
         Text label = RunEndArt.Label(tile, "caption", caption, 24f, ShellStyle.Muted, TextAnchor.MiddleLeft);
-        label.rectTransform.Stretch(34f, 146f, 0f, 0f);
+        label.rectTransform.Stretch(34f, 166f, 0f, 0f);
         FitWidth(label, 14);
-        Text value = RunEndArt.Label(tile, "value", "0", 30f, Ui.TextLight, TextAnchor.MiddleRight, true);
-        value.rectTransform.Stretch(192f, 18f, 0f, 0f);
+        Text value = RunEndArt.Label(tile, "value", "0", 28f, Ui.TextLight, TextAnchor.MiddleRight, true);
+        value.rectTransform.Stretch(170f, 18f, 0f, 0f);
         FitWidth(value, 16);
         return value;
     }

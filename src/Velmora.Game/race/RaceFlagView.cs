@@ -5,6 +5,8 @@ public static class RaceFlagView
 {
     public const string StateName = "flagAnimation";
     public const int SortingOrder = 300;
+    /// <summary>How long the flag stays fully shown before it fades out.</summary>
+    public const float WaveSeconds = 1.8f;
 
     public static Animator Create()
     {
@@ -28,7 +30,7 @@ public static class RaceFlagView
         finish.rectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(900f, 120f), Vector2.Zero);
 
         var clip = new AnimationClip(StateName)
-            .LinearKeys("", "CanvasGroup.alpha", (0f, 0f), (0.2f, 1f), (1.8f, 1f), (2.4f, 0f))
+            .LinearKeys("", "CanvasGroup.alpha", (0f, 0f), (0.2f, 1f), (WaveSeconds, 1f), (WaveSeconds + 0.6f, 0f))
             .VectorKeys("flag", "localScale", (0f, new Vector3(0.3f, 0.3f, 1f)), (0.35f, new Vector3(1.08f, 1.08f, 1f)), (0.5f, Vector3.One))
             .Keys("flag", "localEulerAngles.z", (0f, -30f), (0.35f, 6f), (0.7f, -4f), (1.05f, 5f), (1.4f, -3f), (1.8f, 0f))
             .Keys("flag/cloth", "localEulerAngles.y", (0f, 0f), (0.4f, 18f), (0.8f, -12f), (1.2f, 16f), (1.6f, -10f), (2f, 0f))

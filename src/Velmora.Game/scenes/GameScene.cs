@@ -50,6 +50,16 @@ public sealed class GameScene : ISceneBuilder
         game.flagAnimator = flag;
         game.controls = controls.gameObject;
         RaceOverlays.Build(game);
+        KeepScreensInside();
         orchestrator.SetActive(true);
+    }
+
+    /// <summary>
+    /// The race's screens are laid out edge to edge for the reference frame: in a window narrower than
+    /// it (4:3, square) they keep the whole frame and grow taller instead of crowding the top row.
+    /// </summary>
+    static void KeepScreensInside()
+    {
+        foreach (Canvas canvas in EngineObject.FindObjectsOfType<Canvas>(true)) canvas.keepReferenceInside = true;
     }
 }

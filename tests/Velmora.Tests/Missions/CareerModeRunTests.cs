@@ -62,7 +62,8 @@ public sealed class CareerModeRunTests
                 throttle = false;
                 break;
             default:
-                // Slow rivals over a short distance leave the win to the full throttle.
+                // Slow rivals over a short distance leave the win to the full throttle, unless a vehicle of the traffic
+                // is in the way: its order is shuffled afresh in every run, so only the race without traffic is a sure win.
                 race.distance = 300f;
                 race.difficulty = 0f;
                 break;
@@ -90,6 +91,7 @@ public sealed class CareerModeRunTests
         {
             case RaceMode.NoTraffic:
                 foreach (AIController ai in TrafficController.instance!.activeAI) Assert.Equal(AIType.RACER, ai.type);
+                Assert.True(won);
                 break;
             case RaceMode.NoNitro:
                 Assert.False(GameController.isNitroUsed);
@@ -110,9 +112,6 @@ public sealed class CareerModeRunTests
             case RaceMode.Boss:
                 Assert.False(won);
                 break;
-            default:
-                Assert.True(won);
-                break;
         }
 
         WholeRun.leaveThroughTheResult(f);
@@ -120,6 +119,9 @@ public sealed class CareerModeRunTests
         Assert.Equal(won ? index + 1 : index, profile.getCurrentRaceIdForLevel(Area));
         Assert.Equal(won ? wins + 1 : wins, profile.wins);
         Assert.Equal(won ? losses : losses + 1, profile.getLoseRaceCountForRace(Area, index));
+        // The career tile offers the newest open race again: the next one after a win.
+        Assert.Equal((won ? index + 2 : index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " / 25",
+            GameObject.Find("raceNumber")!.GetComponent<Text>()!.text);
         if (won)
         {
             Assert.True(profile.coins >= coins + race.prizeCoin, "the race's prize was not paid");

@@ -52,6 +52,13 @@ public sealed class DailyRaceRunTests
         WholeRun.press("tile_daily_race");
         f.host.RunFor(3f);
         Assert.Equal(ShellScenes.MainMenu, f.ActiveScene);
+
+        // At midnight the open tile offers the next day's race by itself.
+        Clock.Pin(DateTime.SpecifyKind(Clock.Today.AddDays(1), DateTimeKind.Utc));   // the test host keeps its clock in UTC
+        f.host.RunFor(1.5f);
+        caption = GameObject.Find("tile_daily_race")!.transform.Find("caption")!.GetComponent<Text>()!.text;
+        Assert.StartsWith("Day 6", caption);
+        Assert.Contains("3 tickets", caption);
     }
 
     [Fact]

@@ -20,6 +20,12 @@ public sealed class Canvas : Behaviour
     public Vector2 referenceResolution = new(1280f, 720f);
     /// <summary>0 matches the width, 1 the height; 0.5 both equally.</summary>
     public float matchWidthOrHeight = 0.5f;
+    /// <summary>
+    /// Scales by the smaller of the width and height ratios instead, so the whole reference frame stays
+    /// inside any window shape (the rectangle only grows): for screens laid out edge to edge, whose
+    /// corners would otherwise run into each other in a narrow window.
+    /// </summary>
+    public bool keepReferenceInside;
     /// <summary>The camera a world-space canvas is seen through; none uses the main camera.</summary>
     public Camera? worldCamera;
     /// <summary>Canvases that only show (labels, decoration) can skip pointer hit tests.</summary>
@@ -75,8 +81,13 @@ public sealed class Canvas : Behaviour
     {
         if (renderMode != RenderMode.ScreenSpaceOverlay || transform.parent is not null) return;
         float w = Math.Max(1, Screen.width), h = Math.Max(1, Screen.height);
-        float logW = MathF.Log2(w / referenceResolution.X), logH = MathF.Log2(h / referenceResolution.Y);
-        float s = MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
+        float s;
+        if (keepReferenceInside) s = MathF.Min(w / referenceResolution.X, h / referenceResolution.Y);
+        else
+        {
+            float logW = MathF.Log2(w / referenceResolution.X), logH = MathF.Log2(h / referenceResolution.Y);
+            s = MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
+        }
         scaleFactor = s;
         RectTransform rt = rectTransform;
         rt.anchorMin = Vector2.Zero;

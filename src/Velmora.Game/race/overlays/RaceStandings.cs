@@ -103,7 +103,9 @@ internal static class RaceStandings
             area?.SetActive(true);
             return;
         }
-        group.TweenAlpha(1f, fadeSeconds).SetUnscaled().OnComplete(() => area?.SetActive(true));
+        // The finish flag waves over the middle of the screen for its first 1.8 s: the rows wait for it to
+        // start fading (this runs 0.5 s after the finish) rather than show through it.
+        group.TweenAlpha(1f, fadeSeconds).SetDelay(RaceFlagView.WaveSeconds - 0.5f).SetUnscaled().OnComplete(() => area?.SetActive(true));
     }
 
     static void setActive(GameObject? go, bool on)

@@ -23,8 +23,10 @@ public partial class RacingUIController
         RectTransform root = Ui.CreateRect(canvas, "racingContainer").Stretch();
         ui.racingContainer = root.gameObject;
 
-        Text title = Ui.CreateText(root, "titleLabel", "", 22f, muted, TextAnchor.MiddleCenter, true);
+        // It sits on the open sky: white with a dark outline, so it reads over a bright day as over night.
+        Text title = Ui.CreateText(root, "titleLabel", "", 22f, Color.white, TextAnchor.MiddleCenter, true);
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(320f, 30f), new Vector2(0f, -88f));
+        title.gameObject.AddComponent<Outline>().effectColor = new Color(0.05f, 0.07f, 0.12f, 0.85f);
         title.gameObject.AddComponent<Shadow>();
         ui.titleLabel = title;
 
