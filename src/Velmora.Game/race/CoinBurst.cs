@@ -38,12 +38,8 @@ public sealed class CoinBurst : Behaviour
         burst.group.blocksRaycasts = false;
         for (int i = 0; i < CoinCount; i++)
         {
-            Image coin = Ui.CreateImage(burst.root, "coin" + i, GameColors.coinColor, Sprites.Get("circle"));
-            coin.raycastTarget = false;
+            Image coin = RunEndArt.CoinIcon(burst.root, "coin" + i, 30f);
             coin.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(30f, 30f), Vector2.Zero);
-            Image rim = Ui.CreateImage(coin, "rim", new Color(0.72f, 0.45f, 0.02f, 1f), Sprites.Get("ring"));
-            rim.raycastTarget = false;
-            rim.rectTransform.Stretch();
             burst.coins[i] = coin.rectTransform;
             coin.gameObject.SetActive(false);
         }

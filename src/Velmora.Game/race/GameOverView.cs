@@ -124,7 +124,7 @@ public static class GameOverView
         value.rectTransform.Stretch(240f, 200f, 0f, 0f);
         Image pill = Ui.CreatePanel(bg, "coinPill", new Color(1f, 0.77f, 0f, 0.14f), "pill");
         pill.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(170f, 38f), new Vector2(-10f, 0f));
-        Image coin = Ui.CreateImage(pill, "coin", RunEndArt.Coin, Sprites.Get("circle"));
+        Image coin = RunEndArt.CoinIcon(pill, "coin", 26f);
         coin.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(26f, 26f), new Vector2(8f, 0f));
         coins = RunEndArt.Label(pill, "coins", "+0C", 24f, RunEndArt.Coin, TextAnchor.MiddleRight, true);
         coins.rectTransform.Stretch(40f, 14f, 0f, 0f);
@@ -149,7 +149,7 @@ public static class GameOverView
 
         Text totalCaption = RunEndArt.Label(side, "totalCaption", ScriptLocalization.Get("total"), 22f, ShellStyle.Muted, TextAnchor.MiddleCenter);
         totalCaption.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(300f, 30f), new Vector2(0f, -100f));
-        Image coin = Ui.CreateImage(side, "totalCoin", RunEndArt.Coin, Sprites.Get("circle"));
+        Image coin = RunEndArt.CoinIcon(side, "totalCoin", 40f);
         coin.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(40f, 40f), new Vector2(-100f, -140f));
         screen.totalCoinsLabel = ShellStyle.Heading(side, "totalCoinsLabel", "0", 54f, RunEndArt.Coin);
         screen.totalCoinsLabel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(220f, 64f), new Vector2(24f, -128f));

@@ -11,6 +11,23 @@ internal static class RunEndArt
     internal static readonly Color RowTint = new(1f, 1f, 1f, 0.05f);
     internal static readonly Color Coin = GameColors.coinColor;
 
+    static readonly Color CoinRim = new(0.78f, 0.5f, 0.02f, 1f);
+
+    /// <summary>A gold coin: the disc, a darker rim and a stamped star, so it reads as a coin and not a dot.</summary>
+    internal static Image CoinIcon(Component parent, string name, float size)
+    {
+        Image coin = Ui.CreateImage(parent, name, Coin, Sprites.Get("circle"));
+        coin.rectTransform.sizeDelta = new Vector2(size, size);
+        coin.raycastTarget = false;
+        Image rim = Ui.CreateImage(coin, "rim", CoinRim, Sprites.Get("ring"));
+        rim.rectTransform.Stretch(size * 0.08f, size * 0.08f, size * 0.08f, size * 0.08f);
+        rim.raycastTarget = false;
+        Image star = Ui.CreateImage(coin, "star", CoinRim, Sprites.Get("star"));
+        star.rectTransform.Stretch(size * 0.3f, size * 0.3f, size * 0.3f, size * 0.3f);
+        star.raycastTarget = false;
+        return coin;
+    }
+
     /// <summary>A dark backdrop filling the canvas that eats taps meant for the race behind.</summary>
     internal static Image Backdrop(Component parent, string name, float alpha = 0.72f)
     {
