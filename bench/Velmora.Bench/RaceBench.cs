@@ -16,8 +16,10 @@ internal sealed class RaceBench(bool window) : IBenchmark
 {
     public string Name => window ? "race" : "race-headless";
 
-    const int WarmFrames = 300;
-    const int MeasuredFrames = 900;
+    // Warmed up until the bike cruises (past 100 km/h, at about 12 s), then measured well before a career
+    // race's finish.
+    const float WarmSeconds = 5f;
+    const float MeasuredSeconds = 8f;
     const double BudgetMs = 16.7;
 
     static readonly (string label, string tile)[] Runs =
@@ -37,7 +39,6 @@ internal sealed class RaceBench(bool window) : IBenchmark
         int worst = 0;
         foreach ((string label, string tile) in Runs)
         {
-            if (Environment.GetEnvironmentVariable("TMP_ONLY") is { } only && !label.StartsWith(only)) continue;
             RaceRider? r = window ? RunWindow(label, tile) : RunHeadless(tile);
             worst = Math.Max(worst, Report(label, r));
         }
@@ -60,11 +61,11 @@ internal sealed class RaceBench(bool window) : IBenchmark
         ForgetProcessState();
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
         host.LoadScene(ShellScenes.MainMenu);
-        RaceRider rider = RaceRider.Create(tile, WarmFrames, MeasuredFrames);
+        RaceRider rider = RaceRider.Create(tile, WarmSeconds, MeasuredSeconds);
         rider.input = host.Input;
         // Every frame is timed whole: the host's step is the frame.
         var watch = new Stopwatch();
-        int guard = 60 * 120 + WarmFrames + MeasuredFrames;
+        int guard = 60 * 180;
         while (!rider.finished && guard-- > 0)
         {
             watch.Restart();
@@ -94,7 +95,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
             SceneManager.Register("racebench", () =>
             {
                 new MainMenuScene().Build();
-                rider = RaceRider.Create(tile, WarmFrames, MeasuredFrames);
+                rider = RaceRider.Create(tile, WarmSeconds, MeasuredSeconds);
                 rider.screenshot = ShotPath(label);
                 rider.quitWhenDone = true;
             });

@@ -14,7 +14,14 @@ namespace Velmora.Bench;
 internal sealed class RaceRider : Behaviour
 {
     public string tile = "";
-    public int warmFrames, measuredFrames;
+    /// <summary>Game time ridden before measuring, at the least; the warm-up also waits for the bike to cruise.</summary>
+    public float warmSeconds;
+    /// <summary>Game time measured (the number of frames follows from the frame rate).</summary>
+    public float measuredSeconds;
+    /// <summary>Cruising: the speed read-outs show three digits and the high-speed counter runs.</summary>
+    public const float CruisingKmh = 100f;
+    /// <summary>A bike boxed in by traffic that never gets there is measured anyway after this long.</summary>
+    const float LongestWarmSeconds = 30f;
     public ScriptedInput input = new();
     /// <summary>In a window: the picture taken after the last measured frame, then the application quits.</summary>
     public string? screenshot;
@@ -33,21 +40,24 @@ internal sealed class RaceRider : Behaviour
     int _frames;
     readonly Stopwatch _watch = Stopwatch.StartNew();
     double _last, _startMain;
+    float _rideStart, _measureStart;
+    bool _cruised;
     long _startBytes;
     TimeSpan _startProcess;
     int _lane = -1;
     float _nextLanePick;
     bool _wasCrashed;
 
-    public static RaceRider Create(string tile, int warm, int measured)
+    public static RaceRider Create(string tile, float warmSeconds, float measuredSeconds)
     {
         var go = new GameObject("RaceRider");
         DontDestroyOnLoad(go);
         RaceRider r = go.AddComponent<RaceRider>();
         r.tile = tile;
-        r.warmFrames = warm;
-        r.measuredFrames = measured;
-        r.frameMs = new double[measured];
+        r.warmSeconds = warmSeconds;
+        r.measuredSeconds = measuredSeconds;
+        // Room for far more frames than a window can draw in that time.
+        r.frameMs = new double[(int)(measuredSeconds * 1000f)];
         return r;
     }
 
@@ -73,10 +83,13 @@ internal sealed class RaceRider : Behaviour
                 input.Press(KeyCode.UpArrow);
                 _stage = Stage.Warm;
                 _frames = 0;
+                _rideStart = Time.time;
                 break;
             case Stage.Warm:
                 Ride();
-                if (_frames < warmFrames) break;
+                _cruised |= GameController.carController is { } bike && bike.currentSpeed >= CruisingKmh;
+                float ridden = Time.time - _rideStart;
+                if (ridden < warmSeconds || (!_cruised && ridden < LongestWarmSeconds)) break;
                 // Uncapped, so the figure is the frame's cost rather than the frame rate's cap.
                 Time.targetFrameRate = 100000;
                 _startProcess = Process.GetCurrentProcess().TotalProcessorTime;
@@ -84,11 +97,12 @@ internal sealed class RaceRider : Behaviour
                 _startBytes = GC.GetAllocatedBytesForCurrentThread();
                 _stage = Stage.Measure;
                 _frames = 0;
+                _measureStart = Time.time;
                 break;
             case Stage.Measure:
                 frameMs[recorded++] = now - _last;
                 Ride();
-                if (recorded < measuredFrames) break;
+                if (Time.time - _measureStart < measuredSeconds && recorded < frameMs.Length) break;
                 allocated = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
                 mainCpuMs = CpuClock.ThreadMilliseconds() - _startMain;
                 processCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _startProcess).TotalMilliseconds;

@@ -45,6 +45,22 @@ public static class Graphics
     /// <summary>Switches drawing to the window's GPU; called by the window host once its window is open.</summary>
     internal static void UseWindow() => UseBackend(new RaylibBackend());
 
+    /// <summary>
+    /// Uploads the meshes of every renderer under <paramref name="root"/>, switched on or not, with their
+    /// simplified copies, so a part shown mid-run (a brake light) is ready instead of uploading then.
+    /// Nothing happens in the headless host.
+    /// </summary>
+    public static void PrepareMeshes(GameObject root)
+    {
+        if (!hasGpu) return;
+        foreach (Renderer r in root.GetComponentsInChildren<Renderer>(true))
+        {
+            if (r.DrawnMesh is not { } mesh) continue;
+            if (r.allowLowDetail && !mesh.detailReady) mesh.PrepareDetail();
+            s_backend.Prepare(mesh);
+        }
+    }
+
     internal static void ReadPixels(RenderTexture? source, int x, int y, int w, int h, Color32[] dest) =>
         s_backend.ReadPixels(source, x, y, w, h, dest);
 

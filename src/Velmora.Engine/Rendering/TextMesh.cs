@@ -6,11 +6,14 @@ public enum TextAlignment { Left, Center, Right }
 /// Text standing in the 3D scene (a dashboard read-out, a billboard caption). It lies in its object's XY
 /// plane, readable from a camera looking along +Z; <see cref="characterSize"/> is the em height in world
 /// units and <see cref="fontSize"/> the raster size in pixels per em (sharpness only). The glyph mesh is
-/// rebuilt only when the text or its look changes; changing it at most a few times a second is cheap.
+/// rebuilt only when the text or its look changes, into buffers it keeps, so a read-out that changes its
+/// digits (through <see cref="SetText"/>) allocates nothing once each length has been shown.
 /// </summary>
 public sealed class TextMesh : Renderer
 {
-    private string _text = "";
+    private char[] _chars = new char[16];
+    private int _length;
+    private string? _text = "";
     private Font? _font;
     private FontStyle _style;
     private float _characterSize = 0.25f;
@@ -27,8 +30,25 @@ public sealed class TextMesh : Renderer
 
     public string text
     {
-        get => _text;
-        set { value ??= ""; if (value == _text) return; _text = value; _dirty = true; }
+        get => _text ??= new string(_chars, 0, _length);
+        set { value ??= ""; SetText(value, value); }
+    }
+
+    /// <summary>Sets the text from characters; nothing changes when they are the same.</summary>
+    public void SetText(ReadOnlySpan<char> value) => SetText(value, null);
+
+    private void SetText(ReadOnlySpan<char> value, string? asString)
+    {
+        if (value.SequenceEqual(_chars.AsSpan(0, _length)))
+        {
+            if (asString is not null) _text = asString;
+            return;
+        }
+        if (_chars.Length < value.Length) _chars = new char[Math.Max(value.Length, _chars.Length * 2)];
+        value.CopyTo(_chars);
+        _length = value.Length;
+        _text = asString;
+        _dirty = true;
     }
 
     public Font font
@@ -75,7 +95,8 @@ public sealed class TextMesh : Renderer
             _materials = new Material?[faces];
         }
         _mesh ??= new Mesh("Text");
-        ReadOnlySpan<char> all = _text;
+        _mesh.subMeshCount = faces;
+        ReadOnlySpan<char> all = _chars.AsSpan(0, _length);
         // Ask for every glyph first so a source that rasterises on demand does it once.
         foreach (char c in all)
         {
@@ -99,8 +120,14 @@ public sealed class TextMesh : Renderer
         float originX = column == 0 ? 0f : column == 1 ? -widest / 2f : -widest;
         float originTop = row == 0 ? 0f : row == 1 ? blockHeight / 2f : blockHeight;
 
-        var builders = new List<(List<Vector3> v, List<Vector2> uv, List<int> t)>(faces);
-        for (int i = 0; i < faces; i++) builders.Add((new List<Vector3>(), new List<Vector2>(), new List<int>()));
+        List<(List<Vector3> v, List<Vector2> uv, List<int> t)> builders = _builders;
+        while (builders.Count < faces) builders.Add((new List<Vector3>(), new List<Vector2>(), new List<int>()));
+        for (int i = 0; i < faces; i++)
+        {
+            builders[i].v.Clear();
+            builders[i].uv.Clear();
+            builders[i].t.Clear();
+        }
         int start = 0, lineIndex = 0;
         for (int i = 0; i <= all.Length; i++)
         {
@@ -132,36 +159,67 @@ public sealed class TextMesh : Renderer
             lineIndex++;
         }
 
-        var verts = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        var subs = new int[faces][];
+        int vertexCount = 0;
+        for (int i = 0; i < faces; i++) vertexCount += builders[i].v.Count;
+        Buffers buffers = BuffersFor(vertexCount);
+        Color32 tint = _color;
+        int offset = 0;
         for (int i = 0; i < faces; i++)
         {
             var (v, uv, t) = builders[i];
-            int offset = verts.Count;
-            verts.AddRange(v);
-            uvs.AddRange(uv);
-            var tris = new int[t.Count];
+            v.CopyTo(buffers.vertices, offset);
+            uv.CopyTo(buffers.uv, offset);
+            int[] tris = TrianglesFor(i, t.Count);
             for (int k = 0; k < tris.Length; k++) tris[k] = t[k] + offset;
-            subs[i] = tris;
+            offset += v.Count;
             if (tris.Length > 0 && _faceMaterials[i] is null)
                 _faceMaterials[i] = new Material("Text") { name = "Text " + f.Face(i).path };
             if (_faceMaterials[i] is { } m) m.mainTexture = glyphs.Atlas(f.Face(i), _fontSize);
             _materials[i] = tris.Length > 0 ? _faceMaterials[i] : null;
+            _mesh.SetTriangles(tris, i);
         }
-        var normals = new Vector3[verts.Count];
-        Array.Fill(normals, -Vector3.UnitZ);
-        var colors = new Color32[verts.Count];
-        Array.Fill(colors, (Color32)_color);
-        _mesh.Clear();
-        _mesh.vertices = verts.ToArray();
-        _mesh.uv = uvs.ToArray();
-        _mesh.normals = normals;
-        _mesh.colors32 = colors;
+        Array.Fill(buffers.colors, tint);
+        _mesh.vertices = buffers.vertices;
+        _mesh.uv = buffers.uv;
+        _mesh.normals = buffers.normals;
+        _mesh.colors32 = buffers.colors;
         _mesh.subMeshCount = faces;
-        for (int i = 0; i < faces; i++) _mesh.SetTriangles(subs[i], i);
         _mesh.RecalculateBounds();
         _glyphGeneration = glyphs.generation;
+    }
+
+    // Kept between rebuilds: the per-face builders, and one set of arrays per vertex count and per face's
+    // index count, so the same length of text reuses what it had.
+    private readonly List<(List<Vector3> v, List<Vector2> uv, List<int> t)> _builders = new();
+    private readonly Dictionary<int, Buffers> _buffers = new();
+    private readonly Dictionary<(int face, int count), int[]> _triangles = new();
+
+    private sealed class Buffers(int n)
+    {
+        public readonly Vector3[] vertices = new Vector3[n];
+        public readonly Vector2[] uv = new Vector2[n];
+        public readonly Vector3[] normals = Filled(n);
+        public readonly Color32[] colors = new Color32[n];
+
+        private static Vector3[] Filled(int n)
+        {
+            var a = new Vector3[n];
+            Array.Fill(a, -Vector3.UnitZ);
+            return a;
+        }
+    }
+
+    private Buffers BuffersFor(int vertexCount)
+    {
+        if (!_buffers.TryGetValue(vertexCount, out Buffers? b)) _buffers[vertexCount] = b = new Buffers(vertexCount);
+        return b;
+    }
+
+    private int[] TrianglesFor(int face, int count)
+    {
+        if (count == 0) return [];
+        if (!_triangles.TryGetValue((face, count), out int[]? t)) _triangles[(face, count)] = t = new int[count];
+        return t;
     }
 }
 

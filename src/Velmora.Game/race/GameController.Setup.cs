@@ -62,6 +62,8 @@ public partial class GameController
         }
 
         carController = CarController.InstantiatePlayer(ApplicationController.playerCar ?? "");
+        // The brake light is off until the first brake; upload it now rather than then.
+        if (carController != null) Graphics.PrepareMeshes(carController.gameObject);
         if (carController != null && carController.id >= 0 && carController.id < carsprite.Length)
             if (LoadingController.instance?.playerCar is { } picture) picture.sprite = carsprite[carController.id];
 

@@ -18,7 +18,7 @@ public class RaceAllocationTests
     {
         using var f = new ShellFixture(new HeadlessHostOptions { RandomSeed = 2026 });
         f.host.LoadScene(ShellScenes.MainMenu);
-        RaceRider rider = RaceRider.Create(tile, warm: 300, measured: 600);
+        RaceRider rider = RaceRider.Create(tile, warmSeconds: 5f, measuredSeconds: 8f);
         rider.input = f.host.Input;
 
         Assert.True(f.host.RunUntil(() => rider.finished, 60 * 60), "the ride did not finish");
@@ -62,6 +62,34 @@ public class RaceAllocationTests
     {
         GameController.playerMadeNearPass(1f, "traffic_car");
         SoundController.instance!.playFromPool(AudioType.NEAR_PASS);
+    }
+
+    [Fact]
+    public void AReadOutChangingItsDigitsAllocatesNothingOnceEachLengthWasShown()
+    {
+        using var host = new HeadlessHost();
+        TextMesh readOut = new GameObject("speed_digits").AddComponent<TextMesh>();
+        Span<char> buf = stackalloc char[8];
+        foreach (int shown in new[] { 7, 42, 123 })
+        {
+            shown.TryFormat(buf, out int n);
+            readOut.SetText(buf[..n]);
+            Assert.NotNull(readOut.DrawnMesh);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int quads = 0;
+        for (int v = 100; v < 400; v++)
+        {
+            v.TryFormat(buf, out int n);
+            readOut.SetText(buf[..n]);
+            quads = readOut.DrawnMesh!.vertexCount / 4;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal("399", readOut.text);
+        Assert.Equal(3, quads);
     }
 
     [Theory]

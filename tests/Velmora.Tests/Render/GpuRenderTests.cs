@@ -32,6 +32,8 @@ public partial class GpuRenderTests
             Assert.Equal("red", results["mirrorTop"]);
             Assert.Equal("blue", results["mirrorBottom"]);
             Assert.Equal("lit", results["text"]);
+            Assert.Equal("moved", results["refill"]);
+            Assert.Equal("fewer", results["shrink"]);
             Assert.Equal("brighter", results["additiveMesh"]);
             Assert.Equal("brighter", results["additiveParticles"]);
             Assert.Equal("unchanged", results["additiveAside"]);
@@ -204,6 +206,37 @@ public partial class GpuRenderTests
             RenderTexture.active = null;
             int lit = tex.GetPixels32().Count(p => p.a > 128 && p.r > 200);
             lines.Add("text=" + (lit > 20 ? "lit" : "dark " + lit));
+
+            // The same number of characters refills the drawn copy in place; the picture must follow.
+            (int left, int right) before = LitHalves(cam, rt);
+            object? copy = text.DrawnMesh!.gpu;
+            text.SetText("HH \u2588\u2588\u2588");
+            (int left, int right) after = LitHalves(cam, rt);
+            bool inPlace = ReferenceEquals(copy, text.DrawnMesh!.gpu);
+            lines.Add("refill=" + (inPlace && before.left > before.right && after.right > after.left ? "moved" : $"{inPlace} {before} {after}"));
+            // Shorter text fits the same buffers and draws only its own characters.
+            text.SetText("H");
+            (int left, int right) shorter = LitHalves(cam, rt);
+            inPlace = ReferenceEquals(copy, text.DrawnMesh!.gpu);
+            lines.Add("shrink=" + (inPlace && shorter.left + shorter.right < (after.left + after.right) / 3 ? "fewer" : $"{inPlace} {shorter} {after}"));
+        }
+
+        private static (int left, int right) LitHalves(Camera cam, RenderTexture rt)
+        {
+            cam.Render();
+            RenderTexture.active = rt;
+            var tex = new Texture2D(rt.width, rt.height);
+            tex.ReadPixels(new Rect(0, 0, rt.width, rt.height), 0, 0);
+            RenderTexture.active = null;
+            Color32[] px = tex.GetPixels32();
+            int left = 0, right = 0;
+            for (int i = 0; i < px.Length; i++)
+            {
+                if (px[i].a <= 128 || px[i].r <= 200) continue;
+                if (i % rt.width < rt.width / 2) left++;
+                else right++;
+            }
+            return (left, right);
         }
     }
 }

@@ -27,6 +27,7 @@ internal sealed unsafe partial class RaylibBackend
         if (mesh.gpu is GpuMesh g && g.version == mesh.version && ReferenceEquals(g.owner, this)) return g;
         if (mesh.gpu is GpuMesh old && ReferenceEquals(old.owner, this))
         {
+            if (old.TryRefill(mesh)) return old;
             _owned.Remove(old);
             old.Dispose();
         }

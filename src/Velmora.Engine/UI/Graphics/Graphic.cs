@@ -16,7 +16,9 @@ public enum UiLook
 public abstract class Graphic : Behaviour
 {
     Color _color = Color.white;
-    [NonSerialized] internal VertexHelper? mesh;
+    // Made with the graphic, with room for a nine-sliced or radially filled image, so one first shown
+    // mid-race (a multiplier, the police lights) draws without allocating.
+    [NonSerialized] internal VertexHelper? mesh = new(16, 54);
     [NonSerialized] bool meshDirty = true;
     [NonSerialized] Vector2 meshSize;
     [NonSerialized] Vector2 meshPivot;

@@ -21,9 +21,17 @@ public struct UIVertex
 /// </summary>
 public sealed class VertexHelper
 {
-    UIVertex[] verts = new UIVertex[8];
-    int[] indices = new int[12];
+    UIVertex[] verts;
+    int[] indices;
     int vertCount, indexCount;
+
+    public VertexHelper() : this(8, 12) { }
+
+    internal VertexHelper(int vertices, int indexCount)
+    {
+        verts = new UIVertex[vertices];
+        indices = new int[indexCount];
+    }
 
     public int currentVertCount => vertCount;
     public int currentIndexCount => indexCount;

@@ -27,7 +27,12 @@ public class Text : Graphic
     [NonSerialized] Vector2 layoutSize;
     [NonSerialized] Vector2 layoutPivot;
 
-    public Text() { raycastTarget = false; }
+    public Text()
+    {
+        raycastTarget = false;
+        // Made with the label, so a label first shown mid-race does not allocate its layout then.
+        layout = new TextLayout();
+    }
 
     public string text
     {

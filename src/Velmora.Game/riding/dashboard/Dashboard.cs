@@ -25,9 +25,6 @@ public sealed class Dashboard : Behaviour
     public float nextUIUpdate;
     public CarController? carController;
 
-    // Whole numbers as text, made once, so the refreshes allocate nothing.
-    static readonly string[] s_numbers = new string[1000];
-
     protected override void OnEnable() => DataController.speedUnitChanged += speedUnitChanged;
     protected override void OnDisable() => DataController.speedUnitChanged -= speedUnitChanged;
 
@@ -72,13 +69,16 @@ public sealed class Dashboard : Behaviour
                 if (digital != null && nextUIUpdate < Time.time)
                 {
                     nextUIUpdate = Time.time + 0.1f;
-                    digital.text = dashboardType switch
+                    // Written through characters: a read-out that changes allocates nothing.
+                    Span<char> buf = stackalloc char[24];
+                    int n = dashboardType switch
                     {
-                        DashboardType.Speed => number(MathF.Ceiling(speed)),
-                        DashboardType.Rpm => number(MathF.Ceiling(car.currentRPM)),
-                        DashboardType.Gear => number(car.currentGear),
-                        _ => car.getDistance().ToString("0.00", CultureInfo.InvariantCulture),
+                        DashboardType.Speed => number(buf, MathF.Ceiling(speed)),
+                        DashboardType.Rpm => number(buf, MathF.Ceiling(car.currentRPM)),
+                        DashboardType.Gear => number(buf, car.currentGear),
+                        _ => car.getDistance().TryFormat(buf, out int w, "0.00", CultureInfo.InvariantCulture) ? w : 0,
                     };
+                    digital.SetText(buf[..n]);
                 }
                 break;
             default:
@@ -97,13 +97,14 @@ public sealed class Dashboard : Behaviour
                 }
                 break;
         }
-        if (GameController.instance is { meterText: { } gear }) gear.text = number(car.currentGear);
+        if (GameController.instance is { meterText: { } gear })
+        {
+            Span<char> buf = stackalloc char[12];
+            gear.SetText(buf[..number(buf, car.currentGear)]);
+        }
     }
 
-    static string number(float value)
-    {
-        int n = (int)value;
-        if (n < 0 || n >= s_numbers.Length) return n.ToString(CultureInfo.InvariantCulture);
-        return s_numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The whole part of the value in decimal digits; returns how many characters it took.</summary>
+    static int number(Span<char> buf, float value) =>
+        ((int)value).TryFormat(buf, out int n, default, CultureInfo.InvariantCulture) ? n : 0;
 }

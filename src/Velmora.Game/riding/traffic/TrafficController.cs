@@ -122,6 +122,8 @@ public partial class TrafficController : Behaviour
         // Room for every vehicle at once, so placing never grows a list mid-run.
         int all = usableTrafficAI.Count + usableSportAI.Count + usablePoliceAI.Count + 16;
         if (activeAI.Capacity < all) activeAI.Capacity = all;
+        // Brake lights and sirens are off until needed; upload them now rather than when first lit.
+        Graphics.PrepareMeshes(gameObject);
     }
 
     /// <summary>Prepares a new run: the first run, a restart and the next mission.</summary>
