@@ -29,8 +29,16 @@ public static class ExtraLifeView
         disc.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(48f, 6f));
         Text life = RunEndArt.Label(disc, "lifeIcon", "\u2665", 76f, new Color(1f, 0.36f, 0.38f), TextAnchor.MiddleCenter, true);
         life.rectTransform.Stretch();
-        Text skip = RunEndArt.Label(disc, "skipIcon", "\u23ED", 64f, ShellStyle.Accent, TextAnchor.MiddleCenter, true);
-        skip.rectTransform.Stretch();
+        // A skip mark drawn from shapes: two chevrons and a bar (no font here has the media symbol).
+        RectTransform skip = Ui.CreateRect(disc, "skipIcon");
+        skip.Stretch();
+        for (int i = 0; i < 2; i++)
+        {
+            Image chevron = Ui.CreateImage(skip, "chevron" + i, ShellStyle.Accent, Sprites.Get("chevron"));
+            chevron.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(-16f + 22f * i, 0f));
+        }
+        Image bar = Ui.CreateImage(skip, "bar", ShellStyle.Accent, Sprites.Get("pill"));
+        bar.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(9f, 40f), new Vector2(24f, 0f));
         dialog.lifeIcon = life.gameObject;
         dialog.skipIcon = skip.gameObject;
 

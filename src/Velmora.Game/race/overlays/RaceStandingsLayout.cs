@@ -54,8 +54,10 @@ internal static class RaceStandingsLayout
         };
         ui.starSprite = SpriteFactory.Star("overlay_player_star", 24, gold);
 
-        Text vs = Ui.CreateText(root, "vsGO", "VS", 44f, gold, TextAnchor.MiddleCenter, true);
-        vs.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(-rowWidth / 2f - 60f, -10f));
+        // Beside the rows and fading in with them, not alone beside the finish flag before them.
+        Text vs = Ui.CreateText(racers, "vsGO", "VS", 44f, gold, TextAnchor.MiddleCenter, true);
+        vs.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
+        vs.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(-rowWidth / 2f - 60f, 0f));
         vs.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.8f);
         ui.vsGO = vs.gameObject;
 
