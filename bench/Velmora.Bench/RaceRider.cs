@@ -81,6 +81,9 @@ internal sealed class RaceRider : Behaviour
                 // From here the keyboard is ours: the window's own keys would let a stray press steer.
                 Input.source = input;
                 input.Press(KeyCode.UpArrow);
+                // Uncapped, so the figure is the frame's cost rather than the frame rate's cap; set before
+                // the warm-up so the window's change of rate is not in the measured frames.
+                Time.targetFrameRate = 100000;
                 _stage = Stage.Warm;
                 _frames = 0;
                 _rideStart = Time.time;
@@ -90,8 +93,6 @@ internal sealed class RaceRider : Behaviour
                 _cruised |= GameController.carController is { } bike && bike.currentSpeed >= CruisingKmh;
                 float ridden = Time.time - _rideStart;
                 if (ridden < warmSeconds || (!_cruised && ridden < LongestWarmSeconds)) break;
-                // Uncapped, so the figure is the frame's cost rather than the frame rate's cap.
-                Time.targetFrameRate = 100000;
                 _startProcess = Process.GetCurrentProcess().TotalProcessorTime;
                 _startMain = CpuClock.ThreadMilliseconds();
                 _startBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -163,7 +164,7 @@ internal sealed class RaceRider : Behaviour
         if (dx > 0.3f) input.Press(KeyCode.RightArrow);
         else if (dx < -0.3f) input.Press(KeyCode.LeftArrow);
         // Boxed in: ease off rather than ride into the back of a car.
-        bool blocked = room < 10f + bike.currentSpeed * 0.25f && RoomAhead(traffic, bike.currentLaneIndex, p.Z) < 400f;
+        bool blocked = room < 12f + bike.currentSpeed * 0.3f && RoomAhead(traffic, bike.currentLaneIndex, p.Z) < 400f;
         if (blocked) { input.Release(KeyCode.UpArrow); input.Press(KeyCode.DownArrow); }
         else { input.Release(KeyCode.DownArrow); input.Press(KeyCode.UpArrow); }
     }
@@ -176,7 +177,7 @@ internal sealed class RaceRider : Behaviour
             AIController ai = active[i];
             if (ai.currentLaneIndex != lane) continue;
             float d = ai.aiTransform.position.Z - z;
-            if (d > -10f && d < 18f) return false;
+            if (d > -12f && d < 22f) return false;
         }
         return true;
     }
