@@ -142,7 +142,7 @@ internal sealed class RaceRider : Behaviour
         if (bike == null || traffic == null) return;
         Vector3 p = bike.transform.position;
         if (_lane < 0) _lane = bike.currentLaneIndex;
-        float room = RoomAhead(traffic, _lane, p.Z);
+        float room = LanePilot.roomAhead(traffic, _lane, p.Z);
         if (Time.time >= _nextLanePick && Mathf.Abs(TrafficController.lanePositions[_lane] - p.X) < 0.5f)
         {
             _nextLanePick = Time.time + 0.2f;
@@ -153,7 +153,7 @@ internal sealed class RaceRider : Behaviour
             {
                 int lane = _lane + side;
                 if (lane < 0 || lane > 3 || !ClearAlongside(traffic, lane, p.Z)) continue;
-                float r = RoomAhead(traffic, lane, p.Z);
+                float r = LanePilot.roomAhead(traffic, lane, p.Z);
                 if (r > bestRoom) { best = lane; bestRoom = r; }
             }
             _lane = best;
@@ -164,7 +164,7 @@ internal sealed class RaceRider : Behaviour
         if (dx > 0.3f) input.Press(KeyCode.RightArrow);
         else if (dx < -0.3f) input.Press(KeyCode.LeftArrow);
         // Boxed in: ease off rather than ride into the back of a car.
-        bool blocked = room < 12f + bike.currentSpeed * 0.3f && RoomAhead(traffic, bike.currentLaneIndex, p.Z) < 400f;
+        bool blocked = room < 12f + bike.currentSpeed * 0.3f && LanePilot.roomAhead(traffic, bike.currentLaneIndex, p.Z) < 400f;
         if (blocked) { input.Release(KeyCode.UpArrow); input.Press(KeyCode.DownArrow); }
         else { input.Release(KeyCode.DownArrow); input.Press(KeyCode.UpArrow); }
     }
@@ -180,19 +180,5 @@ internal sealed class RaceRider : Behaviour
             if (d > -12f && d < 22f) return false;
         }
         return true;
-    }
-
-    static float RoomAhead(TrafficController traffic, int lane, float z)
-    {
-        float nearest = 400f;
-        List<AIController> active = traffic.activeAI;
-        for (int i = 0; i < active.Count; i++)
-        {
-            AIController ai = active[i];
-            if (ai.currentLaneIndex != lane) continue;
-            float d = ai.aiTransform.position.Z - z;
-            if (d > -3f && d < nearest) nearest = d;
-        }
-        return nearest;
     }
 }

@@ -30,7 +30,7 @@ public sealed class LanePilot : Behaviour
             int current = _lane;
             for (int lane = 0; lane < 4; lane++)
             {
-                float room = roomAhead(lane, p.Z);
+                float room = roomAhead(_traffic, lane, p.Z);
                 // Some loyalty to the lane it is in, or it would weave all the time.
                 if (lane == current) room *= 1.25f;
                 if (room > best)
@@ -44,10 +44,11 @@ public sealed class LanePilot : Behaviour
         InputController.steeringAngle = Math.Clamp(dx * 0.8f, -1f, 1f);
     }
 
-    float roomAhead(int lane, float z)
+    /// <summary>Metres to the nearest vehicle ahead in a lane (one up to 3 m behind counts), 400 when clear.</summary>
+    internal static float roomAhead(TrafficController traffic, int lane, float z)
     {
         float nearest = 400f;
-        List<AIController> active = _traffic!.activeAI;
+        List<AIController> active = traffic.activeAI;
         for (int i = 0; i < active.Count; i++)
         {
             AIController ai = active[i];
