@@ -5,6 +5,8 @@ public partial class CameraController
 {
     public const float sweepDistance = 10f, sweepSeconds = 3f;
     public const float crashGlideBraking = 30f;
+    // Room kept between the lens and a vehicle's body during the crash glide (more than the near clip).
+    public const float glideClearance = 0.6f;
 
     static readonly WaitForEndOfFrame s_endOfFrame = new();
 
@@ -85,7 +87,44 @@ public partial class CameraController
         cameraSpeed = Mathf.Max(cameraSpeed - crashGlideBraking * dt, 0f);
         float offset = mode == CameraMode.TOP ? -5f : mode == CameraMode.BACK ? -3f : 0f;
         float height = Mathf.Clamp(transform.position.Y, 0.3f, 3f);
-        targetPosition = new Vector3(carPosition.X, height, carPosition.Z + animationZOffset + offset);
+        float z = carPosition.Z + animationZOffset + offset;
+        float clear = clearOfTraffic(carPosition.X, z, out float pace);
+        if (clear < z)
+        {
+            // A vehicle is in the way: stop behind its tail, no faster than it, instead of flying into its body.
+            carPosition.Z -= z - clear;
+            z = clear;
+            cameraSpeed = Mathf.Min(cameraSpeed, pace);
+        }
+        targetPosition = new Vector3(carPosition.X, height, z);
+    }
+
+    /// <summary>The farthest z up to <paramref name="z"/> that keeps the lens out of every vehicle on the road.</summary>
+    static float clearOfTraffic(float x, float z, out float pace)
+    {
+        pace = 0f;
+        TrafficController? traffic = TrafficController.instance;
+        if (traffic == null) return z;
+        List<AIController> cars = traffic.activeAI;
+        // Backing out of one vehicle may land in the one queued behind it, so look again until clear.
+        for (int pass = 0; pass < 4; pass++)
+        {
+            bool moved = false;
+            for (int i = 0; i < cars.Count; i++)
+            {
+                AIController ai = cars[i];
+                if (ai == null || !ai.isActive) continue;
+                Vector3 p = ai.aiTransform.position;
+                if (MathF.Abs(p.X - x) >= ai.halfWidth + glideClearance) continue;
+                float tail = p.Z - ai.halfLength - glideClearance;
+                if (z <= tail || z >= p.Z + ai.halfLength + glideClearance) continue;
+                z = tail;
+                pace = ai.isSameDirection ? MathF.Max(ai.speed * AIController.speedFactor, 0f) : 0f;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return z;
     }
 
     void poseTarget(CarController bike, Vector3 bikePosition, CameraMode mode, float v, float dt)

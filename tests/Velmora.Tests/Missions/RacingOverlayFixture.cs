@@ -14,7 +14,7 @@ public sealed class RacingOverlayFixture : IDisposable
     public readonly RacingUIController ui;
     public readonly RaceData race;
 
-    public RacingOverlayFixture(RaceData race)
+    public RacingOverlayFixture(RaceData race, GameStatus status = GameStatus.INGAME)
     {
         host = new HeadlessHost(new HeadlessHostOptions { Step = 1f / 64f });
         GameContent.EnsureLoaded();
@@ -26,7 +26,7 @@ public sealed class RacingOverlayFixture : IDisposable
         races.customizedRace = race;
         races.currentRacingType = RacingType.Customized;
         ApplicationController.currentGameType = GameType.Racing;
-        GameController.gameStatus = GameStatus.INGAME;
+        GameController.gameStatus = status;
         ui = RacingUIController.Create();
         ui.liveDistances = false;
         ui.enabled = true;

@@ -47,13 +47,11 @@ public partial class RacingUIController
 
     public void UpdateCursor(RacerCursor c, int p)
     {
-        if (GameController.gameStatus == GameStatus.INGAME)
-        {
-            string place = SmallNumbers.Get(p);
-            if (c.listPos != null) c.listPos.text = place;
-            c.listRect?.transform.SetSiblingIndex(p - 1);
-            if (c.racerPos != null) c.racerPos.text = place;
-        }
+        // Also during the countdown: the position badge is written then, and the rows and markers must agree with it.
+        string place = SmallNumbers.Get(p);
+        if (c.listPos != null) c.listPos.text = place;
+        c.listRect?.transform.SetSiblingIndex(p - 1);
+        if (c.racerPos != null) c.racerPos.text = place;
 
         float d = distances[c.id];
         if (c.id == 0) playerDistance = d;
