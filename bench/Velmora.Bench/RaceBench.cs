@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Velmora.Engine;
 using Velmora.Game;
-using KAnalytics = Korvane.Analytics.Analytics;
 
 namespace Velmora.Bench;
 
@@ -53,20 +52,10 @@ internal sealed class RaceBench(bool window) : IBenchmark
         return worst;
     }
 
-    static void ForgetProcessState()
-    {
-        ApplicationController.resetProcessState();
-        ApplicationController.openCaseGame = null;
-        GPUCacher.startScenario = null;
-        DataController.ForgetProcessCounts();
-        KorvaneManager.ResetForTests();
-        KAnalytics.ResetForTests();
-    }
-
     static RaceRider? RunHeadless(string tile)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { RethrowExceptions = false, RandomSeed = 2026 });
-        ForgetProcessState();
+        FreshProcess.Forget();
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
         host.LoadScene(ShellScenes.MainMenu);
         RaceRider rider = RaceRider.Create(tile, WarmSeconds, MeasuredSeconds);
@@ -80,7 +69,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
             host.Step();
             if (rider.recorded > 0) rider.frameMs[rider.recorded - 1] = watch.Elapsed.TotalMilliseconds;
         }
-        ForgetProcessState();
+        FreshProcess.Forget();
         return rider.finished ? rider : null;
     }
 
@@ -98,7 +87,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
                 // A ceiling only; the rider quits once it has measured.
                 MaxFrames = 60 * 180,
             });
-            ForgetProcessState();
+            FreshProcess.Forget();
             SceneManager.RegisterAll(typeof(GameInfo).Assembly);
             SceneManager.Register("racebench", () =>
             {
@@ -111,7 +100,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
         }
         finally
         {
-            ForgetProcessState();
+            FreshProcess.Forget();
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
         return rider is { finished: true } ? rider : null;

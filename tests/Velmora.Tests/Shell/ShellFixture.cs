@@ -1,5 +1,4 @@
 using Velmora.Game;
-using KAnalytics = Korvane.Analytics.Analytics;
 
 namespace Velmora.Tests.Shell;
 
@@ -18,15 +17,7 @@ public sealed class ShellFixture : IDisposable
         ShellScenes.EnsureGameScene();
     }
 
-    static void Forget()
-    {
-        ApplicationController.resetProcessState();
-        ApplicationController.openCaseGame = null;
-        GPUCacher.startScenario = null;
-        DataController.ForgetProcessCounts();
-        KorvaneManager.ResetForTests();
-        KAnalytics.ResetForTests();
-    }
+    static void Forget() => Velmora.Bench.FreshProcess.Forget();
 
     /// <summary>A scene with a profile, the shell and the popup, as the menu scene has them.</summary>
     public DataController MenuLikeScene()
