@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Game.Models;
 using Color = Velmora.Engine.Color;
 
 namespace Velmora.Bench;

@@ -15,13 +15,7 @@ internal sealed class AdScreen : Behaviour
     static readonly Color Dark = new(0.08f, 0.1f, 0.15f, 0.92f);
     static readonly Color CloseGrey = new(0.25f, 0.28f, 0.36f);
 
-    // Our house creatives, shown in turn: title, line, card colour.
-    static readonly (string title, string line, Color color)[] Creatives =
-    {
-        ("NIGHT RUN PACK", "Three new bikes are waiting in the garage.\nRide them after dark for double coins.", new Color(0.12f, 0.18f, 0.42f)),
-        ("PAINT SHOP", "Fresh paint, decals and wheels every week.\nMake your bike the one they remember.", new Color(0.42f, 0.12f, 0.3f)),
-        ("CAREER TOUR", "Seven areas, a boss in each.\nBeat them all and own the highway.", new Color(0.1f, 0.34f, 0.3f)),
-    };
+    static (string title, string line, Color color)[] Creatives => AdService.houseCreatives;
 
     HouseAdNetwork _network = null!;
     GameObject _full = null!, _banner = null!;
@@ -53,7 +47,7 @@ internal sealed class AdScreen : Behaviour
         _tag = Ui.CreateText(full, "tag", "Advertisement", 20, Muted, TextAnchor.MiddleLeft, true);
         _tag.rectTransform.Place(new Vector2(0f, 1f), new Vector2(760f, 40f), new Vector2(28f, -24f));
 
-        _card = Ui.CreatePanel(full, "card", Creatives[0].color);
+        _card = Ui.CreatePanel(full, "card", Creatives.Length > 0 ? Creatives[0].color : Dark);
         _card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(880f, 440f), new Vector2(0f, -10f));
         // The art: a bright disc with speed chevrons racing across it.
         Image glow = Ui.CreateImage(_card, "glow", new Color(1f, 1f, 1f, 0.08f), Sprites.Get("circle"));
@@ -114,7 +108,7 @@ internal sealed class AdScreen : Behaviour
 
     internal void Open(AdFormat format, float seconds)
     {
-        var creative = Creatives[_creative++ % Creatives.Length];
+        (string title, string line, Color color) creative = Creatives.Length > 0 ? Creatives[_creative++ % Creatives.Length] : ("", "", Dark);
         _card.color = creative.color;
         _title.text = format == AdFormat.Banner ? "VELMORA GARAGE" : creative.title;
         _line.text = format == AdFormat.Banner ? "Fresh paint, decals and wheels every week.\nFind them in the garage." : creative.line;

@@ -8,6 +8,12 @@ namespace Velmora.Engine;
 /// </summary>
 public static partial class AdService
 {
+    /// <summary>The house network's creatives, shown in turn: title, line, card colour. The app sets its own.</summary>
+    public static (string title, string line, Color color)[] houseCreatives { get; set; } =
+    {
+        ("HOUSE ADVERT", "This space is kept for our own news.", new Color(0.12f, 0.18f, 0.42f)),
+    };
+
     static AdNetwork? s_network;
     static bool s_fill = true;
 

@@ -7,7 +7,7 @@ public enum IKGoal { LeftHand = 0, RightHand = 1, LeftFoot = 2, RightFoot = 3 }
 /// Places a biped's limbs, spine and head from targets each frame, in the late pass: the bones go back to their
 /// rest rotations, the spine bends towards its target, hands and feet reach theirs (bending elbows and knees
 /// towards bend goals or hints), and the head looks at its target. The pelvis is left where game code put it.
-/// Fields are flat arrays so a copied rider keeps pointing at its own bones.
+/// Fields are flat arrays so a copied figure keeps pointing at its own bones.
 /// </summary>
 public sealed class BipedIK : Behaviour
 {

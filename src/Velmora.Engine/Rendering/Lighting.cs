@@ -7,7 +7,7 @@ public enum FogMode { Linear, Exponential, ExponentialSquared }
 /// <summary>
 /// A light. The scene is lit by one directional light (<see cref="RenderSettings.sun"/>, else the
 /// brightest enabled directional light) plus the ambient colour; point and spot lights are kept as data
-/// (a bike's headlight is switched on and off through them) and light nothing.
+/// (a headlight is switched on and off through them) and light nothing.
 /// </summary>
 public sealed class Light : Behaviour
 {

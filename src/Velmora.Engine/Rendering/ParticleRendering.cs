@@ -13,7 +13,7 @@ public sealed class ParticleSystemRenderer : Renderer
     public int maxDrawnParticles { get; set; } = 16000;
 }
 
-internal static class ParticleLook
+public static class ParticleLook
 {
     private static Material? s_material;
     private static Texture2D? s_dot;
@@ -23,7 +23,7 @@ internal static class ParticleLook
 
     public static Material defaultMaterial => s_material ??= new Material("Particles/Alpha") { name = "Default Particle", mainTexture = dot };
 
-    public static void Reset() => s_material = null;
+    internal static void Reset() => s_material = null;
 
     private static Texture2D MakeDot()
     {

@@ -124,7 +124,7 @@ public sealed class MeshRenderer : Renderer
 }
 
 /// <summary>
-/// A renderer that carries its own mesh (the rider's parts). Our figures are rigid parts on bones, so it
+/// A renderer that carries its own mesh (a figure's parts). Our figures are rigid parts on bones, so it
 /// draws like a <see cref="MeshRenderer"/> following its object; it exists so code can find those parts by type.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer

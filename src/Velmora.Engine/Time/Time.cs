@@ -17,7 +17,7 @@ public static class Time
     public static double realtimeSinceStartupAsDouble => realtimeSource();
     public static int frameCount { get; private set; }
 
-    /// <summary>The longest step a frame may take in game time, so a stall cannot throw the bike down the road.</summary>
+    /// <summary>The longest step a frame may take in game time, so a stall cannot throw a moving body far in one step.</summary>
     public static float maximumDeltaTime { get; set; } = 1f / 3f;
 
     public static float timeScale

@@ -15,6 +15,7 @@ public sealed class LoaderController : Behaviour
 
     protected override void Start()
     {
+        HouseCreatives.Install();
         AdService.Init(AdAppKey, AdFormat.RewardedVideo, AdFormat.Interstitial, AdFormat.Banner);
         AdService.LoadInterstitial();
         Screen.sleepTimeout = SleepTimeout.NeverSleep;

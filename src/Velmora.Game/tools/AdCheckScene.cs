@@ -11,6 +11,7 @@ public sealed class AdCheckScene : ISceneBuilder
     public void Build()
     {
         AdRewardDispatcher.Create();
+        HouseCreatives.Install();
         if (!AdService.isInitialized) AdService.Init("adcheck", AdFormat.RewardedVideo, AdFormat.Interstitial, AdFormat.Banner);
         AdService.LoadInterstitial();
         Canvas canvas = Ui.CreateCanvas("adcheck");

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Velmora.Tests.Engine.Data;
+namespace Velmora.Tests.Engine;
 
 public class JsonTests
 {

@@ -1,5 +1,5 @@
 
-namespace Velmora.Tests.Engine.Diagnostics;
+namespace Velmora.Tests.Engine;
 
 public class DebugTests
 {

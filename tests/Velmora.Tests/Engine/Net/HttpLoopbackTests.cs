@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Velmora.Tests.Engine.Net;
+namespace Velmora.Tests.Engine;
 
 /// <summary>The real transport against a server on 127.0.0.1.</summary>
 public class HttpLoopbackTests

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velmora.Tests.Engine.Net;
+namespace Velmora.Tests.Engine;
 
 /// <summary>The request's own rules, with a scripted transport, run by the headless host's frames.</summary>
 public class HttpRequestTests

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Velmora.Tests.Engine.Net;
+namespace Velmora.Tests.Engine;
 
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 for the real transport's tests. Each connection's request

@@ -1,5 +1,5 @@
 
-namespace Velmora.Tests.Engine.Net;
+namespace Velmora.Tests.Engine;
 
 public class WebFormTests
 {

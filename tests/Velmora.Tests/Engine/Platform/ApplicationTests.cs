@@ -1,5 +1,5 @@
 
-namespace Velmora.Tests.Engine.Platform;
+namespace Velmora.Tests.Engine;
 
 public class ApplicationTests
 {

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Velmora.Tests.Engine.Storage;
+namespace Velmora.Tests.Engine;
 
 public class PlayerPrefsTests
 {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Velmora.Tests.Engine.Storage;
+namespace Velmora.Tests.Engine;
 
 public class PrefsKillTests
 {

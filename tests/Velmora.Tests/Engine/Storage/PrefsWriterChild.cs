@@ -1,5 +1,5 @@
 
-namespace Velmora.Tests.Engine.Storage;
+namespace Velmora.Tests.Engine;
 
 /// <summary>
 /// The child of the kill test: writes to the preference store in an endless loop and prints

@@ -1,5 +1,5 @@
 
-namespace Velmora.Tests.Engine.Storage;
+namespace Velmora.Tests.Engine;
 
 public class SecretStoreTests
 {

@@ -1,0 +1,239 @@
+namespace Velmora.Tests.Engine;
+
+public class CullingTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Material _material = new("Lit");
+    private readonly Mesh _box = Mesh.Box(Vector3.One);
+
+    public void Dispose() => _host.Dispose();
+
+    private MeshRenderer Box(Vector3 at, int layer = 0)
+    {
+        var go = new GameObject("box") { layer = layer };
+        go.transform.position = at;
+        go.AddComponent<MeshFilter>().sharedMesh = _box;
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = _material;
+        return r;
+    }
+
+    private static int VisibleThrough(Camera cam)
+    {
+        var rt = new RenderTexture(64, 64, 16);
+        cam.targetTexture = rt;
+        Graphics.stats = default;
+        cam.Render();
+        return Graphics.stats.visibleRenderers;
+    }
+
+    private static Camera LookingForward() => new GameObject("cam").AddComponent<Camera>();
+
+    [Fact]
+    public void FrustumLayersAndEnabledFlagsDecideWhatIsDrawn()
+    {
+        Camera cam = LookingForward();
+        cam.farClipPlane = 100f;
+        MeshRenderer inFront = Box(new Vector3(0, 0, 10));
+        Box(new Vector3(0, 0, -10));              // behind
+        Box(new Vector3(0, 0, 150));              // past the far plane
+        Box(new Vector3(40, 0, 10));              // outside the sides
+        MeshRenderer onLayer8 = Box(new Vector3(0, 1, 10), layer: 8);
+        Assert.Equal(2, VisibleThrough(cam));
+
+        cam.cullingMask = ~(1 << 8);
+        Assert.Equal(1, VisibleThrough(cam));
+        Assert.True(inFront.isVisible);
+
+        inFront.enabled = false;
+        Assert.Equal(0, VisibleThrough(cam));
+        cam.cullingMask = -1;
+        Assert.Equal(1, VisibleThrough(cam));
+        onLayer8.gameObject.SetActive(false);
+        Assert.Equal(0, VisibleThrough(cam));
+    }
+
+    [Fact]
+    public void ParticleSystemsWithLiveParticlesAreDrawnOnTheirLayer()
+    {
+        Camera cam = LookingForward();
+        var go = new GameObject("sparks") { layer = 3 };
+        go.transform.position = new Vector3(0, 0, 5);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        Assert.Equal(0, VisibleThrough(cam));
+        ps.Emit(10);
+        Assert.Equal(1, VisibleThrough(cam));
+        cam.cullingMask = ~(1 << 3);
+        Assert.Equal(0, VisibleThrough(cam));
+        cam.cullingMask = -1;
+        go.AddComponent<ParticleSystemRenderer>().enabled = false;
+        Assert.Equal(0, VisibleThrough(cam));
+    }
+
+    [Fact]
+    public void BoxPartlyInsideTheViewIsKept()
+    {
+        Camera cam = LookingForward();
+        Box(new Vector3(0, 0, 0.5f)); // straddles the near plane
+        Assert.Equal(1, VisibleThrough(cam));
+    }
+
+    private sealed class CountsRenders : Behaviour, IWillRenderObject
+    {
+        public readonly List<Camera?> cameras = new();
+        public void OnWillRenderObject() => cameras.Add(Camera.current);
+    }
+
+    [Fact]
+    public void ObjectsHearOfEachCameraAboutToDrawThem()
+    {
+        Camera cam = LookingForward();
+        MeshRenderer r = Box(new Vector3(0, 0, 5));
+        CountsRenders hook = r.gameObject.AddComponent<CountsRenders>();
+        VisibleThrough(cam);
+        cam.transform.eulerAngles = new Vector3(0, 180, 0);
+        VisibleThrough(cam);
+        Assert.Equal([cam], hook.cameras);
+    }
+
+    [Fact]
+    public void StaticBatchingMergesByMaterialAndKeepsTheOriginals()
+    {
+        var root = new GameObject("road");
+        var other = new Material("Unlit");
+        var parts = new List<MeshRenderer>();
+        for (int i = 0; i < 10; i++)
+        {
+            MeshRenderer r = Box(new Vector3(1f + i * 2f, 0, 20));
+            r.transform.SetParent(root.transform, true);
+            if (i % 2 == 1) r.sharedMaterial = other;
+            parts.Add(r);
+        }
+        Bounds before = parts[0].bounds;
+        StaticBatchingUtility.Combine(root);
+
+        MeshRenderer[] all = root.GetComponentsInChildren<MeshRenderer>();
+        var merged = all.Where(r => r.enabled).ToArray();
+        Assert.Equal(2, merged.Length);
+        Assert.All(parts, p => Assert.False(p.enabled));
+        Assert.All(parts, p => Assert.True(p.isPartOfStaticBatch));
+        Assert.Equal(5 * 24, merged[0].GetComponent<MeshFilter>()!.sharedMesh!.vertexCount);
+        Bounds combined = merged[0].bounds;
+        Assert.Equal(before.min.X, combined.min.X, 4);
+        Assert.Equal(17.5f, combined.max.X, 4);
+        Assert.Equal(before, parts[0].bounds);
+
+        Camera cam = LookingForward();
+        cam.transform.position = new Vector3(9, 0, 0);
+        Assert.Equal(2, VisibleThrough(cam));
+    }
+
+    [Fact]
+    public void StaticBatchingCutsLongPiecesByGroundCellsSoWhatIsBehindIsLeftOut()
+    {
+        float cell = StaticBatchingUtility.cellSize;
+        var root = new GameObject("road");
+        MeshRenderer road = Box(Vector3.Zero);
+        road.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Plane(8f, 3f * cell, 1, 12);
+        road.transform.SetParent(root.transform, true);
+        road.transform.position = new Vector3(4, 0, 1.5f * cell);
+        StaticBatchingUtility.Combine(root);
+        MeshRenderer[] pieces = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.enabled).ToArray();
+        Assert.Equal(3, pieces.Length);
+        Assert.Equal(12 * 2 * 3, pieces.Sum(p => p.GetComponent<MeshFilter>()!.sharedMesh!.triangles.Length));
+
+        Camera cam = LookingForward();
+        cam.farClipPlane = 10f * cell;
+        cam.transform.position = new Vector3(4, 2, 2.2f * cell);
+        Assert.Equal(1, VisibleThrough(cam));
+    }
+
+    [Fact]
+    public void SmallOnScreenObjectsDrawSimplerMeshesAndTinyOnesNone()
+    {
+        Camera cam = LookingForward();
+        cam.farClipPlane = 5000f;
+        MeshRenderer ball = Box(new Vector3(0, 0, 3));
+        ball.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Sphere(0.5f, 32, 24);
+        var screen = new RenderTexture(1280, 720, 16);
+        int Triangles()
+        {
+            cam.targetTexture = screen;
+            Graphics.stats = default;
+            cam.Render();
+            return Graphics.stats.triangles;
+        }
+        int near = Triangles();
+        ball.transform.position = new Vector3(0, 0, 12);
+        int middle = Triangles();
+        ball.transform.position = new Vector3(0, 0, 40);
+        int far = Triangles();
+        ball.transform.position = new Vector3(0, 0, 2000);
+        int gone = Triangles();
+        Assert.True(middle < near && far < middle, $"{near} {middle} {far}");
+        Assert.Equal(0, gone);
+
+        // A small target sees the same object at the same distance with fewer pixels, so it thins out sooner.
+        ball.transform.position = new Vector3(0, 0, 12);
+        cam.targetTexture = new RenderTexture(128, 128, 16);
+        Graphics.stats = default;
+        cam.Render();
+        Assert.True(Graphics.stats.triangles < middle, $"{Graphics.stats.triangles} {middle}");
+
+        ball.transform.position = new Vector3(0, 0, 3);
+        ball.allowLowDetail = false;
+        Assert.Equal(near, Triangles());
+        ball.allowLowDetail = true;
+        cam.lowDetailBelow = 0f;
+        ball.transform.position = new Vector3(0, 0, 40);
+        Assert.Equal(near, Triangles());
+    }
+
+    [Fact]
+    public void MergedSceneryThinsOutWithDistanceByTheSizeOfItsPieces()
+    {
+        var root = new GameObject("trees");
+        Mesh tree = Mesh.Sphere(1.5f, 24, 16);
+        for (int i = 0; i < 20; i++)
+        {
+            MeshRenderer r = Box(new Vector3(10 + (i % 5) * 4, 0, 10 + (i / 5) * 4));
+            r.GetComponent<MeshFilter>()!.sharedMesh = tree;
+            r.transform.SetParent(root.transform, true);
+        }
+        StaticBatchingUtility.Combine(root);
+        Camera cam = LookingForward();
+        cam.farClipPlane = 5000f;
+        cam.transform.position = new Vector3(16, 20, -10);
+        cam.transform.eulerAngles = new Vector3(30, 0, 0);
+        cam.targetTexture = new RenderTexture(1280, 720, 16);
+        Graphics.stats = default;
+        cam.Render();
+        int near = Graphics.stats.triangles;
+        cam.transform.position = new Vector3(16, 60, -150);
+        cam.transform.eulerAngles = new Vector3(20, 0, 0);
+        Graphics.stats = default;
+        cam.Render();
+        int far = Graphics.stats.triangles;
+        Assert.True(near >= 20 * tree.triangles.Length / 3);
+        Assert.True(far > 0 && far <= near / 2, $"{near} {far}");
+    }
+
+    [Fact]
+    public void SimplifiedMeshesKeepTheirSlotsAndStayInsideTheOriginal()
+    {
+        var b = new MeshBuilder();
+        b.Sphere(1f, 32, 24);
+        b.SetSubmesh(1).SetTransform(new Vector3(0, 1.2f, 0)).RoundedBox(new Vector3(1, 0.4f, 1), 0.1f, 4);
+        Mesh full = b.ToMesh();
+        Mesh low = full.lowDetail, tiny = full.tinyDetail;
+        Assert.Equal(2, low.subMeshCount);
+        Assert.True(low.GetTriangles(0).Length < full.GetTriangles(0).Length);
+        Assert.True(low.GetTriangles(1).Length > 0);
+        Assert.True(tiny.triangles.Length < low.triangles.Length);
+        Assert.All(low.vertices, v => Assert.True(full.bounds.Contains(v)));
+        Assert.Same(low, full.lowDetail);
+        Mesh box = Mesh.Box(Vector3.One);
+        Assert.Same(box, box.lowDetail);
+    }
+}

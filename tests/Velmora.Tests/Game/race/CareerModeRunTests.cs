@@ -1,0 +1,171 @@
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+/// <summary>
+/// A career race of each race mode from the launcher's career tile to the standings, the result screen and the
+/// menus again, each the newest open race of Village and shortened so the run stays short.
+/// </summary>
+public sealed class CareerModeRunTests
+{
+    const LevelType Area = LevelType.Village;
+
+    // Each scene has its own profile store over the one stored profile.
+    static DataController profile => DataController.instance!;
+
+    static RacingController races => RacingController.instance!;
+
+    static RacerCursor player => RacingUIController.instance!.racerCursors[0];
+
+    /// <summary>A menu scene whose career stands at Village race <paramref name="index"/>, with that race copied for the test to shorten.</summary>
+    static RaceData careerAt(ShellFixture f, int index)
+    {
+        WholeRun.openMenu(f);
+        profile.setCurrentRaceIdForLevel(Area, index);
+        races.setCurrentMap(CareerAreas.mapIdOf(Area));
+        return WholeRun.ownRace(races.currentMap!, index);
+    }
+
+    // Village's races by number: 1 Normal, 4 NoTraffic, 6 Timed, 7 NoNitro, 9 Elimination, 10 NoCrash, 25 Boss.
+    [Theory]
+    [InlineData(0, RaceMode.Normal)]
+    [InlineData(3, RaceMode.NoTraffic)]
+    [InlineData(6, RaceMode.NoNitro)]
+    [InlineData(5, RaceMode.Timed)]
+    [InlineData(8, RaceMode.Elimination)]
+    [InlineData(9, RaceMode.NoCrash)]
+    [InlineData(24, RaceMode.Boss)]
+    public void A_career_race_of_each_mode_runs_to_its_result_by_the_modes_rule(int index, RaceMode mode)
+    {
+        using var f = new ShellFixture();
+        RaceData race = careerAt(f, index);
+        Assert.Equal(mode, race.raceMode);
+        race.bonusType = RaceBonusType.None;
+        bool throttle = true;
+        switch (mode)
+        {
+            case RaceMode.Timed:
+                race.time = 3f;   // far too short for its distance
+                break;
+            case RaceMode.Elimination:
+                race.time = 1.5f; // a knock-out every 1.5 s
+                break;
+            case RaceMode.NoCrash:
+                break;
+            case RaceMode.Boss:
+                // Lost twice already; the fast boss and its riders beat a bike left to roll.
+                profile.addLoseRaceForRace(Area, index);
+                profile.addLoseRaceForRace(Area, index);
+                race.distance = 150f;
+                race.difficulty = 1f;
+                throttle = false;
+                break;
+            default:
+                // Slow rivals over a short distance leave the win to the full throttle, unless a vehicle of the traffic
+                // is in the way: its order is shuffled afresh in every run, so only the race without traffic is a sure win.
+                race.distance = 300f;
+                race.difficulty = 0f;
+                break;
+        }
+        int coins = profile.coins, wins = profile.wins, losses = profile.getLoseRaceCountForRace(Area, index);
+        float level = profile.level;
+
+        WholeRun.launch(f, "tile_career_race", throttle);
+        Assert.Same(race, races.currentRace);
+        Assert.Equal(RacingType.NormalRacing, races.currentRacingType);
+        switch (mode)
+        {
+            case RaceMode.NoCrash:
+                WholeRun.crashIntoTheRoadEdge(f, () => RacingUIController.isOpen);
+                break;
+            case RaceMode.NoNitro:
+                f.host.Input.Press(KeyCode.LeftShift);
+                break;
+        }
+        Assert.True(f.host.RunUntil(() => RacingUIController.isOpen || ExtraLifeUIController.isOpen, WholeRun.FrameBudget));
+        Assert.False(ExtraLifeUIController.isOpen, "no skip offer");
+        bool won = RacingUIController.isWin;
+
+        switch (mode)
+        {
+            case RaceMode.NoTraffic:
+                foreach (AIController ai in TrafficController.instance!.activeAI) Assert.Equal(AIType.RACER, ai.type);
+                Assert.True(won);
+                break;
+            case RaceMode.NoNitro:
+                Assert.False(GameController.isNitroUsed);
+                Assert.Equal(0f, GameController.nitroTimeLeft);
+                break;
+            case RaceMode.Timed:
+                Assert.False(won);
+                Assert.True(GameController.gameTime >= race.time, "the race ended before its clock");
+                Assert.True(GameController.carController!.getDistance() < race.distance / 1000f);
+                break;
+            case RaceMode.Elimination:
+                int knockedOut = 0;
+                foreach (RacerCursor c in RacingUIController.instance!.racerCursors) if (c.eliminated) knockedOut++;
+                Assert.True(knockedOut >= 1, "nobody was knocked out");
+                Assert.Equal(!player.eliminated, won);
+                break;
+            case RaceMode.NoCrash:
+            case RaceMode.Boss:
+                Assert.False(won);
+                break;
+        }
+
+        WholeRun.leaveThroughTheResult(f);
+        Assert.Equal(won ? index + 1 : index, races.currentMap!.lastRaceId);
+        Assert.Equal(won ? index + 1 : index, profile.getCurrentRaceIdForLevel(Area));
+        Assert.Equal(won ? wins + 1 : wins, profile.wins);
+        Assert.Equal(won ? losses : losses + 1, profile.getLoseRaceCountForRace(Area, index));
+        // The career tile offers the newest open race again: the next one after a win.
+        Assert.Equal((won ? index + 2 : index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " / 25",
+            GameObject.Find("raceNumber")!.GetComponent<Text>()!.text);
+        if (won)
+        {
+            Assert.True(profile.coins >= coins + race.prizeCoin, "the race's prize was not paid");
+            Assert.True(profile.level > level, "the race paid no experience");
+        }
+    }
+
+    [Fact]
+    public void The_arrows_pick_another_race_whose_win_leaves_the_career_where_it_was()
+    {
+        using var f = new ShellFixture();
+        careerAt(f, 0);
+        // Race 4 of a new career: NoTraffic, locked.
+        RaceData picked = WholeRun.ownRace(races.currentMap!, 3);
+        picked.distance = 300f;
+        picked.difficulty = 0f;
+        picked.bonusType = RaceBonusType.None;
+        int coins = profile.coins;
+        f.host.LoadScene(ShellScenes.MainMenu);
+        f.host.Step();
+        Text number = GameObject.Find("raceNumber")!.GetComponent<Text>()!;
+        Text caption = GameObject.Find("tile_career_race")!.transform.Find("caption")!.GetComponent<Text>()!;
+        Assert.Equal("1 / 25", number.text);
+        Assert.Contains("your next race", caption.text);
+
+        WholeRun.press("previousRace");
+        Assert.Equal("25 / 25", number.text);
+        Assert.Contains("Boss", caption.text);
+        for (int i = 0; i < 4; i++) WholeRun.press("nextRace");
+        Assert.Equal("4 / 25", number.text);
+        Assert.Contains("NoTraffic", caption.text);
+        Assert.Contains("no progress", caption.text);
+
+        GameController.gameStatus = GameStatus.GAMEOVER;
+        WholeRun.press("tile_career_race");
+        Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME, 1000));
+        Assert.Same(picked, races.currentRace);
+        f.host.Input.Press(KeyCode.UpArrow);
+        Assert.True(f.host.RunUntil(() => RacingUIController.isOpen, WholeRun.FrameBudget));
+        Assert.True(RacingUIController.isWin);
+
+        WholeRun.leaveThroughTheResult(f);
+        Assert.Equal(0, races.currentMap!.lastRaceId);
+        Assert.Equal(0, profile.getCurrentRaceIdForLevel(Area));
+        Assert.True(profile.coins - coins < picked.prizeCoin, "a race out of turn paid its prize");  // the ride's own coins only
+        Assert.Equal("1 / 25", GameObject.Find("raceNumber")!.GetComponent<Text>()!.text);
+    }
+}

@@ -1,0 +1,39 @@
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+/// <summary>
+/// What a normal ride writes to the player's log: riding through traffic, brushing vehicles on both sides
+/// and switching the camera are ordinary play and leave no line.
+/// </summary>
+public class QuietRunTests
+{
+    [Fact]
+    public void ARideWithScrapesAndCameraChangesLogsNoTraceLines()
+    {
+        using var f = new ShellFixture();
+        f.host.LoadScene(ShellScenes.MainMenu);
+        f.host.Step();
+        GameObject.Find("tile_free_ride")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME && !LoadingController.isOpen, 900));
+        Debug.ClearCaptured();
+
+        ScriptedInput input = f.host.Input;
+        input.Press(KeyCode.UpArrow);
+        for (int i = 0; i < 4; i++)
+        {
+            input.Tap(KeyCode.C);
+            f.host.RunFor(0.5f);
+        }
+        CarController bike = GameController.carController!;
+        AIController ai = TrafficController.instance!.activeAI[0];
+        bike.AIColliderStay(CollisionType.LEFT, ai);
+        bike.AIColliderExit();
+        bike.AIColliderStay(CollisionType.RIGHT, ai);
+        bike.AIColliderExit();
+        f.host.RunFor(1f);
+        input.ReleaseAll();
+
+        Assert.Empty(Debug.captured);
+    }
+}

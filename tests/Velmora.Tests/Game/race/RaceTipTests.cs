@@ -1,0 +1,87 @@
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+public sealed class RaceTipTests
+{
+    static GameController Ride(RaceFixture race, bool tips)
+    {
+        DataController p = race.Profile();
+        p.selectedGameType = GameType.FreeRide;
+        p.shouldDisplayTutorialForControls = false;
+        p.shouldDisplayTutorialForHighSpeed = tips;
+        p.shouldDisplayTutorialForFrontLift = tips;
+        p.shouldDisplayTutorialForNitro = tips;
+        GameController game = race.LoadGame();
+        race.RunToPlay();
+        return game;
+    }
+
+    [Fact]
+    public void The_wheelie_tip_waits_for_the_nitro_tip_and_then_shows_once_above_120()
+    {
+        using var race = new RaceFixture();
+        Ride(race, tips: true);
+        GameController.willDisplayTutorialForHighSpeed = false;
+        CarController bike = GameController.carController!;
+        bike.currentSpeed = 130f;
+        race.host.Step();
+        Assert.True(GameController.willDisplayTutorialForFrontLift);
+
+        GameController.SetWillDisplayTutorialForNitro();
+        race.host.Step();
+
+        Assert.False(GameController.willDisplayTutorialForFrontLift);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_high_speed_tip_is_due_from_100_and_asked_for_once()
+    {
+        using var race = new RaceFixture();
+        Ride(race, tips: true);
+        CarController bike = GameController.carController!;
+        bike.currentSpeed = 99f;
+        race.host.Step();
+        Assert.True(GameController.willDisplayTutorialForHighSpeed);
+
+        bike.currentSpeed = 100f;
+        race.host.Step();
+        Assert.False(GameController.willDisplayTutorialForHighSpeed);
+    }
+
+    [Fact]
+    public void A_bike_without_catalogue_nitro_ignores_the_wheelie_and_never_gets_its_tip()
+    {
+        using var race = new RaceFixture();
+        GameController game = Ride(race, tips: true);
+        GameController.willDisplayTutorialForHighSpeed = false;
+        GameController.willDisplayTutorialForNitro = false;
+        CarController bike = GameController.carController!;
+        float nitro = bike.carData.nitro;
+        try
+        {
+            bike.carData.nitro = 0f;
+            bike.currentSpeed = 150f;
+            game.frontLiftPressed();
+            race.host.Step();
+
+            Assert.False(GameController.isfrontLiftActive);
+            Assert.True(GameController.willDisplayTutorialForFrontLift);
+        }
+        finally
+        {
+            bike.carData.nitro = nitro;
+        }
+    }
+
+    [Fact]
+    public void A_profile_flag_that_is_off_leaves_a_pending_tip_pending()
+    {
+        using var race = new RaceFixture();
+        GameController.willDisplayTutorialForNitro = true;
+        Ride(race, tips: false);
+        Assert.True(GameController.willDisplayTutorialForNitro);
+        Assert.False(GameController.willDisplayTutorialForHighSpeed);
+    }
+}

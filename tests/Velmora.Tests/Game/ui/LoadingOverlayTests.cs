@@ -1,0 +1,86 @@
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+public class LoadingOverlayTests
+{
+    [Theory]
+    [InlineData(100, 0.25f, 118)]   // 17.5 rounds to 18
+    [InlineData(100, 0.75f, 152)]   // 52.5 rounds to 52
+    [InlineData(100, 0.5f, 135)]
+    [InlineData(175, 0f, 175)]
+    [InlineData(200, 1f, 270)]
+    public void ARivalsRatingAddsTheDifficultyRoundedHalfToEven(int vehiclePR, float difficulty, int shown) =>
+        Assert.Equal(shown, LoadingController.rivalRating(vehiclePR, difficulty));
+
+    static (LoadingController overlay, RacingController races) Scene(ShellFixture f, params RacerLabels[] rivals)
+    {
+        f.MenuLikeScene();
+        LoadingController overlay = LoadingView.Create();
+        RacingController races = RacingController.instance!;
+        races.customizedRace = new RaceData { prizeCoin = 12500, difficulty = 0.25f, racers = rivals };
+        races.currentRacingType = RacingType.Customized;
+        return (overlay, races);
+    }
+
+    [Fact]
+    public void TheLineUpShowsThePrizeThePlayerAndEachRivalWithItsRating()
+    {
+        using var f = new ShellFixture(new HeadlessHostOptions { Culture = new System.Globalization.CultureInfo("de-DE") });
+        var (overlay, races) = Scene(f, RacerLabels.Racer1, RacerLabels.Racer2);
+        LoadingController.display(true, false);
+        Assert.True(LoadingController.isOpen);
+        Assert.True(overlay.racingContainer!.activeSelf);
+        Assert.False(overlay.loadingContainer!.activeSelf);
+        Assert.Equal("12.500", overlay.prize!.text);
+        Assert.True(overlay.vsContainer!.activeSelf);
+        Assert.Equal("Level 1", overlay.player.level!.text);
+        Assert.Equal(new[] { true, true, false }, overlay.racers.Select(r => r.container!.activeSelf));
+        RacerData r1 = races.getRacerDataFromName(RacerLabels.Racer1)!;
+        Assert.Equal(r1.avatar.name, overlay.racers[0].name!.text);
+        Assert.Equal((r1.vehiclePR + 18).ToString(), overlay.racers[0].pr!.text);
+        Assert.Equal("", overlay.racers[0].level!.text);
+        Assert.False(overlay.opponent.container!.activeSelf);
+
+        LoadingController.hide();
+        Assert.False(LoadingController.isOpen);
+        Assert.False(overlay.flagContainer!.activeSelf);
+    }
+
+    [Fact]
+    public void WithoutRivalsOnlyThePlayerShowsAndAnOnlineCardHasNoPrizeOrTexts()
+    {
+        using var f = new ShellFixture();
+        var (overlay, _) = Scene(f);
+        LoadingController.display(true, true);
+        Assert.False(overlay.vsContainer!.activeSelf);
+        Assert.True(overlay.player.container!.activeSelf);
+        Assert.All(overlay.racers, r => Assert.False(r.container!.activeSelf));
+        Assert.Equal(("", "", ""), (overlay.prize!.text, overlay.title!.text, overlay.comment!.text));
+    }
+
+    [Fact]
+    public void ARivalWithoutARacerRecordIsLeftOut()
+    {
+        using var f = new ShellFixture();
+        var (overlay, races) = Scene(f, RacerLabels.Racer3, RacerLabels.Racer4);
+        races.racers = races.racers.Where(r => r.label != RacerLabels.Racer3).ToArray();
+        LoadingController.display(true, false);
+        Assert.Equal(new[] { true, false, false }, overlay.racers.Select(r => r.container!.activeSelf));
+        Assert.Equal(races.getRacerDataFromName(RacerLabels.Racer4)!.avatar.name, overlay.racers[0].name!.text);
+        Assert.Equal(1, f.Logged(LogType.Warning, "no racer record for Racer3"));
+    }
+
+    [Fact]
+    public void ThePlainPanelIsOpenUntilHidden()
+    {
+        using var f = new ShellFixture();
+        var (overlay, _) = Scene(f);
+        LoadingController.display(false, false);
+        Assert.True(LoadingController.isOpen);
+        Assert.True(overlay.loadingContainer!.activeSelf && overlay.flagContainer!.activeSelf);
+        Assert.False(overlay.racingContainer!.activeSelf);
+        LoadingController.hide();
+        Assert.False(LoadingController.isOpen);
+    }
+}
