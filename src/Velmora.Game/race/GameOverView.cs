@@ -175,7 +175,7 @@ public static class GameOverView
         screen.levelBar.rectTransform.Stretch(3f, 3f, 3f, 3f);
         screen.levelXPLabel = RunEndArt.Label(side, "levelXPLabel", "+0C", 20f, GameColors.levelColor, TextAnchor.MiddleLeft, true);
         screen.levelXPLabel.rectTransform.Place(new Vector2(0f, 0f), new Vector2(200f, 28f), new Vector2(84f, 52f));
-        Text xp = RunEndArt.Label(side, "xpCaption", "XP", 18f, ShellStyle.Muted, TextAnchor.MiddleRight);
+        Text xp = RunEndArt.Label(side, "xpCaption", ScriptLocalization.Get("xp"), 18f, ShellStyle.Muted, TextAnchor.MiddleRight);
         xp.rectTransform.Place(new Vector2(1f, 0f), new Vector2(60f, 28f), new Vector2(-16f, 52f));
 
         Text unlockCaption = RunEndArt.Label(side, "bikeUnlockCaption", ScriptLocalization.Get("bikeunlockprogress"), 17f, ShellStyle.Muted, TextAnchor.MiddleLeft);

@@ -55,7 +55,7 @@ internal static class RaceStandingsLayout
         ui.starSprite = SpriteFactory.Star("overlay_player_star", 24, gold);
 
         // Beside the rows and fading in with them, not alone beside the finish flag before them.
-        Text vs = Ui.CreateText(racers, "vsGO", "VS", 44f, gold, TextAnchor.MiddleCenter, true);
+        Text vs = Ui.CreateText(racers, "vsGO", ScriptLocalization.Get("vs"), 44f, gold, TextAnchor.MiddleCenter, true);
         vs.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
         vs.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(-rowWidth / 2f - 60f, 0f));
         vs.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.8f);
@@ -133,7 +133,7 @@ internal static class RaceStandingsLayout
         car.rectTransform.Place(new Vector2(1f, 1f), new Vector2(170f, 30f), new Vector2(-20f, -12f));
         Text pr = Ui.CreateText(r, "pr", "", 26f, gold, TextAnchor.MiddleRight, true);
         pr.rectTransform.Place(new Vector2(1f, 0f), new Vector2(120f, 34f), new Vector2(-20f, 10f));
-        Text prCaption = Ui.CreateText(r, "prCaption", "PR", 16f, muted, TextAnchor.MiddleRight, true);
+        Text prCaption = Ui.CreateText(r, "prCaption", ScriptLocalization.Get("pr"), 16f, muted, TextAnchor.MiddleRight, true);
         prCaption.rectTransform.Place(new Vector2(1f, 0f), new Vector2(40f, 30f), new Vector2(-144f, 12f));
 
         badge(r, "youwin", "race_youwin_badge", new Color(0.22f, 0.75f, 0.4f));

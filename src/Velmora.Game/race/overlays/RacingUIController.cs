@@ -150,7 +150,7 @@ public partial class RacingUIController : Behaviour
         else
         {
             // The first boss trial is raced over a shorter distance than its record says; the race knows which.
-            totalRaceDistance = GameController.raceDistance > 0f ? GameController.raceDistance : race.distance;
+            totalRaceDistance = runDistance(race);
             if (isTimed)
             {
                 raceTime = raceTimer = race.time;
@@ -319,4 +319,7 @@ public partial class RacingUIController : Behaviour
     static string bonusComment(RaceData race) =>
         ScriptLocalization.Get("race_bonus_" + race.bonusType.ToString().ToLowerInvariant())
             .Replace("%1", race.bonusTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Metres this run is raced over: the race's own, or the shorter first boss trial's.</summary>
+    static float runDistance(RaceData race) => GameController.raceDistance > 0f ? GameController.raceDistance : race.distance;
 }
