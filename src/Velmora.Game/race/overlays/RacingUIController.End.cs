@@ -107,6 +107,9 @@ public partial class RacingUIController
         for (int i = 0; i < shown; i++) RaceStandings.FillRow(this, raceResults[i], racerCursors[i], race, races);
 
         setActive(vsGO, racerCursors.Length == 2);
+        if (standingsRaceLabel != null) standingsRaceLabel.text = titleLabel?.text ?? "";
+        // The standings stand alone over the dimmed road: the race's own panels and controls step aside.
+        showRaceScreens(false);
         setActive(particles, isWin);
         setActive(winnerLabel, isWin);
         setActive(loserLabel, !isWin);
