@@ -83,6 +83,9 @@ public sealed class MultiPlayerTrafficController : TrafficController
             ai.multiplayerOffset = int.MinValue;
         }
         globalSpeed = speed * 50f;
+        // Every vehicle is always in play; the lane queries of the riding code read them there.
+        activeAI.Clear();
+        activeAI.AddRange(aiControllers);
         Graphics.PrepareMeshes(gameObject);
     }
 
