@@ -78,15 +78,16 @@ public sealed partial class TrainerController : Behaviour
 
     void open(TrainingTypes type, Graphic? target, float radius, bool right)
     {
+        bool wasOpen = isOpen && !hiding;
         stop(ref dialogueRoutine);
         stop(ref spotlightRoutine);
         stop(ref fadeRoutine);   // a display during the closing fade keeps the coach open
         hiding = false;
         spotlightShown = false;
-        dialogueRoutine = StartCoroutine(dialogueSequence(type, target, radius, right));
+        dialogueRoutine = StartCoroutine(dialogueSequence(type, target, radius, right, wasOpen));
     }
 
-    IEnumerator dialogueSequence(TrainingTypes type, Graphic? target, float radius, bool right)
+    IEnumerator dialogueSequence(TrainingTypes type, Graphic? target, float radius, bool right, bool wasOpen)
     {
         container?.SetActive(true);
         currentTarget = null;
@@ -103,7 +104,7 @@ public sealed partial class TrainerController : Behaviour
         {
             // Nothing to say and nothing to point at: the coach would only block the screen.
             dialogueRoutine = null;
-            if (isOpen && !hiding) hide();
+            if (wasOpen) hide();
             else container?.SetActive(false);
             yield break;
         }
