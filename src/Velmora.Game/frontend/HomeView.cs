@@ -11,7 +11,7 @@ public static class HomeView
     public const int ExitSortingOrder = 500;
 
     static readonly Color ModeFill = new(0.1f, 0.12f, 0.19f, 0.88f);
-    static readonly Color LockFill = new(0.05f, 0.06f, 0.1f, 0.96f);
+    static readonly Color LockFill = new(0.02f, 0.03f, 0.06f, 0.5f);
     static readonly Color IconFill = new(0.1f, 0.12f, 0.19f, 0.9f);
 
     /// <summary>The mode buttons: object name, term, icon sprite, accent.</summary>
@@ -150,7 +150,7 @@ public static class HomeView
         return button;
     }
 
-    /// <summary>The lock over a mode button: it takes the button's taps and names the level that opens it.</summary>
+    /// <summary>The lock over a mode button: it dims the button, takes its taps and names the level that opens it.</summary>
     static void addLock(Button button, MainMenuController locks)
     {
         Image cover = Ui.CreatePanel(button, MainMenuController.LockName, LockFill);
@@ -163,14 +163,17 @@ public static class HomeView
             UiSound.play(AudioType.UI_CLICK);
             locks.buttonLockClicked(lockGO);
         });
-        Image padlock = Ui.CreateImage(cover, "padlock", ShellStyle.Muted, Sprites.Get("ring"));
-        padlock.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(26f, 26f), new Vector2(18f, 0f));
+        Image pill = Ui.CreatePanel(cover, "pill", new Color(0f, 0f, 0f, 0.7f), "pill");
+        pill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(96f, 26f), new Vector2(-6f, -6f));
+        pill.raycastTarget = false;
+        Image padlock = Ui.CreateImage(pill, "padlock", ShellStyle.Accent, Sprites.Get("ring"));
+        padlock.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 14f), new Vector2(8f, 0f));
         padlock.raycastTarget = false;
-        Text caption = Ui.CreateText(cover, "Text", "", 20f, Ui.TextLight, TextAnchor.MiddleLeft, true);
-        caption.rectTransform.Stretch(56f, 8f, 4f, 4f);
+        Text caption = Ui.CreateText(cover, "Text", "", 15f, Ui.TextLight, TextAnchor.MiddleCenter, true);
+        caption.rectTransform.Place(new Vector2(1f, 1f), new Vector2(76f, 26f), new Vector2(-8f, -6f));
         caption.resizeTextForBestFit = true;
-        caption.resizeTextMinSize = 12f;
-        caption.resizeTextMaxSize = 20f;
+        caption.resizeTextMinSize = 10f;
+        caption.resizeTextMaxSize = 15f;
     }
 
     static void buildPlay(RectTransform parent, MenuController menu, MainMenuController locks)

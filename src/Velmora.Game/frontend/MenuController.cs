@@ -134,9 +134,18 @@ public partial class MenuController : Behaviour
         setActive(miniGameIconGO, true);
         setActive(roadCam, true);
         roadCameraController?.ShowMoto();
+        hideAbsentShortcuts();
         stopLogoRoutine();
         playNowAnimationEnumerator = StartCoroutine(logoSlideIn());
         SharedMenusController.instance?.DisplayMainMenu();
+    }
+
+    /// <summary>Shortcuts whose overlay is not in the scene yet would do nothing: they stay off.</summary>
+    void hideAbsentShortcuts()
+    {
+        if (!MenuScreens.has(MenuPanel.CaseGame)) setActive(miniGameIconGO, false);
+        if (!MenuScreens.has(MenuPanel.LoginBonus)) setActive(dailyLoginRewardButton, false);
+        if (!MenuScreens.has(MenuPanel.Settings)) setActive(settingsButtonGO, false);
     }
 
     /// <summary>Switches the shared interface on and hides the garage.</summary>

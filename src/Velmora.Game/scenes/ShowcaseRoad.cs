@@ -10,8 +10,8 @@ public static class ShowcaseRoad
     /// <summary>Where the rig stands on the road.</summary>
     public static readonly Vector3 RigPosition = new(-1.05f, 0f, 40f);
     /// <summary>The camera inside the tilting part: behind and a little above the mount, looking across at the parked bike.</summary>
-    static readonly Vector3 CameraOffset = new(0.6f, 0.45f, 0.9f);
-    static readonly Vector3 CameraAngles = new(8f, -118f, 0f);
+    static readonly Vector3 CameraOffset = new(2.15f, 0.5f, 2.1f);
+    static readonly Vector3 CameraAngles = new(7f, -142f, 0f);
 
     public static RoadCameraController Build()
     {
