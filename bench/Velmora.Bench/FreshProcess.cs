@@ -15,5 +15,6 @@ internal static class FreshProcess
         DataController.ForgetProcessCounts();
         KorvaneManager.ResetForTests();
         KAnalytics.ResetForTests();
+        MultiplayerConnection.ResetForTests();
     }
 }
