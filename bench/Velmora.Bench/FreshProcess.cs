@@ -11,6 +11,7 @@ internal static class FreshProcess
         ApplicationController.resetProcessState();
         ApplicationController.openCaseGame = null;
         GPUCacher.startScenario = null;
+        MenuController.resetProcessState();
         DataController.ForgetProcessCounts();
         KorvaneManager.ResetForTests();
         KAnalytics.ResetForTests();

@@ -46,6 +46,7 @@ public sealed partial class TemporaryLauncher
 
     protected override void OnDestroy()
     {
+        forgetOverlay();
         stopListening();
         if (searching) MultiplayerConnection.CancelFindRandomOpponent();
     }

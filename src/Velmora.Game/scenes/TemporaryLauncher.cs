@@ -3,11 +3,12 @@ using System.Globalization;
 namespace Velmora.Game;
 
 /// <summary>
-/// TEMPORARY: the menu scene's stand-in until the real menus exist. One tile per game type; each
+/// TEMPORARY: the mode menus' stand-in until they exist, an overlay the home screen's mode buttons open
+/// on their game type (TemporaryLauncher.Overlay.cs). One tile per game type; each
 /// sets the profile and the shell's race fields as the real launcher will, shows the loading overlay
 /// and opens the race (see TemporaryLauncher.Launch.cs). The career tile's arrows pick any race of the
-/// current area, so every race mode can be tried. Delete both files (and the one call in the menu scene)
-/// when the menus land. Setting VELMORA_LAUNCH (freeride, career, daily, mission, police, custom, online) presses
+/// current area, so every race mode can be tried. Delete the three files (and the one call in the menu scene)
+/// when the mode menus land. Setting VELMORA_LAUNCH (freeride, career, daily, mission, police, custom, online) presses
 /// that tile after 1 s, for the windowed smoke run.
 /// </summary>
 public sealed partial class TemporaryLauncher : Behaviour
@@ -31,37 +32,14 @@ public sealed partial class TemporaryLauncher : Behaviour
 
     public static TemporaryLauncher Build()
     {
-        Canvas canvas = Ui.CreateCanvas("TemporaryLauncher", 0);
+        Canvas canvas = Ui.CreateCanvas("TemporaryLauncher", OverlayOrder);
         var launcher = canvas.gameObject.AddComponent<TemporaryLauncher>();
         Transform root = canvas.transform;
 
-        Image bg = Ui.CreateImage(root, "background", new Color(0.07f, 0.08f, 0.13f), Sprites.Get("white"));
+        Image bg = Ui.CreateImage(root, "background", ShellStyle.Backdrop, Sprites.Get("white"));
         bg.rectTransform.Stretch();
-        Image road = Ui.CreateImage(bg, "road", new Color(0.11f, 0.12f, 0.17f), Sprites.Get("white"));
-        road.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(2000f, 250f), Vector2.Zero);
-        for (int i = 0; i < 9; i++)
-        {
-            Image dash = Ui.CreateImage(road, "dash" + i, new Color(1f, 1f, 1f, 0.2f), Sprites.Get("white"));
-            dash.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90f, 8f), new Vector2(-800f + i * 200f, 60f));
-        }
-
-        Text logo = Ui.CreateText(root, "logo", "VELMORA", 54f, Ui.TextLight, TextAnchor.MiddleLeft, true);
-        logo.gameObject.AddComponent<Shadow>();
-        logo.rectTransform.Place(new Vector2(0f, 1f), new Vector2(500f, 70f), new Vector2(40f, -24f));
-        Image badge = Ui.CreatePanel(root, "testBadge", new Color(0.95f, 0.36f, 0.3f), "pill");
-        badge.rectTransform.Place(new Vector2(0f, 1f), new Vector2(200f, 34f), new Vector2(44f, -96f));
-        Text badgeText = Ui.CreateText(badge, "label", "TEST LAUNCHER", 18f, Ui.TextLight, TextAnchor.MiddleCenter, true);
-        badgeText.rectTransform.Stretch();
-        Text note = Ui.CreateText(root, "note", "Temporary screen: the real menus replace it.", 20f, ShellStyle.Muted, TextAnchor.MiddleLeft);
-        note.rectTransform.Place(new Vector2(0f, 1f), new Vector2(600f, 30f), new Vector2(260f, -98f));
-
-        DataController? profile = DataController.instance;
-        string wallet = profile == null ? "" :
-            profile.coins.ToString("N0", Clock.Culture) + " coins    " + ticketsText(profile.tickets) + "    Level " + profile.playerLevel.ToString(CultureInfo.InvariantCulture);
-        Image walletPill = Ui.CreatePanel(root, "wallet", new Color(0f, 0f, 0f, 0.4f), "pill");
-        walletPill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(460f, 50f), new Vector2(-40f, -34f));
-        Text walletText = Ui.CreateText(walletPill, "label", wallet, 22f, GameColors.coinColor, TextAnchor.MiddleCenter, true);
-        walletText.rectTransform.Stretch(16f, 16f, 4f, 4f);
+        bg.raycastTarget = true;
+        launcher.BuildClose(root);
 
         Text heading = Ui.CreateText(root, "heading", "Choose a ride", 34f, Ui.TextLight, TextAnchor.MiddleCenter, true);
         heading.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800f, 50f), new Vector2(0f, 200f));
@@ -126,10 +104,6 @@ public sealed partial class TemporaryLauncher : Behaviour
 
     protected override void Start()
     {
-        // The menu shell reads and clears the race's return flags; this screen has none of their screens.
-        ApplicationController.shouldForwardToGarage = ApplicationController.shouldForwardToMap = false;
-        ApplicationController.shouldForwardToRaces = ApplicationController.shouldForwardToMultiplayer = false;
-        ApplicationController.shouldForwardToStore = ApplicationController.shouldForwardToRooms = false;
         pickedRace = careerRaceId();
         DataController? p = DataController.instance;
         SetCaption(FreeRideTile, p == null ? "" : "Ride " + AreaLabel(p.selectedLevel) + " at your own pace");
