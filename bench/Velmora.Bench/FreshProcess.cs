@@ -14,5 +14,6 @@ internal static class FreshProcess
         DataController.ForgetProcessCounts();
         KorvaneManager.ResetForTests();
         KAnalytics.ResetForTests();
+        HouseServices.ResetForTests();
     }
 }
