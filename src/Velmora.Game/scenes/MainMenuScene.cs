@@ -14,6 +14,7 @@ public sealed class MainMenuScene : ISceneBuilder
         SharedMenusController bar = TopBarView.Create();
         MenuController menu = HomeView.Create(showcase);
         bar.mainMenu = HomeView.homePanelOf(menu);
+        GarageStandin.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
