@@ -82,6 +82,8 @@ public class HomeScreenTests
     public void PlayNowWithoutABikeOpensTheGarageWithTheHomeScreenAsItsWayBack()
     {
         using var f = new MenuFixture(bike: "");
+        TrainerController.instance!.hide();
+        f.Settle();
         f.menu.buttonPlaynowClicked();
         Assert.Equal((MenuState.CARSELECT, MenuState.PLAYNOWSCREEN), (MenuController.menuState, MenuController.prevMenuState));
         Assert.True(MenuScreens.screen(MenuState.CARSELECT) is { } garage && GameObject.Find("GarageStandin") != null);

@@ -32,13 +32,19 @@ public class MenuStartupTests
     }
 
     [Fact]
-    public void WithoutABikeTheCoachsFirstDialogueStartsInsteadOfTheHomeScreen()
+    public void WithoutABikeTheCoachsFirstDialogueStartsAndNothingIsQueued()
     {
-        int coach = 0;
-        using var f = new MenuFixture(p => MenuController.startCoachScenario = () => coach++, bike: "");
-        Assert.Equal(1, coach);
-        Assert.False(f.menu.roadCameraController!.coming);
+        var calendar = new FakeOverlay(MenuPanel.LoginBonus);
+        using var f = new MenuFixture(p =>
+        {
+            MenuScreens.register(calendar);
+            MenuController.loginBonusDue = () => true;
+        }, bike: "");
+        f.Settle();
+        Assert.True(TrainerController.isOpen);
+        Assert.Equal(TrainingTypes.Scenario, TrainerController.instance!.currentType);
         Assert.Empty(f.menu.startupActions);
+        Assert.Equal(0, calendar.opened);
     }
 
     [Fact]
