@@ -29,7 +29,11 @@ public partial class SyncedData
             {
                 SyncedData parsed = ReadOver(this, Json.Parse(stored) as JsonObject ?? throw new JsonException("not an object"));
                 if (parsed.versionCode < versionCode) PlayerPrefs.DeleteKey(StoredKey);
-                else SetValuesWithObject(parsed);
+                else
+                {
+                    SyncedDataCheck.KeepValidFields(parsed, this, "stored settings");
+                    SetValuesWithObject(parsed);
+                }
             }
             catch (Exception)
             {
@@ -111,15 +115,27 @@ public partial class SyncedData
             Debug.LogError("gecersiz settings datasi");
             return;
         }
+        // Everything is read and checked before anything changes: a reply is taken whole or refused.
+        if (!TryReadInt(reply["userID"], out int userID))
+        {
+            Debug.LogError("settings: the sync reply's userID is not a whole number; the reply is refused");
+            return;
+        }
+        string? password = null;
+        if (reply["pass"] is JsonValue pass && pass.TryGetValue(out string? sent) && sent != null)
+        {
+            if (SyncedDataCheck.ValidPassword(sent)) password = sent;
+            else Debug.LogWarning("settings: the password of the sync reply is invalid; the stored one is kept");
+        }
         if (syncType != SyncType.USER && reply["settings"] is JsonObject settingsJson)
         {
             SyncedData received = ReadOver(this, settingsJson);
+            SyncedDataCheck.KeepValidFields(received, this, "sync reply");
             PlayerPrefs.SetString(StoredKey, Json.ToJson(received));
             SetValuesWithObject(received);
         }
         if (syncType == SyncType.SETTINGS) return;
 
-        int userID = ReadInt(reply["userID"]);
         if (userID > 0)
         {
             if (!profile.contactsSynced) profile.contactsSynced = true;
@@ -129,17 +145,28 @@ public partial class SyncedData
                 userIDChanged?.Invoke();
             }
         }
-        if (reply["pass"] is JsonValue pass && pass.TryGetValue(out string? password) && password != null)
-            profile.pass = password;
+        if (password != null) profile.pass = password;
     }
 
-    static int ReadInt(JsonNode? node)
+    /// <summary>A whole number, as a number or a decimal text; absent or null reads as 0.</summary>
+    static bool TryReadInt(JsonNode? node, out int result)
     {
-        if (node is not JsonValue value) return 0;
-        if (value.TryGetValue(out int i)) return i;
-        if (value.TryGetValue(out double d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
-        if (value.TryGetValue(out string? s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out i)) return i;
-        throw new FormatException("userID is not a number");
+        result = 0;
+        if (node == null) return true;
+        if (node is not JsonValue value) return false;
+        if (value.TryGetValue(out int i))
+        {
+            result = i;
+            return true;
+        }
+        if (value.TryGetValue(out double d))
+        {
+            if (!double.IsFinite(d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) return false;
+            result = (int)d;
+            return true;
+        }
+        return value.TryGetValue(out string? s) && s != null
+            && int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result);
     }
 
     /// <summary>
