@@ -58,7 +58,8 @@ internal sealed class Database : IDisposable
             events BLOB,
             finish_time REAL NOT NULL,
             created INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS runs_by_room ON runs(room_id, mp_version);
+        -- A find reads only this index, never the rows with their recordings.
+        CREATE INDEX IF NOT EXISTS runs_for_matching ON runs(room_id, mp_version, level, pr, user_id);
         CREATE INDEX IF NOT EXISTS runs_by_user ON runs(user_id, room_id);
         CREATE TABLE IF NOT EXISTS games(
             id INTEGER PRIMARY KEY AUTOINCREMENT,
