@@ -41,7 +41,7 @@ public static class ServerAddresses
         set => Load().analyticsCollector = value ?? "";
     }
 
-    /// <summary>The online races' opponent search address ("" = none).</summary>
+    /// <summary>The online races' opponent search address ("" = none: every search finds nobody).</summary>
     public static string multiplayerFind
     {
         get => Load().multiplayerFind;
