@@ -208,13 +208,9 @@ public partial class Analytics
     // Written beside and moved over, so a kill never leaves half a file.
     static void Save(string name, string text, string prefix)
     {
-        string path = FilePath(name);
-        string temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temp, text, new UTF8Encoding(false));
-            File.Move(temp, path, true);
+            DataFiles.WriteAtomically(FilePath(name), text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -58,4 +58,21 @@ public class AnalyticsQueueFileTests
             Assert.All(KAnalytics.queuedEvents, e => Assert.False(string.IsNullOrEmpty(e)));
         }
     }
+
+    [Fact]
+    public void TheQueueFilesAreTheOwnersOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var f = new ServicesFixture();
+        new AnalyticsBuilder().SetAbTests(new List<ABTest>()).SetInitProperties(new() { ["cohort"] = "spring" })
+            .SetBundleIdentifier("com.velmora.game").SetBundleVersion("v1.56.0").Build();
+        f.host.SetPaused(true);
+
+        foreach (string name in new[] { KAnalytics.EventLogFile, KAnalytics.UserPropertiesFile })
+        {
+            string path = Path.Combine(Application.persistentDataPath, name.TrimStart('/'));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+        Assert.Empty(Directory.GetFiles(Application.persistentDataPath, "*.tmp"));
+    }
 }
