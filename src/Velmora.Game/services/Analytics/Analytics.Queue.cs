@@ -145,7 +145,11 @@ public partial class Analytics
         }
         if (dropped > 0) WriteAlways("LoadEventLog: " + dropped + " stored entries were not events and were dropped");
         int excess = read.Count - MaxQueuedEvents;
-        if (excess > 0) read.RemoveRange(0, excess);
+        if (excess > 0)
+        {
+            read.RemoveRange(0, excess);
+            WriteAlways("LoadEventLog: the stored queue was longer than any queue; its oldest " + excess + " events were dropped");
+        }
         eventLog.InsertRange(0, read);
         TrimQueue();
     }

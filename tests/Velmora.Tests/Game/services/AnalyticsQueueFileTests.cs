@@ -35,7 +35,9 @@ public class AnalyticsQueueFileTests
         Assert.All(queue, e => Assert.InRange(e.Length, 1, KAnalytics.MaxStoredEventLength));
         Assert.Equal("stored2999", (string)JsonNode.Parse(queue[^3])!["type"]!);
         Assert.Equal("session_start", (string)JsonNode.Parse(queue[^1])!["type"]!);
-        Assert.Equal(1, f.Logged(LogType.Error, "were not events"));
+        Assert.Equal(1, f.Logged(LogType.Error, "18 stored entries were not events"));
+        // Trimmed as it is read, not only when the next event arrives.
+        Assert.Equal(1, f.Logged(LogType.Error, "its oldest 1982 events were dropped"));
     }
 
     [Fact]
