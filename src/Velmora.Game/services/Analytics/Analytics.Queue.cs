@@ -214,7 +214,7 @@ public partial class Analytics
     {
         try
         {
-            DataFiles.WriteAtomically(FilePath(name), text);
+            AtomicFile.WriteAllText(FilePath(name), text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
