@@ -26,6 +26,22 @@ public class InputTests : IDisposable
         Assert.True(Input.GetKeyUp(KeyCode.JoystickButton9));
     }
 
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.JoystickButton9)]
+    [InlineData(KeyCode.Space)]
+    public void AKeyPressedAndReleasedBetweenTwoFramesStillCountsOnce(KeyCode key)
+    {
+        // Down and up again before the frame samples: the device no longer reports it held.
+        _host.Input.QuickTap(key);
+        _host.Step();
+        Assert.Equal((true, true), (Input.GetKeyDown(key), Input.GetKey(key)));
+        _host.Step();
+        Assert.Equal((false, false, true), (Input.GetKeyDown(key), Input.GetKey(key), Input.GetKeyUp(key)));
+        _host.Step();
+        Assert.False(Input.GetKeyUp(key));
+    }
+
     [Fact]
     public void AxesRiseWithSensitivityFallWithGravityAndSnapOnReversal()
     {
