@@ -139,6 +139,7 @@ public sealed partial class TrainerController : Behaviour
         setScaleX(dialogue, x);
         setScaleX(label, x);
         setScaleX(background, x);
+        setScaleX(touchToContinue, x);
     }
 
     static void setScaleX(Component? c, float x)
