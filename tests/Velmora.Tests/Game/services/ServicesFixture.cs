@@ -25,7 +25,7 @@ public sealed class ServicesFixture : IDisposable
         // these tests drive each service themselves.
         ApplicationController.didInitExecute = true;
         EngineObject.Destroy(GameObject.Find("Analytics"));
-        Velmora.Engine.World.ProcessDestroys();
+        World.ProcessDestroys();
         KAnalytics.ResetForTests();
         foreach (string key in new[] { KAnalytics.InstallLoggedKey, KAnalytics.UdidKey, "abr_interstitialInterval", "abr_mainMenuButtonColors" })
             PlayerPrefs.DeleteKey(key);
