@@ -63,14 +63,35 @@ public static class GlobeView
 
     static Image Marker(RawImage picture)
     {
-        Image ring = Ui.CreateImage(picture, "marker", new Color(1f, 1f, 1f, 0f), Sprites.Get("ring"));
-        ring.rectTransform.anchorMin = ring.rectTransform.anchorMax = ring.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        ring.rectTransform.sizeDelta = new Vector2(44f, 44f);
-        ring.raycastTarget = false;
-        Image dot = Ui.CreateImage(ring, "dot", ShellStyle.Accent, Sprites.Get("circle"));
-        dot.rectTransform.Stretch(12f, 12f, 12f, 12f);
-        dot.raycastTarget = false;
-        ring.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
+        // One picture (ring and dot), so the marker's own colour fades all of it.
+        Image marker = Ui.CreateImage(picture, "marker", new Color(1f, 1f, 1f, 0f), MarkerSprite());
+        marker.rectTransform.anchorMin = marker.rectTransform.anchorMax = marker.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        marker.rectTransform.sizeDelta = new Vector2(44f, 44f);
+        marker.raycastTarget = false;
+        marker.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
+        return marker;
+    }
+
+    static Sprite MarkerSprite()
+    {
+        const string name = "globe_marker";
+        if (Sprites.Has(name)) return Sprites.Get(name)!;
+        Sprite ring = SpriteFactory.FromShape(name, 64, 64, (x, y) =>
+        {
+            float d = MathF.Sqrt((x - 32f) * (x - 32f) + (y - 32f) * (y - 32f));
+            return MathF.Min(MathF.Abs(d - 26f) - 3.5f, d - 13f);
+        });
+        // The dot in the accent colour, the ring white.
+        var t = (Texture2D)ring.texture;
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - 32f) * (x + 0.5f - 32f) + (y + 0.5f - 32f) * (y + 0.5f - 32f));
+                Color32 c = t.GetPixel32(x, y);
+                if (d < 18f) t.SetPixel32(x, y, new Color32(255, 189, 31, c.a));
+            }
+        t.Apply();
+        Sprites.Register(name, ring);
         return ring;
     }
 
