@@ -231,8 +231,8 @@ public sealed partial class TrainerController : Behaviour
 
     public void handlePrintCompleted()
     {
-        // A line emptied by a new dialogue is no line to continue from.
-        if (label == null || label.text.Length == 0 || touchToContinue == null) return;
+        // A line emptied by a new dialogue is no line to continue from, and over a spotlight only the target goes on.
+        if (label == null || label.text.Length == 0 || touchToContinue == null || spotlightShown) return;
         touchToContinue.gameObject.SetActive(true);
         stop(ref touchCoroutine);
         touchCoroutine = StartCoroutine(pulse(touchToContinue));
