@@ -59,36 +59,6 @@ public sealed class DecorCheck : Behaviour
         Hidden(card.rectTransform, 480f);
     }
 
-    protected override void Start() => StartCoroutine(ShowAd());
-
-    // The shell's built-in list points at pages the game cannot reach here; a drawn banner stands in for it.
-    System.Collections.IEnumerator ShowAd()
-    {
-        yield return null;
-        Utilities.houseImages ??= _ => Banner();
-        if (ApplicationController.instance is { } shell)
-            shell.syncedData.exitApps = [new ExitApp { image = "house://apps/haulers/banner", name = "Velmora Haulers: Long Road Edition", url = "https://apps.velmora.example/haulers" }];
-        billboard?.refresh();
-    }
-
-    static Texture2D Banner()
-    {
-        var t = new Texture2D(256, 144) { name = "banner" };
-        var px = new Color32[256 * 144];
-        for (int y = 0; y < 144; y++)
-            for (int x = 0; x < 256; x++)
-            {
-                bool stripe = ((x + y) / 18) % 2 == 0;
-                float sky = y / 143f;
-                px[y * 256 + x] = y < 40 ? new Color32(60, 60, 70, 255)
-                    : stripe && y < 52 ? new Color32(255, 190, 30, 255)
-                    : new Color(0.2f + 0.5f * sky, 0.4f + 0.3f * sky, 0.9f, 1f);
-            }
-        t.SetPixels32(px);
-        t.Apply();
-        return t;
-    }
-
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.L))

@@ -6,17 +6,12 @@ public static partial class Utilities
 {
     /// <summary>Pictures larger than this are not fetched (the reply is cut off and the download fails).</summary>
     public const int MaxImageBytes = 2 * 1024 * 1024;
-    /// <summary>Addresses of pictures the game draws itself.</summary>
-    public const string HouseScheme = "house";
     /// <summary>Folder of the picture cache, under the data folder.</summary>
     public const string ImageCacheFolder = "images";
 
-    /// <summary>Draws the picture of a house address, or none; set by the house services.</summary>
-    public static Func<string, Texture2D?>? houseImages;
-
     /// <summary>
     /// Hands the picture at <paramref name="url"/> to the handler on a later frame, or none. Only https
-    /// addresses (plain http to this machine, for tests) and house addresses are used. A fetched picture
+    /// addresses (plain http to this machine, for tests) and house addresses (drawn by the game) are used. A fetched picture
     /// is kept in the data folder's picture cache and read from there next time; a cached file that no
     /// longer reads is dropped and fetched again. Replies over <see cref="MaxImageBytes"/> are refused.
     /// </summary>
@@ -27,19 +22,15 @@ public static partial class Utilities
     }
 
     /// <summary>Whether the image loader may fetch this address.</summary>
-    public static bool isImageAddressAllowed(string? url) => isHouseAddress(url) || ServerAddresses.IsUsable(url);
-
-    static bool isHouseAddress(string? url) =>
-        url != null && url.StartsWith(HouseScheme + "://", StringComparison.OrdinalIgnoreCase) && url.Length > HouseScheme.Length + 3;
+    public static bool isImageAddressAllowed(string? url) => HouseAddress.IsHouse(url) || ServerAddresses.IsUsable(url);
 
     static System.Collections.IEnumerator loadImage(string url, Action<Texture2D?> onLoaded)
     {
         yield return null;
-        if (isHouseAddress(url))
+        // Drawn pictures arrive a frame later too, as a download would.
+        if (HouseAddress.IsHouse(url))
         {
-            Texture2D? drawn = houseImages?.Invoke(url);
-            if (drawn == null) Debug.LogWarning("image: no house picture for " + url);
-            onLoaded(drawn);
+            onLoaded(HouseImages.Load(url));
             yield break;
         }
         if (!ServerAddresses.IsUsable(url))

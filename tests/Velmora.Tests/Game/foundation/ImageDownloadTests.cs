@@ -97,17 +97,9 @@ public class ImageDownloadTests
     public void AHouseAddressIsDrawnByTheGameAndAnOversizedReplyIsRefused()
     {
         using var f = new ServicesFixture();
-        var drawn = new Texture2D(8, 8);
-        Utilities.houseImages = url => url == "house://apps/drift" ? drawn : null;
-        try
-        {
-            Assert.Same(drawn, Load(f, "house://apps/drift"));
-            Assert.Null(Load(f, "house://apps/none"));
-        }
-        finally
-        {
-            Utilities.houseImages = null;
-        }
+        Texture2D drawn = Load(f, "house://apps/com.velmora.drift/banner")!;
+        Assert.Equal(HouseImages.BannerWidth, drawn.width);
+        Assert.True(Utilities.isImageAddressAllowed("house://apps/com.velmora.drift/banner"));
 
         f.UseRealNetwork();
         byte[] big = new byte[Utilities.MaxImageBytes + 1024];
