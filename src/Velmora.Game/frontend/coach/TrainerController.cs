@@ -238,6 +238,8 @@ public sealed partial class TrainerController : Behaviour
         touchCoroutine = StartCoroutine(pulse(touchToContinue));
     }
 
+    static readonly WaitForSeconds promptHold = new(1f);
+
     static IEnumerator pulse(Text prompt)
     {
         while (true)
@@ -248,7 +250,7 @@ public sealed partial class TrainerController : Behaviour
                 yield return null;
             }
             setAlpha(prompt, 1f);
-            yield return new WaitForSeconds(1f);
+            yield return promptHold;
         }
     }
 
