@@ -11,8 +11,11 @@ internal static class FreshProcess
         ApplicationController.resetProcessState();
         ApplicationController.openCaseGame = null;
         GPUCacher.startScenario = null;
+        MenuController.resetProcessState();
         DataController.ForgetProcessCounts();
         KorvaneManager.ResetForTests();
         KAnalytics.ResetForTests();
+        HouseServices.ResetForTests();
+        MultiplayerConnection.ResetForTests();
     }
 }

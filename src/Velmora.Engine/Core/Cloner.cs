@@ -6,13 +6,17 @@ namespace Velmora.Engine;
 
 /// <summary>
 /// Instantiate: copies a game object tree with its components. Component fields declared by game code are
-/// copied; references to objects inside the copied tree point at their copies, arrays and lists are copied
-/// (shallow), any other reference is shared with the template; fields marked [NonSerialized] (caches) keep
+/// copied; references to objects inside the copied tree point at their copies, arrays and lists are copied,
+/// and so are the game's own [Serializable] records in them (a copy's records are its own, pointing at its
+/// own parts); any other reference is shared with the template; fields marked [NonSerialized] (caches) keep
 /// the fresh component's values. The copy keeps the template's names.
 /// </summary>
 internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_recordFields = new();
+    private static readonly MethodInfo s_memberwiseClone =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     internal static T Instantiate<T>(T template, Transform? parent, bool worldSpace) where T : EngineObject
     {
@@ -96,9 +100,17 @@ internal static class Cloner
             case Array array when fieldType.IsArray:
             {
                 var result = (Array)array.Clone();
-                if (typeof(EngineObject).IsAssignableFrom(fieldType.GetElementType()))
+                Type element = fieldType.GetElementType()!;
+                if (typeof(EngineObject).IsAssignableFrom(element) || element == typeof(object) || IsRecord(element))
                     for (int i = 0; i < result.Length; i++) result.SetValue(Remap(result.GetValue(i), typeof(object), map), i);
                 return result;
+            }
+            case not null when IsRecord(value.GetType()):
+            {
+                object record = s_memberwiseClone.Invoke(value, null)!;
+                foreach (FieldInfo f in s_recordFields.GetOrAdd(value.GetType(), RecordFields))
+                    f.SetValue(record, Remap(f.GetValue(value), f.FieldType, map));
+                return record;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
@@ -109,6 +121,20 @@ internal static class Cloner
             default:
                 return value;
         }
+    }
+
+    /// <summary>A record class of game code marked [Serializable] (the runtime's own serialisable types stay shared).</summary>
+    private static bool IsRecord(Type t) =>
+        t.IsClass && !t.IsArray && !typeof(EngineObject).IsAssignableFrom(t) && t.IsDefined(typeof(SerializableAttribute), false)
+        && t.Assembly != typeof(object).Assembly && !(t.Namespace ?? "").StartsWith("System", StringComparison.Ordinal);
+
+    private static FieldInfo[] RecordFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? t = type; t is not null && t != typeof(object); t = t.BaseType)
+            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsDefined(typeof(NonSerializedAttribute), false)) fields.Add(f);
+        return fields.ToArray();
     }
 
     private static FieldInfo[] GameFields(Type type)

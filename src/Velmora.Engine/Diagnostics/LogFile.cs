@@ -5,18 +5,20 @@ namespace Velmora.Engine;
 
 /// <summary>
 /// Appends log lines to "velmora.log" in the data folder. Opened lazily and reopened when the
-/// data folder moves; a file grown past <see cref="MaxBytes"/> is rotated to "velmora.log.1"
-/// when it is opened. Failing to write the log never disturbs the game.
+/// data folder moves; a file grown past <see cref="MaxBytes"/>, when it is opened or while lines
+/// are written, is rotated to "velmora.log.1", so a long session never fills the disk. Failing to
+/// write the log never disturbs the game.
 /// </summary>
 internal static class LogFile
 {
     public const string FileName = "velmora.log";
-    const long MaxBytes = 4 * 1024 * 1024;
+    internal const long MaxBytes = 4 * 1024 * 1024;
 
     static readonly object gate = new();
     static StreamWriter? writer;
     static string? openDirectory;
     static bool failed;
+    static long written;
 
     public static void Append(string line)
     {
@@ -29,6 +31,9 @@ internal static class LogFile
                 w.Write(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
                 w.Write(' ');
                 w.WriteLine(line);
+                // Characters, not bytes: close enough for a cap, and cheap.
+                written += line.Length + 26;
+                if (written > MaxBytes) Rotate();
             }
             catch (IOException)
             {
@@ -56,6 +61,15 @@ internal static class LogFile
         writer = null;
     }
 
+    static void Rotate()
+    {
+        CloseWriter();
+        string path = Path.Combine(openDirectory!, FileName);
+        try { File.Move(path, path + ".1", overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        openDirectory = null;
+    }
+
     static StreamWriter? Open()
     {
         string dir = Application.persistentDataPath;
@@ -70,7 +84,9 @@ internal static class LogFile
             string path = Path.Combine(dir, FileName);
             var info = new FileInfo(path);
             if (info.Exists && info.Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
+            DataFolder.CreateOwnerOnly(path);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            written = stream.Length;
             writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             return writer;
         }

@@ -3,10 +3,19 @@ using System.Net.Http.Headers;
 
 namespace Velmora.Engine;
 
-/// <summary>The real transport: one shared HttpClient, the request's timeout and a reply size cap.</summary>
+/// <summary>
+/// The real transport: one shared HttpClient, the request's timeout, a reply size cap that holds
+/// whether or not the reply declares its length, and redirects followed here rather than by the
+/// handler: at most <see cref="MaxRedirects"/>, each to an address of the same scheme (https stays
+/// https; plain http is only ever the loopback servers of tests). Every failure becomes a failed reply.
+/// </summary>
 public sealed class HttpClientTransport : IHttpTransport
 {
     public static readonly HttpClientTransport shared = new();
+
+    public const int MaxRedirects = 5;
+    public const string ErrorBadRedirect = "redirect refused";
+    public const string ErrorTooManyRedirects = "too many redirects";
 
     readonly HttpClient client;
 
@@ -14,9 +23,7 @@ public sealed class HttpClientTransport : IHttpTransport
     {
         var handler = new SocketsHttpHandler
         {
-            // Redirects stay on http and https; the handler never follows an https address down to http.
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         };
@@ -25,39 +32,70 @@ public sealed class HttpClientTransport : IHttpTransport
 
     public async Task<HttpReply> SendAsync(HttpRequestData request, CancellationToken cancel)
     {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        if (request.timeout > TimeSpan.Zero) limit.CancelAfter(request.timeout);
-        using var message = new HttpRequestMessage(new HttpMethod(request.method), request.url);
-        message.Headers.UserAgent.Add(new ProductInfoHeaderValue("Velmora", Application.version));
-        if (request.body != null)
-        {
-            message.Content = new ByteArrayContent(request.body);
-            if (request.contentType != null) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(request.contentType);
-        }
         int status = 0;
         try
         {
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token)
-                .ConfigureAwait(false);
-            status = (int)response.StatusCode;
-            if (response.Content.Headers.ContentLength > request.maxReplyBytes)
-                return HttpReply.Failed(HttpRequest.ErrorTooLarge, status);
-            await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-            byte[]? body = await ReadCapped(stream, request.maxReplyBytes, limit.Token).ConfigureAwait(false);
-            return body == null ? HttpReply.Failed(HttpRequest.ErrorTooLarge, status) : new HttpReply(status, body);
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+            if (request.timeout > TimeSpan.Zero) limit.CancelAfter(request.timeout);
+            if (!Application.TryCheckWebAddress(request.url.OriginalString, out Uri url))
+                return HttpReply.Failed(HttpRequest.ErrorBadAddress);
+            string method = request.method;
+            byte[]? body = request.body;
+            for (int hop = 0; ; hop++)
+            {
+                using var message = Build(method, url, body, request.contentType);
+                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token)
+                    .ConfigureAwait(false);
+                status = (int)response.StatusCode;
+                if (IsRedirect(status) && response.Headers.Location is { } location)
+                {
+                    if (hop >= MaxRedirects) return HttpReply.Failed(ErrorTooManyRedirects, status);
+                    Uri next = location.IsAbsoluteUri ? location : new Uri(url, location);
+                    if (!Application.TryCheckWebAddress(next.OriginalString, out next) || next.Scheme != url.Scheme)
+                        return HttpReply.Failed(ErrorBadRedirect, status);
+                    // 307 and 308 repeat the request as it was; the others continue with a plain GET.
+                    if (status is not (307 or 308))
+                    {
+                        method = "GET";
+                        body = null;
+                    }
+                    url = next;
+                    continue;
+                }
+                if (response.Content.Headers.ContentLength > request.maxReplyBytes)
+                    return HttpReply.Failed(HttpRequest.ErrorTooLarge, status);
+                await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+                byte[]? data = await ReadCapped(stream, request.maxReplyBytes, limit.Token).ConfigureAwait(false);
+                return data == null ? HttpReply.Failed(HttpRequest.ErrorTooLarge, status) : new HttpReply(status, data);
+            }
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
             return HttpReply.Failed(HttpRequest.ErrorTimeout, status);
         }
-        catch (HttpRequestException e)
+        catch (OperationCanceledException)
         {
+            return HttpReply.Failed(HttpRequest.ErrorAborted, status);
+        }
+        catch (Exception e)
+        {
+            // Outside input in every form (a refused address, a broken reply, a closed socket) ends here.
             return HttpReply.Failed("connection failed: " + e.Message, status);
         }
-        catch (IOException e)
+    }
+
+    static bool IsRedirect(int status) => status is 301 or 302 or 303 or 307 or 308;
+
+    static HttpRequestMessage Build(string method, Uri url, byte[]? body, string? contentType)
+    {
+        var message = new HttpRequestMessage(new HttpMethod(method), url);
+        message.Headers.UserAgent.Add(new ProductInfoHeaderValue("Velmora", Application.version));
+        if (body != null)
         {
-            return HttpReply.Failed("connection failed: " + e.Message, status);
+            message.Content = new ByteArrayContent(body);
+            if (contentType != null) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
         }
+        return message;
     }
 
     /// <summary>The whole body, or null as soon as it grows past <paramref name="cap"/> bytes.</summary>

@@ -21,6 +21,7 @@ public sealed class HttpRequest : CustomYieldInstruction
     public const string ErrorBadAddress = "only http and https addresses are allowed";
     public const string ErrorAborted = "aborted";
     public const string ErrorNotImage = "reply is not a PNG or JPEG image";
+    public const string ErrorImageTooLarge = "image too large";
 
     static readonly List<HttpRequest> pending = new();
 
@@ -179,6 +180,7 @@ public sealed class HttpRequest : CustomYieldInstruction
         else if (data.Length > replyCap) Finish(reply.statusCode, Array.Empty<byte>(), ErrorTooLarge);
         else if (reply.statusCode is < 200 or > 299) Finish(reply.statusCode, data, "HTTP " + reply.statusCode);
         else if (wantsImage && !LooksLikeImage(data)) Finish(reply.statusCode, data, ErrorNotImage);
+        else if (wantsImage && TooLargeToDecode(data)) Finish(reply.statusCode, Array.Empty<byte>(), ErrorImageTooLarge);
         else Finish(reply.statusCode, data, null);
     }
 
@@ -196,6 +198,10 @@ public sealed class HttpRequest : CustomYieldInstruction
     static bool LooksLikeImage(byte[] data) =>
         (data.Length >= 8 && data[0] == 0x89 && data[1] == (byte)'P' && data[2] == (byte)'N' && data[3] == (byte)'G')
         || (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF);
+
+    // A small file can declare a huge picture; the header is read before anything is decoded.
+    static bool TooLargeToDecode(byte[] data) =>
+        Texture2D.TryReadImageSize(data, out int w, out int h) && (w > Texture2D.MaxImageSide || h > Texture2D.MaxImageSide);
 
     static string DecodeText(byte[] data)
     {

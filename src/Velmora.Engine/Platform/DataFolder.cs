@@ -18,12 +18,65 @@ internal static class DataFolder
         return Path.Combine(root, "velmora");
     }
 
-    /// <summary>Creates the folder when missing; a folder we create is readable by its owner only.</summary>
+    const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    internal const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>
+    /// Creates the folder when missing, readable by its owner only; an existing folder that others
+    /// could read is tightened (it holds the account password and the profile).
+    /// </summary>
     public static void Ensure(string dir)
     {
-        if (Directory.Exists(dir)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
-        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(dir);
+            return;
+        }
+        if (!Directory.Exists(dir))
+        {
+            Directory.CreateDirectory(dir, OwnerOnlyFolder);
+            return;
+        }
+        Tighten(dir, OwnerOnlyFolder);
+    }
+
+    /// <summary>
+    /// Makes sure the file at <paramref name="path"/> exists (created empty when missing) and is
+    /// readable by its owner only. Leaves anything that is not a regular file alone.
+    /// </summary>
+    public static void CreateOwnerOnly(string path)
+    {
+        if (Directory.Exists(path)) return;
+        if (!File.Exists(path))
+        {
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnlyFile;
+            try
+            {
+                using var created = new FileStream(path, options);
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                // Made by someone else in between: tightened below.
+            }
+        }
+        if (!OperatingSystem.IsWindows()) Tighten(path, OwnerOnlyFile);
+    }
+
+    static void Tighten(string path, UnixFileMode wanted)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            var info = new FileInfo(path);
+            // A link is not ours to change; what it points at is someone else's.
+            if (info.LinkTarget != null) return;
+            if ((File.GetUnixFileMode(path) & ~wanted) != 0) File.SetUnixFileMode(path, File.GetUnixFileMode(path) & wanted);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not ours to change; the stores still work.
+        }
     }
 
     /// <summary>Closes everything open in the old folder; each store reopens lazily in the new one.</summary>

@@ -82,10 +82,42 @@ public sealed class Texture2D : Texture
     /// <summary>Marks the pixels changed; the window uploads them before the next draw that uses the texture.</summary>
     public void Apply() => version++;
 
-    /// <summary>Replaces size and pixels with a decoded PNG or JPEG; false (texture unchanged) when the bytes are not one.</summary>
+    /// <summary>The widest and tallest picture that is ever decoded; a bigger header is refused before any pixel is.</summary>
+    public const int MaxImageSide = 4096;
+
+    /// <summary>The width and height a PNG or JPEG header declares, read without decoding; false when there is no header.</summary>
+    public static bool TryReadImageSize(byte[]? data, out int width, out int height)
+    {
+        width = height = 0;
+        if (data == null || data.Length == 0) return false;
+        try
+        {
+            using var stream = new MemoryStream(data, writable: false);
+            ImageInfo? info = ImageInfo.FromStream(stream);
+            if (info is not { } found) return false;
+            width = found.Width;
+            height = found.Height;
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Replaces size and pixels with a decoded PNG or JPEG; false (texture unchanged) when the bytes
+    /// are not one, or declare a side longer than <see cref="MaxImageSide"/>.
+    /// </summary>
     public bool LoadImage(byte[] data)
     {
         ImageResult image;
+        if (TryReadImageSize(data, out int declaredWidth, out int declaredHeight)
+            && (declaredWidth > MaxImageSide || declaredHeight > MaxImageSide))
+        {
+            Debug.LogWarning($"Texture {name}: the image is {declaredWidth}x{declaredHeight}, larger than {MaxImageSide}; not decoded");
+            return false;
+        }
         try
         {
             image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);

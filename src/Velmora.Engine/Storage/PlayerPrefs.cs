@@ -144,10 +144,51 @@ public static class PlayerPrefs
         {
             write(db);
         }
+        catch (SqliteException e) when (batchDepth == 0 && IsDamage(e) && Recover(e))
+        {
+            // The fresh store was given every value, this one included.
+        }
         catch (SqliteException e) when (batchDepth == 0)
         {
             // The value stays in memory for this session; the line says it did not reach the disk.
             Debug.LogError("preference \"" + key + "\" could not be stored: " + e.Message);
+        }
+    }
+
+    static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26; // SQLITE_CORRUPT, SQLITE_NOTADB
+
+    /// <summary>
+    /// Damage found at a write: the file is set aside and a fresh one is given every value in
+    /// memory, so nothing of the session is lost. False when even that failed (logged).
+    /// </summary>
+    static bool Recover(SqliteException damage)
+    {
+        var values = new Dictionary<string, PrefValue>(cache, StringComparer.Ordinal);
+        database?.Dispose();
+        database = null;
+        string path = FilePath;
+        try
+        {
+            string aside = SetAside(path);
+            var fresh = PrefsDatabase.Open(path, new Dictionary<string, PrefValue>(StringComparer.Ordinal));
+            fresh.Begin();
+            foreach (var pair in values) fresh.Write(pair.Key, pair.Value);
+            fresh.Commit();
+            database = fresh;
+            Debug.LogError("preference store was damaged (" + damage.Message + ") and was set aside as "
+                + Path.GetFileName(aside) + "; a fresh store holds every value");
+            return true;
+        }
+        catch (Exception e)
+        {
+            database = null;
+            Debug.LogError("preference store unavailable, values last for this session only: " + e.GetType().Name + ": " + e.Message);
+            return false;
+        }
+        finally
+        {
+            cache.Clear();
+            foreach (var pair in values) cache[pair.Key] = pair.Value;
         }
     }
 
@@ -168,10 +209,11 @@ public static class PlayerPrefs
             DataFolder.Ensure(Path.GetDirectoryName(path)!);
             database = OpenOrSetAside(path);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             database = null;
-            Debug.LogError("preference store unavailable, values last for this session only: " + e.Message);
+            cache.Clear();
+            Debug.LogError("preference store unavailable, values last for this session only: " + e.GetType().Name + ": " + e.Message);
         }
         return database;
     }
@@ -182,21 +224,33 @@ public static class PlayerPrefs
         {
             return PrefsDatabase.Open(path, cache);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is 11 or 26) // SQLITE_CORRUPT, SQLITE_NOTADB
+        catch (Exception e) when (File.Exists(path) || Directory.Exists(path))
         {
-            // Keep the damaged file for inspection and start an empty store beside it.
-            string aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            File.Move(path, aside, overwrite: true);
-            TryDelete(path + "-wal");
-            TryDelete(path + "-shm");
-            Debug.LogError("preference store was unreadable and was set aside as " + Path.GetFileName(aside));
+            // Whatever is wrong with the file, keep it for inspection and start an empty store
+            // beside it: a session must never run on memory only while the old file sits there.
+            string aside = SetAside(path);
+            Debug.LogError("preference store could not be opened (" + e.GetType().Name + ": " + e.Message
+                + ") and was set aside as " + Path.GetFileName(aside) + "; a fresh store starts");
             return PrefsDatabase.Open(path, cache);
         }
     }
 
-    static void TryDelete(string path)
+    /// <summary>Renames the store and its journal files with a timestamp; returns the new name.</summary>
+    static string SetAside(string path)
     {
-        try { File.Delete(path); }
-        catch (IOException) { }
+        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = path + ".corrupt-" + stamp;
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n;
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
+        // The journal may hold the last commits: it goes with the file, never deleted.
+        foreach (string suffix in new[] { "-wal", "-shm", "-journal" })
+        {
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: true);
+        }
+        return aside;
     }
+
+    /// <summary>The open store's journal mode and sync level ("" and -1 when none is open).</summary>
+    internal static (string journal, long synchronous) Durability() => Open()?.Durability() ?? ("", -1);
 }

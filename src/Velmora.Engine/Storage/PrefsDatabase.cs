@@ -35,33 +35,76 @@ internal sealed class PrefsDatabase : IDisposable
         deleteAll.CommandText = "DELETE FROM prefs";
     }
 
-    /// <summary>Opens (creating when missing) the store at <paramref name="path"/> and reads every valid row into <paramref name="cache"/>.</summary>
+    /// <summary>
+    /// Opens (creating when missing) the store at <paramref name="path"/> and reads every valid row
+    /// into <paramref name="cache"/>. Throws when the file cannot be used for reading and writing
+    /// with a durable journal, whatever the reason; the caller sets such a file aside.
+    /// </summary>
     public static PrefsDatabase Open(string path, Dictionary<string, PrefValue> cache)
     {
+        DataFolder.CreateOwnerOnly(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = SqliteOpenMode.ReadWrite,
             Pooling = false,
         }.ToString());
+        PrefsDatabase? opened = null;
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            // NORMAL in WAL mode: a commit survives the process being killed; only a power cut
-            // may lose the last commits, and never corrupts the file.
-            Execute(connection, "PRAGMA synchronous = NORMAL");
+            string journal = Query(connection, "PRAGMA journal_mode = WAL");
+            if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                // A file system without shared memory: a rollback journal with full syncs is as safe, only slower.
+                journal = Query(connection, "PRAGMA journal_mode = DELETE");
+                if (!string.Equals(journal, "delete", StringComparison.OrdinalIgnoreCase))
+                    throw new InvalidDataException("the store has no durable journal (" + journal + ")");
+                Execute(connection, "PRAGMA synchronous = FULL");
+            }
+            else
+            {
+                // NORMAL in WAL mode: a commit survives the process being killed; only a power cut
+                // may lose the last commits, and never corrupts the file.
+                Execute(connection, "PRAGMA synchronous = NORMAL");
+            }
             Execute(connection, "PRAGMA busy_timeout = 2000");
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs("
                 + "key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID");
+            // Damage anywhere in the file shows now, not at some later write.
+            string check = Query(connection, "PRAGMA quick_check(1)");
+            if (!string.Equals(check, "ok", StringComparison.Ordinal)) throw new InvalidDataException("damaged file: " + check);
+            opened = new PrefsDatabase(connection);
+            // A file that reads but cannot take a write (a damaged header, a foreign table) is no store.
+            opened.Begin();
+            opened.Write("\u0000probe", PrefValue.Of(0));
+            opened.Rollback();
             Load(connection, cache);
-            return new PrefsDatabase(connection);
+            return opened;
         }
         catch
         {
-            connection.Dispose();
+            cache.Clear();
+            if (opened != null) opened.Dispose();
+            else connection.Dispose();
             throw;
         }
+    }
+
+    static string Query(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+    }
+
+    /// <summary>The live connection's journal mode and sync level, as the kill-safety promise needs them.</summary>
+    public (string journal, long synchronous) Durability()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA synchronous";
+        long sync = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        return (Query(connection, "PRAGMA journal_mode"), sync);
     }
 
     static void Execute(SqliteConnection connection, string sql)
@@ -79,19 +122,31 @@ internal sealed class PrefsDatabase : IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
+            if (reader.IsDBNull(0))
+            {
+                // Only a foreign table can hold a row without a key; nothing can read it, so it is passed over.
+                Debug.LogError("preference store holds a row without a key; it is ignored");
+                continue;
+            }
             string key = reader.GetString(0);
             long type = reader.IsDBNull(1) ? 0 : reader.GetInt64(1);
             string storage = reader.GetString(3);
             PrefValue? value = (type, storage) switch
             {
                 ((long)PrefType.Int, "integer") => ReadInt(reader),
-                ((long)PrefType.Float, "real" or "integer") => PrefValue.Of((float)reader.GetDouble(2)),
+                ((long)PrefType.Float, "real" or "integer") => ReadFloat(reader),
                 ((long)PrefType.String, "text") => PrefValue.Of(reader.GetString(2)),
                 _ => null,
             };
             if (value is { } v) cache[key] = v;
             else Debug.LogError("preference \"" + key + "\" holds a corrupt value; its default is used");
         }
+    }
+
+    static PrefValue? ReadFloat(SqliteDataReader reader)
+    {
+        double d = reader.GetDouble(2);
+        return double.IsNaN(d) ? null : PrefValue.Of((float)d);
     }
 
     static PrefValue? ReadInt(SqliteDataReader reader)

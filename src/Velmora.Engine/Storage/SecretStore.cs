@@ -64,14 +64,15 @@ public static class SecretStore
     static void Write(Dictionary<string, string> map)
     {
         string path = FilePath;
-        string temp = path + ".tmp";
+        // A fresh name, created exclusively: a file or link planted under a guessable name is never followed.
+        string temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             DataFolder.Ensure(Path.GetDirectoryName(path)!);
             byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(map);
             var options = new FileStreamOptions
             {
-                Mode = FileMode.Create,
+                Mode = FileMode.CreateNew,
                 Access = FileAccess.Write,
                 Share = FileShare.None,
                 Options = FileOptions.WriteThrough,
@@ -79,7 +80,7 @@ public static class SecretStore
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
             using (var stream = new FileStream(temp, options))
             {
-                // A temp file left by an earlier run may carry other bits; tighten before writing.
+                // The creation mode is masked by the umask; say it outright.
                 if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, OwnerOnly);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -88,6 +89,8 @@ public static class SecretStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            try { File.Delete(temp); }
+            catch (Exception) { }
             Debug.LogError("secret store could not be written (" + e.GetType().Name + ")");
         }
     }

@@ -82,7 +82,7 @@ public partial class ApplicationController
         if (reward.TryGetValue("ticket", out object? ticketValue))
         {
             if (!readAmount("quest tickets", ticketValue, false, MaxRewardTickets, out int tickets)) return;
-            profile.tickets += tickets;
+            profile.addTickets(tickets);
             congratulate(ScriptLocalization.ticketwonwithquest.Replace("%1", tickets.ToString(CultureInfo.InvariantCulture)));
         }
     }
@@ -102,7 +102,7 @@ public partial class ApplicationController
         if (reward.TryGetValue("freeTicket", out object? ticketValue))
         {
             if (!readAmount("push tickets", ticketValue, true, MaxRewardTickets, out int tickets)) return;
-            profile.tickets += tickets;
+            profile.addTickets(tickets);
             if (PopupController.instance != null)
             {
                 PopupController.display(ScriptLocalization.congratulations,

@@ -208,7 +208,7 @@ public partial class GameController
         ticketContinueCount += 1;
         crashOutcomePending = false;
         DataController? profile = DataController.instance;
-        if (payWithTickets && profile != null) profile.tickets -= isRace ? raceSkipTickets : continueTickets;
+        if (payWithTickets && profile != null) profile.addTickets(-(isRace ? raceSkipTickets : continueTickets));
         if (isRace)
         {
             displayRaceEnd(true);

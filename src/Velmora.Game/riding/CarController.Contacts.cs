@@ -76,6 +76,8 @@ public partial class CarController
         GameController? game = GameController.instance;
         game?.recordCrash(collisionType, ai, true);
         game?.playerMadeCrash(collisionType);
+        // However fast it came, the wreck stops at the vehicle's rear, never inside it.
+        if (collisionType == CollisionType.FRONT) pushBehind(ai);
 
         Vector3 p = carTransform.position;
         Vector3 at = collisionType switch
@@ -105,6 +107,13 @@ public partial class CarController
                 handleRightSideHit();
                 break;
             case CollisionType.FRONT:
+                // A wreck carried along at the vehicle's speed still gains on it (the bike covers more ground per
+                // km/h), so it is held at the rear; a blinking bike passes through.
+                if (carStatus == CarStatus.CRASHED)
+                {
+                    pushBehind(aiController);
+                    break;
+                }
                 if (GameController.gameStatus != GameStatus.INGAME) break;
                 if (carStatus is not (CarStatus.SMALL_HIT or CarStatus.NORMAL)) break;
                 handleFrontSideHit();

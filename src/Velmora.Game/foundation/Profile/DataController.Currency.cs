@@ -13,21 +13,35 @@ public partial class DataController
         }
     }
 
-    /// <summary>Adds to the balance with no bound or sign check (spending screens compare first); returns the new balance.</summary>
+    /// <summary>
+    /// Adds to the balance with no sign check (spending screens compare first); returns the new
+    /// balance. The sum saturates at the largest and smallest balance instead of wrapping round.
+    /// </summary>
     public int addCoins(int coin, CoinTransactionType coinType) => changeCoins(coin, coinType);
 
     /// <summary>Subtracts from the balance with no floor (spending screens compare first); returns the new balance.</summary>
-    public int removeCoins(int coin, CoinTransactionType coinType) => changeCoins(-coin, coinType);
+    public int removeCoins(int coin, CoinTransactionType coinType) => changeCoins(-(long)coin, coinType);
 
-    int changeCoins(int signedAmount, CoinTransactionType coinType)
+    int changeCoins(long signedAmount, CoinTransactionType coinType)
     {
-        int balance = coins + signedAmount;
+        int before = coins;
+        int balance = Saturate(before + signedAmount);
+        int recorded = Saturate(signedAmount);
+        // The balance and its ledger entry are one commit: a kill never leaves one without the other.
+        bool stored = PlayerPrefs.Batch(() =>
+        {
+            ProfileStore.SetInt(CoreProfileKeys.Coins, balance);
+            storeCoinTransaction(recorded, coinType);
+        });
+        // Even a refused write changes the balance for this session; the store said why in the log.
         _coins = balance;
-        ProfileStore.SetInt(CoreProfileKeys.Coins, balance);
+        if (!stored) Debug.LogWarning("profile: a coin change of " + recorded + " was not stored");
         coinsChanged?.Invoke();
-        storeCoinTransaction(signedAmount, coinType);
         return balance;
     }
+
+    /// <summary>A sum of balances, held at the ends of the int range instead of wrapping round.</summary>
+    internal static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>Appends one entry to the coin ledger, which keeps the latest 30, oldest first.</summary>
     public void storeCoinTransaction(int coin, CoinTransactionType coinType)
@@ -53,7 +67,10 @@ public partial class DataController
     /// <summary>The coin ledger text as stored ("" when there is none); the server sync sends it unchanged.</summary>
     public string latestCointransactions => ProfileStore.GetString(CoreProfileKeys.CoinLedger, "");
 
-    /// <summary>The ticket balance; callers add or spend by writing it. Every set raises <see cref="ticketsChanged"/>.</summary>
+    /// <summary>
+    /// The ticket balance; callers add or spend with <see cref="addTickets"/> or by writing it.
+    /// Every set raises <see cref="ticketsChanged"/>.
+    /// </summary>
     public int tickets
     {
         get
@@ -67,6 +84,14 @@ public partial class DataController
             ProfileStore.SetInt(CoreProfileKeys.Tickets, value);
             ticketsChanged?.Invoke();
         }
+    }
+
+    /// <summary>Adds (or with a negative amount spends) tickets; the sum saturates instead of wrapping round.</summary>
+    public int addTickets(int amount)
+    {
+        int balance = Saturate((long)tickets + amount);
+        tickets = balance;
+        return balance;
     }
 
     /// <summary>The player level: the whole part is the level, the fraction the progress to the next.</summary>

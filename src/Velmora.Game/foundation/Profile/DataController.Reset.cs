@@ -49,14 +49,15 @@ public partial class DataController
     /// </summary>
     public bool LoadGame(GameSnapshotData snapshotData)
     {
-        if (!SnapshotCheck.IsAcceptable(snapshotData, out string problem))
+        List<int> missionIds = snapshotMissionIds();
+        if (!SnapshotCheck.IsAcceptable(snapshotData, missionIds.Count, out string problem))
         {
             Debug.LogWarning("saved game: refused (" + problem + "); the profile is unchanged");
             return false;
         }
         GameSnapshotData s = snapshotData;
         var bikes = SnapshotCheck.KnownBikes(s.purchasedCars, snapshotBikes());
-        var missions = SnapshotCheck.KnownMissions(s.collectedMissions);
+        var missions = SnapshotCheck.KnownMissions(s.collectedMissions, missionIds);
         var bonuses = SnapshotCheck.KnownBonuses(s.raceBonusStateByLevel, snapshotAreas, raceCountOf);
         var progress = new int[snapshotAreas.Length];
         for (int i = 0; i < snapshotAreas.Length; i++)
@@ -121,12 +122,14 @@ public partial class DataController
             for (int i = 0; i < snapshotAreas.Length; i++) setCurrentRaceIdForLevel(snapshotAreas[i], progress[i]);
             foreach (var (area, raceId, earned) in bonuses) setRaceBonusState(area, raceId, earned);
 
-            Debug.Log("Motoooooooooooooooo");
+            int ownedCount = 0;
             foreach (var (model, owned) in bikes)
             {
                 ProfileStore.SetBool(ProgressProfileKeys.CarPurchasedPrefix + model, owned);
-                Debug.Log("Moto : " + model + "  " + (owned ? "True" : "False"));
+                if (owned) ownedCount++;
             }
+            // One bounded line, however many bikes: restores must not fill the log.
+            Debug.Log("Moto : " + bikes.Count + " bikes restored, " + ownedCount + " owned");
             foreach (var (id, collected) in missions) ProfileStore.SetBool(MissionCollectedKey(id), collected);
         });
         if (!stored) return false;

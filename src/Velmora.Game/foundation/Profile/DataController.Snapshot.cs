@@ -54,7 +54,7 @@ public partial class DataController
         };
         foreach (CarData car in snapshotBikes())
             s.purchasedCars[car.model] = isCarPurchased(car.model);
-        for (int id = 1; id <= SnapshotKeys.MissionCount; id++)
+        foreach (int id in snapshotMissionIds())
             s.collectedMissions[id] = ProfileStore.GetBool(MissionCollectedKey(id), false);
         foreach (LevelType area in snapshotAreas)
             s.currentRaceIdByLevel[(int)area] = getCurrentRaceIdForLevel(area);
@@ -79,15 +79,32 @@ public partial class DataController
         return GameContent.bikes;
     }
 
-    /// <summary>The number of races of an area in the race catalogue (the authored count when none is loaded).</summary>
+    /// <summary>The number of races of an area in the loaded race catalogue (0 when it has none).</summary>
     static int raceCountOf(LevelType area)
     {
         var catalogue = RacingController.instance;
-        Maps[]? maps = catalogue != null ? catalogue.maps : GameContent.races?.maps;
+        Maps[]? maps = catalogue != null ? catalogue.maps : null;
+        if (maps == null || maps.Length == 0)
+        {
+            // A broken catalogue was reported when it was read; with no catalogue no race is known.
+            try { GameContent.EnsureLoaded(); }
+            catch (ContentException) { }
+            maps = GameContent.races?.maps;
+        }
         if (maps != null)
             foreach (Maps map in maps)
                 if (map.levelType == area) return map.races.Length;
-        return 25;
+        return 0;
+    }
+
+    /// <summary>The mission ids of the mission table, in table order.</summary>
+    static List<int> snapshotMissionIds()
+    {
+        var manager = MissionsManager.instance;
+        MissionsManager.Mission[] table = manager != null && manager.missions.Length > 0 ? manager.missions : MissionsManager.BuildMissions();
+        var ids = new List<int>(table.Length);
+        foreach (MissionsManager.Mission mission in table) ids.Add(mission.id);
+        return ids;
     }
 
     static string MissionCollectedKey(int id) => SnapshotKeys.MissionCollectedPrefix + id.ToString(CultureInfo.InvariantCulture);

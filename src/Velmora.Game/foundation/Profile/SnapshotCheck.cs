@@ -8,23 +8,24 @@ namespace Velmora.Game;
 /// </summary>
 internal static class SnapshotCheck
 {
-    public static bool IsAcceptable(GameSnapshotData? s, out string problem)
+    /// <summary>
+    /// Whether the restore may take the snapshot: everything this game can write passes (negative
+    /// balances, long names and version texts); only values no play can reach are refused.
+    /// </summary>
+    public static bool IsAcceptable(GameSnapshotData? s, int missionCount, out string problem)
     {
         problem = "";
         if (s == null) problem = "no snapshot";
         else if (!float.IsFinite(s.Level) || s.Level < 1f || s.Level > SnapshotKeys.MaxLevel) problem = "level out of range";
-        else if (s.Coins < 0 || s.Tickets < 0) problem = "negative balance";
-        else if (s.CurrentMissionID < 1 || s.CurrentMissionID > SnapshotKeys.MissionCount + 1) problem = "mission out of range";
-        else if (s.controlTutorialStpes < 0) problem = "tutorial step out of range";
+        else if (Math.Abs((long)s.Coins) > SnapshotKeys.MaxBalance || Math.Abs((long)s.Tickets) > SnapshotKeys.MaxBalance) problem = "balance out of range";
+        else if (s.CurrentMissionID < 1 || s.CurrentMissionID > missionCount + 1) problem = "mission out of range";
         else if (s.UserID < 0) problem = "negative account id";
-        else if (TooLong(s.PlayerName, SnapshotKeys.MaxNameLength)) problem = "name too long";
-        else if (TooLong(s.Country, SnapshotKeys.MaxCodeLength)) problem = "country too long";
-        else if (TooLong(s.FirstLaunchVersion, SnapshotKeys.MaxVersionLength)) problem = "version too long";
-        else if (TooLong(s.OfferAppCompleted, SnapshotKeys.MaxOfferAppLength)) problem = "offer list too long";
+        else if (TooLong(s.PlayerName) || TooLong(s.Country) || TooLong(s.FirstLaunchVersion)
+                 || TooLong(s.OfferAppCompleted) || TooLong(s.LastSelectedCarModel)) problem = "text too long";
         return problem.Length == 0;
     }
 
-    static bool TooLong(string? text, int max) => text != null && text.Length > max;
+    static bool TooLong(string? text) => text != null && text.Length > SnapshotKeys.MaxTextLength;
 
     /// <summary>The snapshot's bike model if the catalogue has it, else "" (no bike chosen).</summary>
     public static string KnownModel(string? model, IReadOnlyList<CarData> bikes)
@@ -48,13 +49,21 @@ internal static class SnapshotCheck
         return result;
     }
 
-    public static List<(int id, bool collected)> KnownMissions(Dictionary<int, bool>? entries)
+    /// <summary>Collected flags of missions the mission table has.</summary>
+    public static List<(int id, bool collected)> KnownMissions(Dictionary<int, bool>? entries, IReadOnlyList<int> missionIds)
     {
         var result = new List<(int, bool)>();
         if (entries == null) return result;
         foreach (var pair in entries)
-            if (pair.Key >= 1 && pair.Key <= SnapshotKeys.MissionCount) result.Add((pair.Key, pair.Value));
+            if (Contains(missionIds, pair.Key)) result.Add((pair.Key, pair.Value));
         return result;
+    }
+
+    static bool Contains(IReadOnlyList<int> ids, int id)
+    {
+        for (int i = 0; i < ids.Count; i++)
+            if (ids[i] == id) return true;
+        return false;
     }
 
     /// <summary>Race bonus entries "Area_raceN" of a known area and race.</summary>

@@ -13,13 +13,10 @@ public static class SnapshotKeys
     public const int DefaultTutorialStep = 1;
     /// <summary>"missCollect" + mission id: the mission manager's collected flag.</summary>
     public const string MissionCollectedPrefix = "missCollect";
-    /// <summary>Missions are numbered 1 to this.</summary>
-    public const int MissionCount = 100;
 
-    // Limits a restored snapshot must keep; anything beyond is not a snapshot this game wrote.
-    internal const int MaxNameLength = 64;
-    internal const int MaxCodeLength = 16;
-    internal const int MaxVersionLength = 32;
-    internal const int MaxOfferAppLength = 4096;
-    internal const float MaxLevel = 10000f;
+    // Limits of a restored snapshot: far beyond anything play can reach, so only a forged or
+    // damaged snapshot meets them.
+    internal const int MaxTextLength = 1 << 20;
+    internal const long MaxBalance = 1_000_000_000;
+    internal const float MaxLevel = 1_000_000f;
 }

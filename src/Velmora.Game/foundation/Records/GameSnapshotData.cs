@@ -84,13 +84,14 @@ public sealed class GameSnapshotData
             Debug.LogWarning("saved game: the loaded data is not text");
             return false;
         }
-        Debug.Log("Loaded data:\n" + (text.Length <= MaxLoggedText ? text : text.Substring(0, MaxLoggedText) + "..."));
+        // A bounded head of the text: a restore must not fill the log.
+        Debug.Log("Loaded data:\n" + (text.Length <= MaxLoggedText ? text : text.Substring(0, MaxLoggedText) + "... (" + text.Length + " characters)"));
         if (TryParse(text, out snapshot, out string error)) return true;
         Debug.LogWarning("saved game: the loaded data is no snapshot (" + error + ")");
         return false;
     }
 
-    const int MaxLoggedText = 4000;
+    const int MaxLoggedText = 512;
 
     /// <summary>Reads a snapshot text; false (with the reason) when it is not a snapshot object.</summary>
     public static bool TryParse(string? text, out GameSnapshotData? snapshot, out string error)

@@ -8,7 +8,10 @@ public sealed partial class MultiplayerData
 {
     public byte[]? OpponentPositions;
     public byte[]? IngameData;
+    // Read positions are the reader's own state, never taken from the server's text.
+    [System.Text.Json.Serialization.JsonIgnore]
     public int OpponentPositionsIndex;
+    [System.Text.Json.Serialization.JsonIgnore]
     public int IngameDataIndex;
 
     /// <summary>Rewinds both read positions (a rematch replays the same run).</summary>
@@ -21,7 +24,7 @@ public sealed partial class MultiplayerData
     /// <summary>Whether a whole position record is left; a trailing partial record is never read.</summary>
     public bool HasPositionDataLeft =>
         OpponentPositions != null && OpponentPositionsIndex >= 0
-        && OpponentPositionsIndex + CarPositionData.ByteSize <= OpponentPositions.Length;
+        && OpponentPositionsIndex <= OpponentPositions.Length - CarPositionData.ByteSize;
 
     /// <summary>The next position record; none when no whole record is left.</summary>
     public CarPositionData? GetNextOppponentPosition()

@@ -81,7 +81,7 @@ public partial class RacingUIController
         int day = races?.currentBonusDay ?? 1;
         int[] table = DailyBonusController.dailyBonusTickets;
         // Day 0 or a short table would index outside it; the first and the last entries bound it.
-        if (table.Length > 0) profile.tickets += table[Math.Clamp(day - 1, 0, Math.Min(5, table.Length - 1))];
+        if (table.Length > 0) profile.addTickets(table[Math.Clamp(day - 1, 0, Math.Min(5, table.Length - 1))]);
         profile.lastClaimedDailyBonusDayNumber = day;
         profile.nextBonusDate = Clock.Today.AddDays(1);
     }

@@ -27,9 +27,13 @@ public partial class SyncedData
         {
             try
             {
-                SyncedData parsed = ReadOver(this, Json.Parse(stored) as JsonObject ?? throw new JsonException("not an object"));
+                SyncedData parsed = ReadOver(this, Json.Parse(stored) as JsonObject ?? throw new JsonException("not an object"), StoredSource);
                 if (parsed.versionCode < versionCode) PlayerPrefs.DeleteKey(StoredKey);
-                else SetValuesWithObject(parsed);
+                else
+                {
+                    SyncedDataCheck.KeepValidFields(parsed, this, StoredSource);
+                    SetValuesWithObject(parsed);
+                }
             }
             catch (Exception)
             {
@@ -104,22 +108,34 @@ public partial class SyncedData
         }
     }
 
-    void ApplyReply(string text, SyncType syncType, DataController profile)
+    internal void ApplyReply(string text, SyncType syncType, DataController profile)
     {
         if (Json.TryParse(text) is not JsonObject reply)
         {
             Debug.LogError("gecersiz settings datasi");
             return;
         }
+        // Everything is read and checked before anything changes: a reply is taken whole or refused.
+        if (!TryReadInt(reply["userID"], out int userID))
+        {
+            Debug.LogError("settings: the sync reply's userID is not a whole number; the reply is refused");
+            return;
+        }
+        string? password = null;
+        if (reply["pass"] is JsonValue pass && pass.TryGetValue(out string? sent) && sent != null)
+        {
+            if (SyncedDataCheck.ValidPassword(sent)) password = sent;
+            else Debug.LogWarning("settings: the password of the sync reply is invalid; the stored one is kept");
+        }
         if (syncType != SyncType.USER && reply["settings"] is JsonObject settingsJson)
         {
-            SyncedData received = ReadOver(this, settingsJson);
+            SyncedData received = ReadOver(this, settingsJson, ReplySource);
+            SyncedDataCheck.KeepValidFields(received, this, ReplySource);
             PlayerPrefs.SetString(StoredKey, Json.ToJson(received));
             SetValuesWithObject(received);
         }
         if (syncType == SyncType.SETTINGS) return;
 
-        int userID = ReadInt(reply["userID"]);
         if (userID > 0)
         {
             if (!profile.contactsSynced) profile.contactsSynced = true;
@@ -129,43 +145,79 @@ public partial class SyncedData
                 userIDChanged?.Invoke();
             }
         }
-        if (reply["pass"] is JsonValue pass && pass.TryGetValue(out string? password) && password != null)
-            profile.pass = password;
+        if (password != null) profile.pass = password;
     }
 
-    static int ReadInt(JsonNode? node)
+    /// <summary>A whole number, as a number or a decimal text; absent or null reads as 0.</summary>
+    static bool TryReadInt(JsonNode? node, out int result)
     {
-        if (node is not JsonValue value) return 0;
-        if (value.TryGetValue(out int i)) return i;
-        if (value.TryGetValue(out double d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
-        if (value.TryGetValue(out string? s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out i)) return i;
-        throw new FormatException("userID is not a number");
+        result = 0;
+        if (node == null) return true;
+        if (node is not JsonValue value) return false;
+        if (value.TryGetValue(out int i))
+        {
+            result = i;
+            return true;
+        }
+        if (value.TryGetValue(out double d))
+        {
+            if (!double.IsFinite(d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) return false;
+            result = (int)d;
+            return true;
+        }
+        return value.TryGetValue(out string? s) && s != null
+            && int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result);
     }
+
+    const string StoredSource = "stored settings";
+    const string ReplySource = "sync reply";
 
     /// <summary>
     /// Reads a settings object from the server or the store. A number or switch the text lacks
-    /// keeps its current value; a list or text it lacks is absent (so it is not copied).
+    /// keeps its current value; a list or text it lacks is absent (so it is not copied). A member
+    /// that cannot be read as its field's type keeps the current value, with one line.
     /// </summary>
-    static SyncedData ReadOver(SyncedData current, JsonObject text)
+    static SyncedData ReadOver(SyncedData current, JsonObject text, string source)
     {
         var merged = new JsonObject();
         JsonObject mine = (JsonObject)JsonNode.Parse(Json.ToJson(current))!;
         foreach (FieldInfoName field in fieldNames)
         {
-            if (text.TryGetPropertyValue(field.name, out JsonNode? value)) merged[field.name] = value?.DeepClone();
+            bool present = text.TryGetPropertyValue(field.name, out JsonNode? value);
+            if (present && !Fits(value, field.type))
+            {
+                SyncedDataCheck.Report(field.name, source);
+                present = false;
+            }
+            if (present) merged[field.name] = value?.DeepClone();
             else if (field.isValue) merged[field.name] = mine[field.name]?.DeepClone();
         }
         return Json.FromJson<SyncedData>(merged.ToJsonString()) ?? throw new JsonException("empty settings");
     }
 
-    readonly record struct FieldInfoName(string name, bool isValue);
+    static bool Fits(JsonNode? value, Type type)
+    {
+        if (value == null) return !type.IsValueType;
+        try
+        {
+            value.Deserialize(type, Json.options);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    readonly record struct FieldInfoName(string name, bool isValue, Type type);
 
     static readonly FieldInfoName[] fieldNames = BuildFieldNames();
 
     static FieldInfoName[] BuildFieldNames()
     {
         var result = new FieldInfoName[fields.Length];
-        for (int i = 0; i < fields.Length; i++) result[i] = new FieldInfoName(fields[i].Name, fields[i].FieldType.IsValueType);
+        for (int i = 0; i < fields.Length; i++)
+            result[i] = new FieldInfoName(fields[i].Name, fields[i].FieldType.IsValueType, fields[i].FieldType);
         return result;
     }
 

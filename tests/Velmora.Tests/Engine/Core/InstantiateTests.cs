@@ -17,7 +17,17 @@ public class InstantiateTests : IDisposable
         public List<int> Numbers = new();
         public Transform[] Points = [];
         public bool Woke;
+        public Lamp[] Lamps = [];
         protected override void Awake() => Woke = true;
+    }
+
+    /// <summary>A record of game data inside a component: one time of day's light, say.</summary>
+    [Serializable]
+    private sealed class Lamp
+    {
+        public Transform? Light;
+        public bool On = true;
+        public Lamp? Spare;
     }
 
     private static GameObject BuildBike(GameObject outside)
@@ -54,6 +64,23 @@ public class InstantiateTests : IDisposable
         b.Numbers.Add(2);
         Assert.Single(a.Numbers);
         Assert.True(b.Woke);
+    }
+
+    [Fact]
+    public void ACopyHasItsOwnRecordsPointingAtItsOwnParts()
+    {
+        GameObject bike = BuildBike(new GameObject("outside"));
+        Part a = bike.GetComponent<Part>()!;
+        a.Lamps = [new Lamp { Light = a.Wheel, Spare = new Lamp { Light = bike.transform } }];
+        GameObject copy = EngineObject.Instantiate(bike);
+        Part b = copy.GetComponent<Part>()!;
+
+        Assert.NotSame(a.Lamps[0], b.Lamps[0]);
+        Assert.Same(copy.transform.Find("wheel"), b.Lamps[0].Light);
+        Assert.Same(copy.transform, b.Lamps[0].Spare!.Light);
+        // Switching the copy's record leaves the template's as it was, so the next copy starts the same.
+        b.Lamps[0].On = false;
+        Assert.True(a.Lamps[0].On);
     }
 
     [Fact]

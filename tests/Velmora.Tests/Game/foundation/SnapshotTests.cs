@@ -136,9 +136,12 @@ public class SnapshotTests
     public static IEnumerable<object[]> HostileSnapshots()
     {
         yield return new object[] { new GameSnapshotData { Level = float.NaN, CurrentMissionID = 1 } };
-        yield return new object[] { new GameSnapshotData { Level = 2, Coins = -5, CurrentMissionID = 1 } };
+        yield return new object[] { new GameSnapshotData { Level = float.PositiveInfinity, CurrentMissionID = 1 } };
+        yield return new object[] { new GameSnapshotData { Level = 2, Coins = 2_000_000_000, CurrentMissionID = 1 } };
+        yield return new object[] { new GameSnapshotData { Level = 2, Tickets = int.MinValue, CurrentMissionID = 1 } };
         yield return new object[] { new GameSnapshotData { Level = 2, CurrentMissionID = 0 } };
-        yield return new object[] { new GameSnapshotData { Level = 2, CurrentMissionID = 1, PlayerName = new string('x', 5000) } };
+        yield return new object[] { new GameSnapshotData { Level = 2, CurrentMissionID = 102 } };
+        yield return new object[] { new GameSnapshotData { Level = 2, CurrentMissionID = 1, PlayerName = new string('x', 2_000_000) } };
         yield return new object[] { new GameSnapshotData { Level = 0.5f, CurrentMissionID = 1 } };
     }
 
@@ -153,6 +156,69 @@ public class SnapshotTests
         Assert.False(f.profile.LoadGame(hostile));
         Assert.Equal(before, new GameObject("again").AddComponent<DataController>().CreateSnapshot().ToJson());
         Assert.Equal(1, f.Logged(LogType.Warning, "saved game: refused"));
+    }
+
+    [Fact]
+    public void EverySnapshotTheGameCanWriteRestores()
+    {
+        using var f = new ServicesFixture();
+        GameContent.EnsureLoaded();
+        PlaySomeProfile(f.profile);
+        // No floor on spending, no cap on names or version texts, levels far past any table, every mission done.
+        f.profile.removeCoins(500_000, CoinTransactionType.CARUPGRADE);
+        f.profile.tickets = -3;
+        f.profile.playerName = new string('n', 300) + " \u00e7\u011f\u00fc";
+        f.profile.level = 417.25f;
+        f.profile.currentMissionId = MissionsManager.MissionCount + 1;
+        PlayerPrefs.SetString(SnapshotKeys.FirstLaunchVersion, "1.56.0-nightly+" + new string('7', 200));
+        string text = f.profile.CreateSnapshot().ToJson();
+
+        f.profile.clearAll();
+        Assert.True(GameSnapshotData.TryParse(text, out GameSnapshotData? s, out _));
+        Assert.True(f.profile.LoadGame(s!));
+        DataController next = new GameObject("next scene").AddComponent<DataController>();
+        Assert.Equal(text, next.CreateSnapshot().ToJson());
+        Assert.Equal(28000 + 1234 - 500_000, next.coins);
+    }
+
+    [Fact]
+    public void TheMissionAndRaceRangesComeFromTheTables()
+    {
+        using var f = new ServicesFixture();
+        GameContent.EnsureLoaded();
+        int lastDesertRace = GameContent.races!.maps.First(m => m.levelType == LevelType.Desert).races.Length - 1;
+        var s = new GameSnapshotData
+        {
+            Level = 2,
+            CurrentMissionID = 1,
+            collectedMissions = new Dictionary<int, bool> { [MissionsManager.MissionCount] = true },
+            currentRaceIdByLevel = new Dictionary<int, int> { [(int)LevelType.Desert] = lastDesertRace },
+            raceBonusStateByLevel = new Dictionary<string, bool>
+            {
+                ["Desert_race" + lastDesertRace] = true,
+                ["Desert_race" + (lastDesertRace + 1)] = true,
+            },
+        };
+        Assert.True(f.profile.LoadGame(s));
+        Assert.True(PlayerPrefs.GetBool("missCollect" + MissionsManager.MissionCount));
+        Assert.Equal(lastDesertRace, f.profile.getCurrentRaceIdForLevel(LevelType.Desert));
+        Assert.True(f.profile.getRaceBonusState(LevelType.Desert, lastDesertRace));
+        Assert.False(f.profile.getRaceBonusState(LevelType.Desert, lastDesertRace + 1));
+    }
+
+    [Fact]
+    public void ARestoreLogsABoundedSummary()
+    {
+        using var f = new ServicesFixture();
+        GameContent.EnsureLoaded();
+        PlaySomeProfile(f.profile);
+        f.profile.playerName = new string('n', 20_000);
+        byte[] bytes = f.profile.CreateSnapshot().ToBytes();
+        Debug.ClearCaptured();
+
+        Assert.True(GameSnapshotData.TryFromBytes(bytes, out GameSnapshotData? s));
+        Assert.True(f.profile.LoadGame(s!));
+        Assert.InRange(Debug.captured.Sum(e => e.message.Length), 1, 2000);
     }
 
     [Theory]

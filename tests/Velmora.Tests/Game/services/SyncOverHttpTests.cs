@@ -112,10 +112,9 @@ public class SyncOverHttpTests
     }
 
     [Theory]
-    [InlineData("{\"settings\":{\"interstitialsMinPlay\":\"lots\"},\"userID\":99}", "unreadable sync reply")]
-    [InlineData("{\"settings\":{\"exitApps\":5},\"userID\":99}", "unreadable sync reply")]
-    [InlineData("{\"settings\":{\"interstitialsMinPlay\":null},\"userID\":99}", "unreadable sync reply")]
-    [InlineData("{\"userID\":true}", "unreadable sync reply")]
+    [InlineData("{\"userID\":true}", "userID is not a whole number")]
+    [InlineData("{\"settings\":{\"newVersion\":true,\"interstitialsMinPlay\":7},\"userID\":\"abc\",\"pass\":\"p\"}", "userID is not a whole number")]
+    [InlineData("{\"settings\":{\"newVersion\":true},\"userID\":1.5}", "userID is not a whole number")]
     [InlineData("[{\"userID\":99}]", "gecersiz settings datasi")]
     [InlineData("null", "gecersiz settings datasi")]
     public void AReplyThatIsNotASyncReplyIsLoggedAndChangesNothing(string reply, string logged)
@@ -129,8 +128,74 @@ public class SyncOverHttpTests
             server.Answer(ServicesServer.Mode.Good, reply);
             Sync(f, SyncType.ALL);
             Assert.Equal(0, f.profile.user_id);
+            Assert.Equal("", f.profile.pass);
+            Assert.False(PlayerPrefs.HasKey(SyncedData.StoredKey));
             Assert.Equal(before, Json.ToJson(f.shell.syncedData));
             Assert.Equal(1, Debug.captured.Count(l => l.message.Contains(logged)));
+        }
+    }
+
+    [Theory]
+    [InlineData("\"interstitialsMinPlay\":\"lots\"")]
+    [InlineData("\"interstitialsMinPlay\":null")]
+    [InlineData("\"interstitialsMinPlay\":[1]")]
+    [InlineData("\"exitApps\":5")]
+    [InlineData("\"exitApps\":[{\"cpi\":\"x\"}]")]
+    public void AMemberOfTheWrongTypeKeepsItsValueAndTheRestIsTaken(string member)
+    {
+        var (f, server) = Start();
+        using (f)
+        using (server)
+        {
+            SyncedData settings = f.shell.syncedData;
+            settings.SetValuesWithObject(SyncedData.LoadBuiltIn());
+            string apps = Json.ToJson(settings.exitApps);
+            server.Answer(ServicesServer.Mode.Good, "{\"settings\":{" + member + ",\"newVersion\":true},\"userID\":99}");
+            Sync(f, SyncType.ALL);
+            Assert.Equal(2, settings.interstitialsMinPlay);
+            Assert.Equal(apps, Json.ToJson(settings.exitApps));
+            Assert.True(settings.newVersion);
+            Assert.Equal(99, f.profile.user_id);
+            Assert.Equal(1, f.Logged(LogType.Warning, "is invalid"));
+        }
+    }
+
+    [Fact]
+    public void AHostileFieldKeepsItsPreviousValueAndTheRestIsTaken()
+    {
+        var (f, server) = Start();
+        using (f)
+        using (server)
+        {
+            SyncedData settings = f.shell.syncedData;
+            settings.SetValuesWithObject(SyncedData.LoadBuiltIn());
+            string appsBefore = Json.ToJson(settings.exitApps);
+            string offersBefore = Json.ToJson(settings.freeOffers);
+            string roomsBefore = Json.ToJson(settings.gameTypes);
+            string reply = "{\"settings\":{\"interstitialsMinPlay\":5,\"watchAndEarnReward\":-500,\"rematchPercent\":250,"
+                + "\"interstitialsMinInterval\":-1,\"countryName\":\"" + new string('n', 5000) + "\","
+                + "\"exitApps\":[{\"name\":\"Bad\",\"url\":\"javascript:alert(1)\"}],"
+                + "\"freeOffers\":[{\"offerType\":3,\"coins\":1500,\"appPackage\":\"../../evil\"}],"
+                + "\"gameTypes\":[{\"RoomID\":1,\"Name\":\"" + new string('r', 5000) + "\",\"Bet\":100}]},"
+                + "\"userID\":4242,\"pass\":\"" + new string('p', 5000) + "\"}";
+            server.Answer(ServicesServer.Mode.Good, reply);
+            Sync(f, SyncType.ALL);
+
+            Assert.Equal(5, settings.interstitialsMinPlay);
+            Assert.Equal(500, settings.watchAndEarnReward);
+            Assert.Equal(30f, settings.rematchPercent);
+            Assert.Equal(90, settings.interstitialsMinInterval);
+            Assert.Equal("", settings.countryName);
+            Assert.Equal(appsBefore, Json.ToJson(settings.exitApps));
+            Assert.Equal(offersBefore, Json.ToJson(settings.freeOffers));
+            Assert.Equal(roomsBefore, Json.ToJson(settings.gameTypes));
+            Assert.Equal(4242, f.profile.user_id);
+            Assert.Equal("", f.profile.pass);
+            Assert.Equal(8, f.Logged(LogType.Warning, "invalid"));
+            // What was stored is what was kept, so the next start reads the checked values.
+            string stored = PlayerPrefs.GetString(SyncedData.StoredKey);
+            Assert.DoesNotContain("javascript:", stored);
+            Assert.Contains("\"watchAndEarnReward\":500", stored);
         }
     }
 

@@ -46,6 +46,28 @@ public class OnlineRecordsTests
         Assert.Equal((b.Time, b.PosX, b.PosZ, b.RotationX, b.Score), (copy.Time, copy.PosX, copy.PosZ, copy.RotationX, copy.Score));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 10)]
+    [InlineData(int.MinValue)]
+    [InlineData(21)]
+    public void ACursorPastTheRecordingReadsNothing(int cursor)
+    {
+        var data = new MultiplayerData { OpponentPositions = Samples(new CarPositionData(), new CarPositionData()), OpponentPositionsIndex = cursor };
+        Assert.False(data.HasPositionDataLeft);
+        Assert.Null(data.GetNextOppponentPosition());
+    }
+
+    [Fact]
+    public void TheServersTextCannotMoveTheReadPositions()
+    {
+        string positions = Convert.ToBase64String(Samples(new CarPositionData { PosZ = 7f }));
+        var data = Json.FromJson<MultiplayerData>("{\"OpponentPositions\":\"" + positions + "\",\"OpponentPositionsIndex\":2147483640,\"IngameDataIndex\":99}")!;
+        Assert.Equal((0, 0), (data.OpponentPositionsIndex, data.IngameDataIndex));
+        Assert.Equal(7f, data.GetNextOppponentPosition()!.PosZ);
+        Assert.DoesNotContain("Index", Json.ToJson(data));
+    }
+
     [Fact]
     public void AMatchReadsFromTheServersKeysAndMissingMembersStayEmpty()
     {
