@@ -11,8 +11,10 @@ internal static class FreshProcess
         ApplicationController.resetProcessState();
         ApplicationController.openCaseGame = null;
         GPUCacher.startScenario = null;
+        MenuController.resetProcessState();
         DataController.ForgetProcessCounts();
         KorvaneManager.ResetForTests();
         KAnalytics.ResetForTests();
+        MultiplayerConnection.ResetForTests();
     }
 }

@@ -22,15 +22,16 @@ public partial class GameController
             crashParticle = crashParticleGO.GetComponent<ParticleSystem>();
         }
 
-        isRecording = true;
-        multiplayerDataCar = new List<float>();
-        multiplayerDataEvents = new List<IngameData>();
-
         DataController? profile = DataController.instance;
         if (profile != null) ApplicationController.playerCar = profile.lastSelectedCarModel;
 
         customizedGame = profile != null && RaceSetup.applyGameType(profile);
         bool online = ApplicationController.currentGameType == GameType.Multiplayer;
+
+        isRecording = true;
+        // Room for a whole recording up front, so sampling never grows the list mid-race.
+        multiplayerDataCar = new List<float>(online ? RunRecording.MaxSamples * RunRecording.FloatsPerSample : 0);
+        multiplayerDataEvents = new List<IngameData>();
 
         GameObject? traffic = instantiateResource(online ? RaceSetup.MultiplayerTrafficPath : RaceSetup.TrafficPath);
         if (online) multiplayerTrafficController = traffic?.GetComponent<MultiPlayerTrafficController>();

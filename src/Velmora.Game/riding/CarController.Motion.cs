@@ -186,9 +186,9 @@ public partial class CarController
         }
     }
 
-    void pose(float v, float dt)
+    void pose(float v, float dt, bool turnOrbit = true)
     {
-        if (pivotOrbit is { } orbit)
+        if (turnOrbit && pivotOrbit is { } orbit)
             orbit.localRotation = Quaternion.Slerp(orbit.localRotation, Mathf.Euler(frontLiftAngle * 25f, 0f, 0f), Mathf.Clamp01(dt * 30f));
 
         // A stopped bike turns its bars the most; the guard keeps a zero speed from dividing.

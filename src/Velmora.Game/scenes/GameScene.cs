@@ -15,6 +15,7 @@ public sealed class GameScene : ISceneBuilder
         // The area's theme brings the time of day's sky, sun and fog when the orchestrator makes it.
         LevelThemes.RegisterAll();
         TrafficTemplates.RegisterAll();
+        OnlineTrafficList.RegisterTemplate();
         Resources.RegisterTemplate(RaceSetup.CrashParticlePath, ParticlePresets.Crash);
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };

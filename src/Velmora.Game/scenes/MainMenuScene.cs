@@ -1,6 +1,6 @@
 namespace Velmora.Game;
 
-/// <summary>"mainmenu": every menu, the garage and the career map.</summary>
+/// <summary>"mainmenu": every menu, the garage and the career map, over the showcase road.</summary>
 public sealed class MainMenuScene : ISceneBuilder
 {
     public string Name => ShellScenes.MainMenu;
@@ -10,9 +10,12 @@ public sealed class MainMenuScene : ISceneBuilder
         ShellScenes.EnsureGameScene();
         RenderPasses.clearColor = new Color(0.07f, 0.08f, 0.13f);
         ShellScenes.AddSharedObjects();
+        RoadCameraController showcase = ShowcaseRoad.Build();
+        SharedMenusController bar = TopBarView.Create();
+        MenuController menu = HomeView.Create(showcase);
+        bar.mainMenu = HomeView.homePanelOf(menu);
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
-        UiSound.startMenuMusic();
     }
 }

@@ -9,8 +9,8 @@ public static class ShellScenes
     public const string Scenario = "scenario";
 
     /// <summary>
-    /// The profile store of this scene, then the persistent shell, race catalogue, menu sound service
-    /// and advert dispatcher (each kept from an earlier scene when there is one: a second copy removes itself).
+    /// The profile store of this scene, then the persistent shell, race catalogue, menu sound service,
+    /// advert dispatcher, mission manager and multiplayer client (each kept from an earlier scene when there is one: a second copy removes itself).
     /// </summary>
     public static void AddSharedObjects()
     {
@@ -20,6 +20,7 @@ public static class ShellScenes
         MenuSoundController.Create();
         AdRewardDispatcher.Create();
         MissionsManager.Create();
+        MultiplayerConnection.Create();
     }
 
     /// <summary>The race scene, for hosts that register scenes one by one.</summary>

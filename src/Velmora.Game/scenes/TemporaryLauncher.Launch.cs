@@ -20,6 +20,7 @@ public sealed partial class TemporaryLauncher
             case "mission": LaunchMission(); break;
             case "police": LaunchPolice(); break;
             case "custom": LaunchCustom(); break;
+            case "online": LaunchOnline(); break;
             default: Debug.LogWarning($"launcher: no game type \"{which}\""); break;
         }
     }

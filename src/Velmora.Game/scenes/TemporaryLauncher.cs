@@ -3,27 +3,28 @@ using System.Globalization;
 namespace Velmora.Game;
 
 /// <summary>
-/// TEMPORARY: the menu scene's stand-in until the real menus exist. One tile per game type; each
+/// TEMPORARY: the mode menus' stand-in until they exist, an overlay the home screen's mode buttons open
+/// on their game type (TemporaryLauncher.Overlay.cs). One tile per game type; each
 /// sets the profile and the shell's race fields as the real launcher will, shows the loading overlay
 /// and opens the race (see TemporaryLauncher.Launch.cs). The career tile's arrows pick any race of the
-/// current area, so every race mode can be tried. Delete both files (and the one call in the menu scene)
-/// when the menus land. Setting VELMORA_LAUNCH (freeride, career, daily, mission, police, custom) presses
+/// current area, so every race mode can be tried. Delete the three files (and the one call in the menu scene)
+/// when the mode menus land. Setting VELMORA_LAUNCH (freeride, career, daily, mission, police, custom, online) presses
 /// that tile after 1 s, for the windowed smoke run.
 /// </summary>
 public sealed partial class TemporaryLauncher : Behaviour
 {
     public const string AutoLaunchVariable = "VELMORA_LAUNCH";
 
-    const int FreeRideTile = 0, CareerTile = 1, DailyTile = 2, MissionTile = 3, PoliceTile = 4, CustomTile = 5;
+    const int FreeRideTile = 0, CareerTile = 1, DailyTile = 2, MissionTile = 3, PoliceTile = 4, CustomTile = 5, OnlineTile = 6;
     const int Columns = 3;
     static readonly Vector2 TileSize = new(288f, 156f);
     static readonly Vector2 TileGap = new(18f, 12f);
 
-    static readonly string[] Titles = { "FREE RIDE", "CAREER RACE", "DAILY RACE", "MISSION", "POLICE", "CUSTOM" };
-    static readonly string[] Icons = { "chevron", "star", "circle", "check", "ring", "panel_small" };
+    static readonly string[] Titles = { "FREE RIDE", "CAREER RACE", "DAILY RACE", "MISSION", "POLICE", "CUSTOM", "ONLINE" };
+    static readonly string[] Icons = { "chevron", "star", "circle", "check", "ring", "panel_small", "star" };
     static readonly Color[] Accents =
     {
-        new(0.2f, 0.72f, 0.45f), new(1f, 0.74f, 0.12f), new(0.3f, 0.85f, 0.95f), new(0.62f, 0.4f, 1f), new(0.2f, 0.56f, 1f), new(0.95f, 0.36f, 0.3f),
+        new(0.2f, 0.72f, 0.45f), new(1f, 0.74f, 0.12f), new(0.3f, 0.85f, 0.95f), new(0.62f, 0.4f, 1f), new(0.2f, 0.56f, 1f), new(0.95f, 0.36f, 0.3f), new(1f, 0.45f, 0.75f),
     };
 
     readonly Text?[] captions = new Text?[Titles.Length];
@@ -31,42 +32,19 @@ public sealed partial class TemporaryLauncher : Behaviour
 
     public static TemporaryLauncher Build()
     {
-        Canvas canvas = Ui.CreateCanvas("TemporaryLauncher", 0);
+        Canvas canvas = Ui.CreateCanvas("TemporaryLauncher", OverlayOrder);
         var launcher = canvas.gameObject.AddComponent<TemporaryLauncher>();
         Transform root = canvas.transform;
 
-        Image bg = Ui.CreateImage(root, "background", new Color(0.07f, 0.08f, 0.13f), Sprites.Get("white"));
+        Image bg = Ui.CreateImage(root, "background", ShellStyle.Backdrop, Sprites.Get("white"));
         bg.rectTransform.Stretch();
-        Image road = Ui.CreateImage(bg, "road", new Color(0.11f, 0.12f, 0.17f), Sprites.Get("white"));
-        road.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(2000f, 250f), Vector2.Zero);
-        for (int i = 0; i < 9; i++)
-        {
-            Image dash = Ui.CreateImage(road, "dash" + i, new Color(1f, 1f, 1f, 0.2f), Sprites.Get("white"));
-            dash.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90f, 8f), new Vector2(-800f + i * 200f, 60f));
-        }
-
-        Text logo = Ui.CreateText(root, "logo", "VELMORA", 54f, Ui.TextLight, TextAnchor.MiddleLeft, true);
-        logo.gameObject.AddComponent<Shadow>();
-        logo.rectTransform.Place(new Vector2(0f, 1f), new Vector2(500f, 70f), new Vector2(40f, -24f));
-        Image badge = Ui.CreatePanel(root, "testBadge", new Color(0.95f, 0.36f, 0.3f), "pill");
-        badge.rectTransform.Place(new Vector2(0f, 1f), new Vector2(200f, 34f), new Vector2(44f, -96f));
-        Text badgeText = Ui.CreateText(badge, "label", "TEST LAUNCHER", 18f, Ui.TextLight, TextAnchor.MiddleCenter, true);
-        badgeText.rectTransform.Stretch();
-        Text note = Ui.CreateText(root, "note", "Temporary screen: the real menus replace it.", 20f, ShellStyle.Muted, TextAnchor.MiddleLeft);
-        note.rectTransform.Place(new Vector2(0f, 1f), new Vector2(600f, 30f), new Vector2(260f, -98f));
-
-        DataController? profile = DataController.instance;
-        string wallet = profile == null ? "" :
-            profile.coins.ToString("N0", Clock.Culture) + " coins    " + ticketsText(profile.tickets) + "    Level " + profile.playerLevel.ToString(CultureInfo.InvariantCulture);
-        Image walletPill = Ui.CreatePanel(root, "wallet", new Color(0f, 0f, 0f, 0.4f), "pill");
-        walletPill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(460f, 50f), new Vector2(-40f, -34f));
-        Text walletText = Ui.CreateText(walletPill, "label", wallet, 22f, GameColors.coinColor, TextAnchor.MiddleCenter, true);
-        walletText.rectTransform.Stretch(16f, 16f, 4f, 4f);
+        bg.raycastTarget = true;
+        launcher.BuildClose(root);
 
         Text heading = Ui.CreateText(root, "heading", "Choose a ride", 34f, Ui.TextLight, TextAnchor.MiddleCenter, true);
         heading.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800f, 50f), new Vector2(0f, 200f));
 
-        Action[] actions = { launcher.LaunchFreeRide, launcher.LaunchCareer, launcher.LaunchDaily, launcher.LaunchMission, launcher.LaunchPolice, launcher.LaunchCustom };
+        Action[] actions = { launcher.LaunchFreeRide, launcher.LaunchCareer, launcher.LaunchDaily, launcher.LaunchMission, launcher.LaunchPolice, launcher.LaunchCustom, launcher.LaunchOnline };
         for (int i = 0; i < Titles.Length; i++)
         {
             Button tile = BuildTile(root, i, actions[i]);
@@ -76,10 +54,11 @@ public sealed partial class TemporaryLauncher : Behaviour
         return launcher;
     }
 
-    /// <summary>Three tiles a row, two rows: narrow enough for a square window, centred in a wide one.</summary>
+    /// <summary>Three tiles a row (a lone last tile in the middle): narrow enough for a square window, centred in a wide one.</summary>
     static Button BuildTile(Transform root, int i, Action action)
     {
         int column = i % Columns, row = i / Columns;
+        if (i == Titles.Length - 1 && column == 0) column = 1;
         var position = new Vector2((column - 1) * (TileSize.X + TileGap.X), 86f - row * (TileSize.Y + TileGap.Y));
         string name = "tile_" + Titles[i].Replace(' ', '_').ToLowerInvariant();
         Button tile = Ui.CreateButton(root, name, Titles[i], action, new Color(0.14f, 0.16f, 0.24f), 24f);
@@ -125,10 +104,6 @@ public sealed partial class TemporaryLauncher : Behaviour
 
     protected override void Start()
     {
-        // The menu shell reads and clears the race's return flags; this screen has none of their screens.
-        ApplicationController.shouldForwardToGarage = ApplicationController.shouldForwardToMap = false;
-        ApplicationController.shouldForwardToRaces = ApplicationController.shouldForwardToMultiplayer = false;
-        ApplicationController.shouldForwardToStore = ApplicationController.shouldForwardToRooms = false;
         pickedRace = careerRaceId();
         DataController? p = DataController.instance;
         SetCaption(FreeRideTile, p == null ? "" : "Ride " + AreaLabel(p.selectedLevel) + " at your own pace");
@@ -137,6 +112,7 @@ public sealed partial class TemporaryLauncher : Behaviour
         SetCaption(MissionTile, p == null ? "" : "Mission " + p.currentMissionId.ToString(CultureInfo.InvariantCulture));
         SetCaption(PoliceTile, p == null ? "" : "Escape the police in " + AreaLabel(p.selectedLevel));
         SetCaption(CustomTile, p == null ? "" : (p.customizableModeIsRacing ? "Race, " : "Ride, ") + p.customizableModeRaceMode + "\n" + p.customizableModeWeatherMode);
+        RefreshOnlineCaption();
         string? auto = Environment.GetEnvironmentVariable(AutoLaunchVariable);
         if (!string.IsNullOrEmpty(auto)) StartCoroutine(AutoLaunch(auto));
     }

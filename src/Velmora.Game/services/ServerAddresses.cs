@@ -1,8 +1,8 @@
 namespace Velmora.Game;
 
 /// <summary>
-/// Where the game's own servers live: the settings server and the analytics collector. Both
-/// come from content/servers.json and are empty by default; with no address the game plays on
+/// Where the game's own servers live: the settings server, the analytics collector and the multiplayer
+/// server's three addresses. All come from content/servers.json and are empty by default; with no address the game plays on
 /// its built-in and stored values and queues its analytics locally, quietly.
 /// </summary>
 public static class ServerAddresses
@@ -13,6 +13,9 @@ public static class ServerAddresses
     {
         public string settingsServer = "";
         public string analyticsCollector = "";
+        public string multiplayerFind = "";
+        public string multiplayerRematch = "";
+        public string multiplayerSave = "";
     }
 
     static Config? config;
@@ -29,6 +32,27 @@ public static class ServerAddresses
     {
         get => Load().analyticsCollector;
         set => Load().analyticsCollector = value ?? "";
+    }
+
+    /// <summary>The multiplayer server's find address ("" = none: every search finds nobody).</summary>
+    public static string multiplayerFind
+    {
+        get => Load().multiplayerFind;
+        set => Load().multiplayerFind = value ?? "";
+    }
+
+    /// <summary>The multiplayer server's rematch address ("" = none).</summary>
+    public static string multiplayerRematch
+    {
+        get => Load().multiplayerRematch;
+        set => Load().multiplayerRematch = value ?? "";
+    }
+
+    /// <summary>The multiplayer server's address for uploading a finished run ("" = none).</summary>
+    public static string multiplayerSave
+    {
+        get => Load().multiplayerSave;
+        set => Load().multiplayerSave = value ?? "";
     }
 
     static Config Load()
@@ -48,6 +72,9 @@ public static class ServerAddresses
         }
         config.settingsServer ??= "";
         config.analyticsCollector ??= "";
+        config.multiplayerFind ??= "";
+        config.multiplayerRematch ??= "";
+        config.multiplayerSave ??= "";
         return config;
     }
 

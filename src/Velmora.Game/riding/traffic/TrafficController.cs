@@ -127,7 +127,7 @@ public partial class TrafficController : Behaviour
     }
 
     /// <summary>Prepares a new run: the first run, a restart and the next mission.</summary>
-    public void resetTraffic()
+    public virtual void resetTraffic()
     {
         if (!gameObject.activeSelf) gameObject.SetActive(true);
         if (!_ready)

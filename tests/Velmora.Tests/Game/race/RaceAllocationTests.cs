@@ -13,6 +13,7 @@ public class RaceAllocationTests
     [InlineData("tile_free_ride")]
     [InlineData("tile_career_race")]
     [InlineData("tile_police")]
+    [InlineData("tile_online")]
     public void SteadyRaceFramesAllocateNothing(string tile)
     {
         // The traffic's order is shuffled afresh every run, so the rider can crash now and then; a crash
@@ -32,11 +33,20 @@ public class RaceAllocationTests
     static RaceRider Ride(string tile)
     {
         using var f = new ShellFixture(new HeadlessHostOptions { RandomSeed = 2026 });
-        f.host.LoadScene(ShellScenes.MainMenu);
-        RaceRider rider = RaceRider.Create(tile, warmSeconds: 5f, measuredSeconds: 8f);
-        rider.input = f.host.Input;
-        Assert.True(f.host.RunUntil(() => rider.finished, 60 * 60), "the ride did not finish");
-        return rider;
+        if (tile == "tile_online") OnlineRaceReply.Serve(seed: 7);
+        try
+        {
+            f.host.LoadScene(ShellScenes.MainMenu);
+            RaceRider rider = RaceRider.Create(tile, warmSeconds: 5f, measuredSeconds: 8f);
+            rider.input = f.host.Input;
+            Assert.True(f.host.RunUntil(() => rider.finished, 60 * 60), "the ride did not finish");
+            if (tile == "tile_online") Assert.NotNull(GameController.opponentController);
+            return rider;
+        }
+        finally
+        {
+            ServerAddresses.multiplayerFind = "";
+        }
     }
 
     [Fact]

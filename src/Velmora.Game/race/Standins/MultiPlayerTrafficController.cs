@@ -1,7 +1,0 @@
-namespace Velmora.Game;
-
-/// <summary>
-/// Placeholder so the race builds before the online traffic lands: only what the race calls, doing nothing.
-/// Its owner's own files replace this one.
-/// </summary>
-public partial class MultiPlayerTrafficController : TrafficController { }

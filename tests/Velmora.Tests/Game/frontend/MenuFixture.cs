@@ -1,0 +1,59 @@
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+/// <summary>The menu scene loaded headless on a fresh profile with a name and a bike, its first frame run.</summary>
+public sealed class MenuFixture : IDisposable
+{
+    public readonly ShellFixture shell;
+    public HeadlessHost host => shell.host;
+
+    public MenuFixture(Action<DataController>? before = null, bool named = true, string bike = "honda_pcx_125")
+    {
+        shell = new ShellFixture();
+        // The profile lives in the data folder: set it up in a scene of its own, then load the menu.
+        DataController p = shell.MenuLikeScene();
+        if (named) p.playerName = "Deniz";
+        p.lastSelectedCarModel = bike;
+        before?.Invoke(p);
+        host.LoadScene(ShellScenes.MainMenu);
+        host.Step();
+    }
+
+    public MenuController menu => MenuController.instance!;
+    public DataController profile => DataController.instance!;
+
+    public void Back()
+    {
+        host.Input.Tap(KeyCode.Escape);
+        host.Step(2);
+    }
+
+    /// <summary>Runs until the queued overlays have had their three end-of-frame points.</summary>
+    public void Settle() => host.Step(5);
+
+    public void Dispose() => shell.Dispose();
+}
+
+/// <summary>An overlay or screen that only records what the menu asked of it.</summary>
+public sealed class FakeOverlay(MenuPanel panel) : IMenuOverlay
+{
+    public bool shown;
+    public int opened, closed;
+    public MenuPanel panel { get; } = panel;
+    public bool isShown => shown;
+    public void displayPanel() { shown = true; opened++; }
+    public void hidePanel() { shown = false; closed++; }
+}
+
+public sealed class FakeScreen(MenuState state, bool shared = true) : IMenuScreen
+{
+    public bool shown;
+    public int displays, hides, backs;
+    public bool? lastGotoRaces;
+    public MenuState screenState { get; } = state;
+    public bool showsSharedInterface { get; } = shared;
+    public void displayScreen(bool gotoRaces) { shown = true; displays++; lastGotoRaces = gotoRaces; }
+    public void hideScreen() { shown = false; hides++; }
+    public void backPressed() => backs++;
+}
