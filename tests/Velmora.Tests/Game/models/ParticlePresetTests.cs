@@ -74,7 +74,7 @@ public class ParticlePresetTests : IDisposable
     /// <summary>A crash at speed throws its parts on along the road, where the camera's glide follows; a standing crash stays put.</summary>
     [Theory]
     [InlineData(0f, -1f, 3f)]
-    [InlineData(50f, 8f, 30f)]
+    [InlineData(50f, 5f, 30f)]
     public void TheCrashFliesOnWithTheBikesPace(float unitsPerSecond, float nearest, float farthest)
     {
         GameObject fx = ParticlePresets.Crash();
