@@ -9,7 +9,7 @@ public static class Program
     public const string DefaultFirstScene = "loader";
 
     private const string Usage =
-        "usage: Velmora [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--scene NAME] [--ad-fill on|off]";
+        "usage: Velmora [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--scene NAME] [--ad-fill on|off] [--server URL|off]";
 
     public static int Main(string[] args)
     {
@@ -43,6 +43,23 @@ public static class Program
 
         string dataDir = Path.GetFullPath(options.DataDir ?? Application.DefaultDataPath());
         Directory.CreateDirectory(dataDir);
+        Server.RaceServer? embedded = null;
+        if (options.Server == ServerOff) ServerAddresses.UseNone();
+        else if (options.Server != null) ServerAddresses.UseServer(options.Server);
+        // With no server configured the game runs its own, in this process.
+        else if (!ServerAddresses.anyConfigured) embedded = EmbeddedServer.Start(dataDir);
+        try
+        {
+            return Run(options, dataDir);
+        }
+        finally
+        {
+            EmbeddedServer.Stop(embedded);
+        }
+    }
+
+    static int Run(Options options, string dataDir)
+    {
         using var host = new WindowHost(new WindowHostOptions
         {
             DataPath = dataDir,
@@ -67,9 +84,14 @@ public static class Program
         return host.Run(scene);
     }
 
+    /// <summary>The --server value that plays without any server.</summary>
+    public const string ServerOff = "off";
+
     internal sealed class Options
     {
         public string? DataDir, Screenshot, Scene;
+        /// <summary>The server to use instead of the embedded one, or <see cref="ServerOff"/>.</summary>
+        public string? Server;
         public int Frames;
         public bool Help;
         public bool AdFill = true;
@@ -83,7 +105,7 @@ public static class Program
         {
             string a = args[i];
             if (a is "-h" or "--help") { options.Help = true; continue; }
-            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--ad-fill"))
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--ad-fill" or "--server"))
             {
                 problem = $"Unknown option \"{a}\".";
                 options = null;
@@ -101,6 +123,15 @@ public static class Program
                 case "--data-dir": options.DataDir = v; break;
                 case "--screenshot": options.Screenshot = v; break;
                 case "--scene": options.Scene = v; break;
+                case "--server":
+                    if (v != ServerOff && !ServerAddresses.IsUsable(v))
+                    {
+                        problem = "--server needs an https address, an http one on this machine (127.0.0.1, localhost), or off.";
+                        options = null;
+                        return false;
+                    }
+                    options.Server = v == ServerOff ? v : v.TrimEnd('/');
+                    break;
                 case "--ad-fill":
                     if (v is not ("on" or "off"))
                     {

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Velmora.Game;
 
 // The three form posts of the multiplayer server, fields in the order the server reads them; every
-// number in the invariant culture.
+// number in the invariant culture. Each carries the account's password beside its id: the server
+// takes nothing in a player's name without it.
 public partial class MultiplayerConnection
 {
     public static WebForm FindForm()
@@ -11,6 +12,7 @@ public partial class MultiplayerConnection
         DataController? profile = DataController.instance;
         var form = new WebForm();
         form.AddField("user_id", profile?.user_id ?? 0);
+        form.AddField("pass", profile?.pass ?? "");
         form.AddField("user_level", profile?.playerLevel ?? 0);
         form.AddField("room_id", SelectedRoomType?.RoomID ?? 0);
         form.AddField("car_data", Json.ToJson(currentCarData()));
@@ -23,6 +25,7 @@ public partial class MultiplayerConnection
         DataController? profile = DataController.instance;
         var form = new WebForm();
         form.AddField("user_id", profile?.user_id ?? 0);
+        form.AddField("pass", profile?.pass ?? "");
         form.AddField("game_id", game.GameID);
         form.AddField("room_id", game.RoomID);
         form.AddField("car_data", Json.ToJson(currentCarData()));
@@ -39,6 +42,7 @@ public partial class MultiplayerConnection
         DataController? profile = DataController.instance;
         var form = new WebForm();
         form.AddField("user_id", profile?.user_id ?? 0);
+        form.AddField("pass", profile?.pass ?? "");
         form.AddField("user_level", profile?.playerLevel ?? 0);
         form.AddField("version", SyncedData.FormVersion);
         form.AddField("multiplayer_version", MultiplayerVersion);

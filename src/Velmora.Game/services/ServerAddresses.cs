@@ -1,9 +1,10 @@
 namespace Velmora.Game;
 
 /// <summary>
-/// Where the game's own servers live: the settings server, the analytics collector and the multiplayer
-/// server's three addresses. All come from content/servers.json and are empty by default; with no address the game plays on
-/// its built-in and stored values and queues its analytics locally, quietly.
+/// Where the game's own servers live: the settings server, the analytics collector and the
+/// online races' find, rematch and save. They come from content/servers.json, empty by default;
+/// the executable then points them all at its own embedded server (or at --server). With no
+/// address the game plays on its built-in and stored values and queues its analytics locally.
 /// </summary>
 public static class ServerAddresses
 {
@@ -17,6 +18,12 @@ public static class ServerAddresses
         public string multiplayerRematch = "";
         public string multiplayerSave = "";
     }
+
+    // Where each service answers on one of the game's own servers.
+    public const string SyncPath = "/sync";
+    public const string FindPath = "/find";
+    public const string RematchPath = "/rematch";
+    public const string SavePath = "/save";
 
     static Config? config;
 
@@ -34,25 +41,55 @@ public static class ServerAddresses
         set => Load().analyticsCollector = value ?? "";
     }
 
-    /// <summary>The multiplayer server's find address ("" = none: every search finds nobody).</summary>
+    /// <summary>The online races' opponent search address ("" = none: every search finds nobody).</summary>
     public static string multiplayerFind
     {
         get => Load().multiplayerFind;
         set => Load().multiplayerFind = value ?? "";
     }
 
-    /// <summary>The multiplayer server's rematch address ("" = none).</summary>
+    /// <summary>The online races' rematch address ("" = none).</summary>
     public static string multiplayerRematch
     {
         get => Load().multiplayerRematch;
         set => Load().multiplayerRematch = value ?? "";
     }
 
-    /// <summary>The multiplayer server's address for uploading a finished run ("" = none).</summary>
+    /// <summary>The online races' run upload address ("" = none).</summary>
     public static string multiplayerSave
     {
         get => Load().multiplayerSave;
         set => Load().multiplayerSave = value ?? "";
+    }
+
+    /// <summary>Whether any address is set (in servers.json or since).</summary>
+    public static bool anyConfigured
+    {
+        get
+        {
+            Config c = Load();
+            return c.settingsServer.Length > 0 || c.analyticsCollector.Length > 0 || c.multiplayerFind.Length > 0
+                || c.multiplayerRematch.Length > 0 || c.multiplayerSave.Length > 0;
+        }
+    }
+
+    /// <summary>Points every service at one of the game's own servers, such as "http://127.0.0.1:41234".</summary>
+    public static void UseServer(string baseAddress)
+    {
+        string root = (baseAddress ?? "").TrimEnd('/');
+        Config c = Load();
+        c.settingsServer = root + SyncPath;
+        c.analyticsCollector = root;
+        c.multiplayerFind = root + FindPath;
+        c.multiplayerRematch = root + RematchPath;
+        c.multiplayerSave = root + SavePath;
+    }
+
+    /// <summary>No server at all: the game plays offline.</summary>
+    public static void UseNone()
+    {
+        Config c = Load();
+        c.settingsServer = c.analyticsCollector = c.multiplayerFind = c.multiplayerRematch = c.multiplayerSave = "";
     }
 
     static Config Load()
@@ -80,13 +117,13 @@ public static class ServerAddresses
 
     /// <summary>
     /// Whether the game may talk to this address: https only, except plain http to this machine
-    /// (127.0.0.1 or localhost) for tests. An empty address is not usable.
+    /// (loopback: the embedded server, a local one, tests). An empty address is not usable.
     /// </summary>
     public static bool IsUsable(string? address)
     {
         if (string.IsNullOrEmpty(address) || !Uri.TryCreate(address, UriKind.Absolute, out Uri? uri)) return false;
         if (uri.Scheme == Uri.UriSchemeHttps) return true;
-        return uri.Scheme == Uri.UriSchemeHttp && (uri.Host == "127.0.0.1" || uri.Host == "localhost");
+        return uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback;
     }
 
     /// <summary>Reads the file again on next use (tests).</summary>

@@ -98,21 +98,56 @@ public partial class Analytics
         Save(EventLogFile, JsonSerializer.Serialize(all, FileOptions), "SaveEventLog: ");
     }
 
+    /// <summary>The longest stored event read back; the game's own events are far shorter.</summary>
+    public const int MaxStoredEventLength = 16 * 1024;
+
+    /// <summary>
+    /// Reads the queue file back, keeping only what this game writes: texts of a sane length,
+    /// the newest <see cref="MaxQueuedEvents"/> of them. A file far past that size is not read.
+    /// </summary>
     static void LoadEventLog()
     {
-        string? text = Load(EventLogFile, "LoadEventLog: ");
-        if (text == null) return;
+        string path = FilePath(EventLogFile);
+        long maxBytes = (long)MaxQueuedEvents * (MaxStoredEventLength + 8);
         try
         {
-            var read = JsonSerializer.Deserialize<List<string>>(text);
-            if (read == null) return;
-            eventLog.InsertRange(0, read);
-            TrimQueue();
+            if (File.Exists(path) && new FileInfo(path).Length > maxBytes)
+            {
+                WriteAlways("LoadEventLog: the queue file is larger than any queue; it is dropped");
+                File.Delete(path);
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            WriteAlways("LoadEventLog: " + e.Message);
+            return;
+        }
+        string? text = Load(EventLogFile, "LoadEventLog: ");
+        if (text == null) return;
+        var read = new List<string>();
+        int dropped = 0;
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Array) throw new JsonException("not an array");
+            foreach (JsonElement entry in document.RootElement.EnumerateArray())
+            {
+                string? item = entry.ValueKind == JsonValueKind.String ? entry.GetString() : null;
+                if (item != null && item.Length > 0 && item.Length <= MaxStoredEventLength) read.Add(item);
+                else dropped++;
+            }
         }
         catch (JsonException e)
         {
             WriteAlways("LoadEventLog: " + e.Message);
+            return;
         }
+        if (dropped > 0) WriteAlways("LoadEventLog: " + dropped + " stored entries were not events and were dropped");
+        int excess = read.Count - MaxQueuedEvents;
+        if (excess > 0) read.RemoveRange(0, excess);
+        eventLog.InsertRange(0, read);
+        TrimQueue();
     }
 
     static void SaveUserProperties()

@@ -27,11 +27,11 @@ public partial class SyncedData
         {
             try
             {
-                SyncedData parsed = ReadOver(this, Json.Parse(stored) as JsonObject ?? throw new JsonException("not an object"));
+                SyncedData parsed = ReadOver(this, Json.Parse(stored) as JsonObject ?? throw new JsonException("not an object"), StoredSource);
                 if (parsed.versionCode < versionCode) PlayerPrefs.DeleteKey(StoredKey);
                 else
                 {
-                    SyncedDataCheck.KeepValidFields(parsed, this, "stored settings");
+                    SyncedDataCheck.KeepValidFields(parsed, this, StoredSource);
                     SetValuesWithObject(parsed);
                 }
             }
@@ -108,7 +108,7 @@ public partial class SyncedData
         }
     }
 
-    void ApplyReply(string text, SyncType syncType, DataController profile)
+    internal void ApplyReply(string text, SyncType syncType, DataController profile)
     {
         if (Json.TryParse(text) is not JsonObject reply)
         {
@@ -129,8 +129,8 @@ public partial class SyncedData
         }
         if (syncType != SyncType.USER && reply["settings"] is JsonObject settingsJson)
         {
-            SyncedData received = ReadOver(this, settingsJson);
-            SyncedDataCheck.KeepValidFields(received, this, "sync reply");
+            SyncedData received = ReadOver(this, settingsJson, ReplySource);
+            SyncedDataCheck.KeepValidFields(received, this, ReplySource);
             PlayerPrefs.SetString(StoredKey, Json.ToJson(received));
             SetValuesWithObject(received);
         }
@@ -169,30 +169,55 @@ public partial class SyncedData
             && int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result);
     }
 
+    const string StoredSource = "stored settings";
+    const string ReplySource = "sync reply";
+
     /// <summary>
     /// Reads a settings object from the server or the store. A number or switch the text lacks
-    /// keeps its current value; a list or text it lacks is absent (so it is not copied).
+    /// keeps its current value; a list or text it lacks is absent (so it is not copied). A member
+    /// that cannot be read as its field's type keeps the current value, with one line.
     /// </summary>
-    static SyncedData ReadOver(SyncedData current, JsonObject text)
+    static SyncedData ReadOver(SyncedData current, JsonObject text, string source)
     {
         var merged = new JsonObject();
         JsonObject mine = (JsonObject)JsonNode.Parse(Json.ToJson(current))!;
         foreach (FieldInfoName field in fieldNames)
         {
-            if (text.TryGetPropertyValue(field.name, out JsonNode? value)) merged[field.name] = value?.DeepClone();
+            bool present = text.TryGetPropertyValue(field.name, out JsonNode? value);
+            if (present && !Fits(value, field.type))
+            {
+                SyncedDataCheck.Report(field.name, source);
+                present = false;
+            }
+            if (present) merged[field.name] = value?.DeepClone();
             else if (field.isValue) merged[field.name] = mine[field.name]?.DeepClone();
         }
         return Json.FromJson<SyncedData>(merged.ToJsonString()) ?? throw new JsonException("empty settings");
     }
 
-    readonly record struct FieldInfoName(string name, bool isValue);
+    static bool Fits(JsonNode? value, Type type)
+    {
+        if (value == null) return !type.IsValueType;
+        try
+        {
+            value.Deserialize(type, Json.options);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    readonly record struct FieldInfoName(string name, bool isValue, Type type);
 
     static readonly FieldInfoName[] fieldNames = BuildFieldNames();
 
     static FieldInfoName[] BuildFieldNames()
     {
         var result = new FieldInfoName[fields.Length];
-        for (int i = 0; i < fields.Length; i++) result[i] = new FieldInfoName(fields[i].Name, fields[i].FieldType.IsValueType);
+        for (int i = 0; i < fields.Length; i++)
+            result[i] = new FieldInfoName(fields[i].Name, fields[i].FieldType.IsValueType, fields[i].FieldType);
         return result;
     }
 

@@ -70,8 +70,11 @@ internal static partial class SyncedDataCheck
     {
         if (valid) return;
         restore();
-        Debug.LogWarning("settings: \"" + field + "\" of the " + source + " is invalid; the previous value is kept");
+        Report(field, source);
     }
+
+    public static void Report(string field, string source)
+        => Debug.LogWarning("settings: \"" + field + "\" of the " + source + " is invalid; the previous value is kept");
 
     static bool ValidList<T>(List<T> list, Func<T, bool> valid)
     {
@@ -88,7 +91,7 @@ internal static partial class SyncedDataCheck
         Name(room.Name) && Enum.IsDefined(room.Level)
         && room.RoomID is >= 0 and <= MaxRoomNumber && room.Bet is >= 0 and <= MaxCoins
         && room.TargetPoint is >= 0 and <= MaxRoomNumber && room.TargetDistance is >= -1 and <= 1000
-        && room.Online is >= 0 and <= MaxRoomNumber;
+        && room.Online is >= -MaxRoomNumber and <= MaxRoomNumber;
 
     static bool ValidPromotion(Promotion p) =>
         p.id != null && p.id.Length <= MaxIdLength && Printable(p.id)

@@ -23,6 +23,9 @@ public class WindowSmokeTests
             RedirectStandardError = true,
         };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velmora.dll"));
+        // The game's own server stays off: these runs look at the window only.
+        psi.ArgumentList.Add("--server");
+        psi.ArgumentList.Add("off");
         foreach (string a in args) psi.ArgumentList.Add(a);
         if (!withDisplay)
         {
@@ -65,6 +68,8 @@ public class WindowSmokeTests
     [InlineData(new[] { "--frames", "many" }, 64, "--frames")]
     [InlineData(new[] { "--fullscreen" }, 64, "--fullscreen")]
     [InlineData(new[] { "--scene" }, 64, "--scene")]
+    [InlineData(new[] { "--server", "http://192.0.2.7:5480" }, 64, "--server")]
+    [InlineData(new[] { "--server", "ftp://127.0.0.1/" }, 64, "--server")]
     public void WithoutADisplayOrWithBadOptionsItSaysSoAndExitsNonZero(string[] args, int expectedCode, string mentioned)
     {
         (int code, _, string stderr) = RunGame(args, false);

@@ -49,6 +49,17 @@ public class ApplicationTests
     }
 
     [Fact]
+    public void OutsideAnyHostTheDataFolderIsStillATemporaryOne()
+    {
+        using (new IoSandbox()) { }
+        string temp = Path.GetFullPath(Path.GetTempPath());
+        Assert.StartsWith(temp, Application.persistentDataPath);
+        Debug.Log("a line logged after the host is gone");
+        Assert.True(File.Exists(Path.Combine(Application.persistentDataPath, LogFile.FileName)));
+        Assert.StartsWith(temp, Application.persistentDataPath);
+    }
+
+    [Fact]
     public void DeviceInformationCanBePinnedAndUnpinned()
     {
         using var sandbox = new IoSandbox();

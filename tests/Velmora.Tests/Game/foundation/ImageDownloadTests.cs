@@ -34,4 +34,33 @@ public class ImageDownloadTests
         Assert.Null(results["/page"]);
         Assert.Null(results["/gone"]);
     }
+
+    /// <summary>A small PNG whose header claims another size.</summary>
+    static byte[] PngClaiming(int width, int height)
+    {
+        byte[] png = new Texture2D(2, 2).EncodeToPNG();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        return png;
+    }
+
+    [Theory]
+    [InlineData(12000, 12000)]
+    [InlineData(4097, 16)]
+    [InlineData(16, 60000)]
+    public void APictureDeclaringAHugeSizeIsRefusedBeforeDecoding(int width, int height)
+    {
+        using var f = new ServicesFixture();
+        byte[] png = PngClaiming(width, height);
+        HttpRequest.transport = new ScriptedHttpTransport(_ => new HttpReply(200, png));
+        var request = HttpRequest.GetImage("https://cdn.velmora.example/huge.png");
+        f.host.Step();
+        Assert.Equal(HttpRequest.ErrorImageTooLarge, request.error);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var texture = new Texture2D(1, 1);
+        Assert.False(texture.LoadImage(png));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4 * 1024 * 1024);
+        Assert.Equal((1, 1), (texture.width, texture.height));
+    }
 }

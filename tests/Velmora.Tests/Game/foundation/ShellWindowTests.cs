@@ -19,7 +19,7 @@ public class ShellWindowTests
                 RedirectStandardError = true,
             };
             psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velmora.dll"));
-            foreach (string a in new[] { "--frames", "600", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
+            foreach (string a in new[] { "--frames", "600", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), "--server", "off" }) psi.ArgumentList.Add(a);
             psi.Environment[TemporaryLauncher.AutoLaunchVariable] = "freeride";
             using Process p = Process.Start(psi)!;
             Task<string> stdout = p.StandardOutput.ReadToEndAsync();

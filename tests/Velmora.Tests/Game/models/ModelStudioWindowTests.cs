@@ -14,7 +14,7 @@ public class ModelStudioWindowTests
             RedirectStandardError = true,
         };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velmora.dll"));
-        foreach (string a in new[] { "--scene", "modelstudio", "--frames", "15", "--screenshot", shot, "--data-dir", dataDir }) psi.ArgumentList.Add(a);
+        foreach (string a in new[] { "--scene", "modelstudio", "--frames", "15", "--screenshot", shot, "--data-dir", dataDir, "--server", "off" }) psi.ArgumentList.Add(a);
         psi.Environment["VELMORA_STUDIO"] = start;
         using Process p = Process.Start(psi)!;
         Task<string> err = p.StandardError.ReadToEndAsync();

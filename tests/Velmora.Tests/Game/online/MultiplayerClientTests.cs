@@ -113,7 +113,7 @@ public sealed class MultiplayerClientTests : IDisposable
         Assert.InRange(Time.realtimeSinceStartup - posted, 3.9f, 6.5f);
         Assert.Single(Posted("/find"));
         WebForm form = Posted("/find")[0];
-        Assert.Equal(["user_id", "user_level", "room_id", "car_data", "multiplayer_version"], form.fields.Select(x => x.Key));
+        Assert.Equal(["user_id", "pass", "user_level", "room_id", "car_data", "multiplayer_version"], form.fields.Select(x => x.Key));
         Assert.Equal("3", form["room_id"]);
         Assert.Equal("3", form["multiplayer_version"]);
         GameData game = MultiplayerConnection.GameData!;
@@ -163,7 +163,7 @@ public sealed class MultiplayerClientTests : IDisposable
         f.RunUntil(() => results.Count == 1, "the rematch's answer");
         Assert.Equal((false, null), results[0]);
         WebForm rematch = Posted("/rematch").Single();
-        Assert.Equal(["user_id", "game_id", "room_id", "car_data", "opponent_id", "opponent_car", "type", "multiplayer_version"],
+        Assert.Equal(["user_id", "pass", "game_id", "room_id", "car_data", "opponent_id", "opponent_car", "type", "multiplayer_version"],
             rematch.fields.Select(x => x.Key));
         Assert.Equal("1234", rematch["opponent_id"]);
 
@@ -184,7 +184,7 @@ public sealed class MultiplayerClientTests : IDisposable
     }
 
     [Fact]
-    public void The_upload_sends_twelve_fields_and_the_recordings_only_when_given()
+    public void The_upload_sends_its_fields_with_the_password_and_the_recordings_only_when_given()
     {
         MultiplayerConnection.GameData = new GameData { GameID = 9, RoomID = 2, Seed = -5, Speed = 1.25f, IsPlayer1 = true };
         MultiplayerConnection.SaveGame(null, null, false, false);
@@ -193,12 +193,13 @@ public sealed class MultiplayerClientTests : IDisposable
         MultiplayerConnection.SaveGame(positions, events, true, true);
         f.RunUntil(() => Posted("/save").Count == 2, "both uploads");
 
-        string[] twelve = ["user_id", "user_level", "version", "multiplayer_version", "game_id", "room_id", "seed", "speed", "is_P1", "did_win", "did_finish", "car_data"];
+        // The twelve fields of the save, with the account's password after the id.
+        string[] fields = ["user_id", "pass", "user_level", "version", "multiplayer_version", "game_id", "room_id", "seed", "speed", "is_P1", "did_win", "did_finish", "car_data"];
         List<WebForm> saves = Posted("/save");
         WebForm bare = saves.Single(s => s["did_win"] == "0");
         WebForm full = saves.Single(s => s["did_win"] == "1");
-        Assert.Equal(twelve, bare.fields.Select(x => x.Key));
-        Assert.Equal([.. twelve, "car_positions", "ingame_data"], full.fields.Select(x => x.Key));
+        Assert.Equal(fields, bare.fields.Select(x => x.Key));
+        Assert.Equal([.. fields, "car_positions", "ingame_data"], full.fields.Select(x => x.Key));
         Assert.Equal(Convert.ToBase64String(positions), full["car_positions"]);
         Assert.Equal(Convert.ToBase64String(events), full["ingame_data"]);
         Assert.Equal(("1.25", "-5", "1", "46"), (bare["speed"], bare["seed"], bare["is_P1"], bare["version"]));

@@ -112,9 +112,6 @@ public class SyncOverHttpTests
     }
 
     [Theory]
-    [InlineData("{\"settings\":{\"interstitialsMinPlay\":\"lots\"},\"userID\":99}", "unreadable sync reply")]
-    [InlineData("{\"settings\":{\"exitApps\":5},\"userID\":99}", "unreadable sync reply")]
-    [InlineData("{\"settings\":{\"interstitialsMinPlay\":null},\"userID\":99}", "unreadable sync reply")]
     [InlineData("{\"userID\":true}", "userID is not a whole number")]
     [InlineData("{\"settings\":{\"newVersion\":true,\"interstitialsMinPlay\":7},\"userID\":\"abc\",\"pass\":\"p\"}", "userID is not a whole number")]
     [InlineData("{\"settings\":{\"newVersion\":true},\"userID\":1.5}", "userID is not a whole number")]
@@ -135,6 +132,31 @@ public class SyncOverHttpTests
             Assert.False(PlayerPrefs.HasKey(SyncedData.StoredKey));
             Assert.Equal(before, Json.ToJson(f.shell.syncedData));
             Assert.Equal(1, Debug.captured.Count(l => l.message.Contains(logged)));
+        }
+    }
+
+    [Theory]
+    [InlineData("\"interstitialsMinPlay\":\"lots\"")]
+    [InlineData("\"interstitialsMinPlay\":null")]
+    [InlineData("\"interstitialsMinPlay\":[1]")]
+    [InlineData("\"exitApps\":5")]
+    [InlineData("\"exitApps\":[{\"cpi\":\"x\"}]")]
+    public void AMemberOfTheWrongTypeKeepsItsValueAndTheRestIsTaken(string member)
+    {
+        var (f, server) = Start();
+        using (f)
+        using (server)
+        {
+            SyncedData settings = f.shell.syncedData;
+            settings.SetValuesWithObject(SyncedData.LoadBuiltIn());
+            string apps = Json.ToJson(settings.exitApps);
+            server.Answer(ServicesServer.Mode.Good, "{\"settings\":{" + member + ",\"newVersion\":true},\"userID\":99}");
+            Sync(f, SyncType.ALL);
+            Assert.Equal(2, settings.interstitialsMinPlay);
+            Assert.Equal(apps, Json.ToJson(settings.exitApps));
+            Assert.True(settings.newVersion);
+            Assert.Equal(99, f.profile.user_id);
+            Assert.Equal(1, f.Logged(LogType.Warning, "is invalid"));
         }
     }
 

@@ -113,6 +113,21 @@ public class SyncedDataTests
     }
 
     [Fact]
+    public void AStoredCopyIsCheckedFieldByFieldAtStart()
+    {
+        using var f = new ServicesFixture();
+        SyncedData builtIn = SyncedData.LoadBuiltIn();
+        PlayerPrefs.SetString(SyncedData.StoredKey, "{\"versionCode\":5,\"interstitialsMinPlay\":4,\"watchAndEarnReward\":-1,"
+            + "\"promotions\":[{\"id\":\"p\",\"imageURL\":\"file:///etc/passwd\",\"duration\":5}]}");
+        var settings = new SyncedData();
+        settings.Init();
+        Assert.Equal(4, settings.interstitialsMinPlay);
+        Assert.Equal(builtIn.watchAndEarnReward, settings.watchAndEarnReward);
+        Assert.Equal(Json.ToJson(builtIn.promotions), Json.ToJson(settings.promotions));
+        Assert.Equal(2, f.Logged(LogType.Warning, "of the stored settings is invalid"));
+    }
+
+    [Fact]
     public void WithNoServerAddressNothingIsSentAndNothingLogged()
     {
         using var f = new ServicesFixture();

@@ -1,0 +1,53 @@
+using Velmora.Engine;
+using Velmora.Game;
+using Velmora.Server;
+
+namespace Velmora;
+
+/// <summary>
+/// The game's own race server, run inside the game's process on a free loopback port with its
+/// database in the data folder, when no other server is configured.
+/// </summary>
+public static class EmbeddedServer
+{
+    public const string DatabaseFile = "server.db";
+
+    /// <summary>Starts it and points every service address at it; null (and offline play) when it cannot start.</summary>
+    public static RaceServer? Start(string dataDir)
+    {
+        var options = new ServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            DatabasePath = Path.Combine(dataDir, DatabaseFile),
+            ContentRoot = Resources.contentRoot,
+            Log = static line => Debug.Log(line),
+        };
+        try
+        {
+            // On the thread pool, so nothing it awaits tries to come back to the game's thread.
+            RaceServer server = Task.Run(() => RaceServer.StartAsync(options)).GetAwaiter().GetResult();
+            ServerAddresses.UseServer(server.url);
+            return server;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException
+            or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            Debug.LogWarning("the game's own server could not start (" + e.Message + "); playing offline");
+            ServerAddresses.UseNone();
+            return null;
+        }
+    }
+
+    public static void Stop(RaceServer? server)
+    {
+        if (server == null) return;
+        try
+        {
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or OperationCanceledException or InvalidOperationException)
+        {
+            Debug.LogWarning("the game's own server did not stop cleanly (" + e.Message + ")");
+        }
+    }
+}
