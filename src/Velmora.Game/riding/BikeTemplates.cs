@@ -76,7 +76,7 @@ public static class BikeTemplates
     public static GameObject BuildBike(CarData data)
     {
         BikeStyle style = styleOf(data.bodyStyle);
-        GameObject go = BikeKit.Build(style, null, null, data.model);
+        GameObject go = BikeKit.Build(style, null, null, data.model, rich: true);
         BikeRig rig = go.GetComponent<BikeRig>()!;
 
         // Pitch about the rear tyre's contact: the body hangs from a pivot there, so the wheelie
