@@ -32,11 +32,15 @@ internal static class MultiplayerEndpoints
         if (!request.HasFormContentType) return Replies.NotAForm();
         if (await SignedIn(request, state).ConfigureAwait(false) is not (FormFields form, int userId)) return Replies.WrongUser();
         if (!form.Int("room_id", out int room) || !state.content.rooms.Contains(room))
-            return Replies.Refuse(StatusCodes.Status400BadRequest, "unknown room");
-        if (!form.Int("multiplayer_version", out int version)) return Replies.Refuse(StatusCodes.Status400BadRequest, "no multiplayer version");
-        if (!CarRecord.TryRead(form.Text("car_data"), out CarRecord? car, out string problem)) return Replies.Refuse(StatusCodes.Status400BadRequest, problem);
+            return Refused(state, "find", userId, StatusCodes.Status400BadRequest, "unknown room");
+        if (!form.Int("multiplayer_version", out int version)) return Refused(state, "find", userId, StatusCodes.Status400BadRequest, "no multiplayer version");
+        // The bike only steers the matching; a player without one is matched by level alone.
+        CarRecord? car = null;
+        string? carText = form.Text("car_data");
+        if (!CarRecord.IsAbsent(carText) && !CarRecord.TryRead(carText, out car, out string problem))
+            return Refused(state, "find", userId, StatusCodes.Status400BadRequest, problem);
         int level = Math.Clamp(form.IntOr("user_level", 1), 1, 10_000);
-        Matches.Offer? offer = await state.matches.FindAsync(userId, room, version, level, car!.CarPR).ConfigureAwait(false);
+        Matches.Offer? offer = await state.matches.FindAsync(userId, room, version, level, car?.CarPR).ConfigureAwait(false);
         return offer == null ? Replies.Json(GameRecord.None) : Replies.Json(GameRecord.Write(offer));
     }
 
@@ -46,7 +50,7 @@ internal static class MultiplayerEndpoints
         if (await SignedIn(request, state).ConfigureAwait(false) is not (FormFields form, int userId)) return Replies.WrongUser();
         if (!form.Int("game_id", out int gameId) || !form.Int("room_id", out int room) || !form.Int("opponent_id", out int opponent)
             || !form.Int("multiplayer_version", out int version))
-            return Replies.Refuse(StatusCodes.Status400BadRequest, "incomplete rematch form");
+            return Refused(state, "rematch", userId, StatusCodes.Status400BadRequest, "incomplete rematch form");
         Matches.Offer? offer = await state.matches.RematchAsync(userId, gameId, room, opponent, version).ConfigureAwait(false);
         return offer == null
             ? Replies.Refuse(StatusCodes.Status404NotFound, "no such game to rematch")
@@ -69,7 +73,10 @@ internal static class MultiplayerEndpoints
         {
             recording = Recording.Read(positions, form.Text("ingame_data"), out string problem);
             if (recording == null) return Refused(state, gameId, userId, StatusCodes.Status400BadRequest, problem);
-            if (!CarRecord.TryRead(form.Text("car_data"), out car, out problem)) return Refused(state, gameId, userId, StatusCodes.Status400BadRequest, problem);
+            // A run without a bike is taken as the game's save but cannot be anyone's opponent.
+            string? carText = form.Text("car_data");
+            if (!CarRecord.IsAbsent(carText) && !CarRecord.TryRead(carText, out car, out problem))
+                return Refused(state, gameId, userId, StatusCodes.Status400BadRequest, problem);
         }
         else if (form.Has("ingame_data"))
             return Refused(state, gameId, userId, StatusCodes.Status400BadRequest, "events without positions");
@@ -88,9 +95,12 @@ internal static class MultiplayerEndpoints
         };
     }
 
-    static IResult Refused(ServerState state, int gameId, int userId, int status, string reason)
+    static IResult Refused(ServerState state, int gameId, int userId, int status, string reason) =>
+        Refused(state, "save of game " + gameId, userId, status, reason);
+
+    static IResult Refused(ServerState state, string what, int userId, int status, string reason)
     {
-        state.log.Line("save refused (game " + gameId + ", user " + userId + "): " + reason);
+        state.log.Line(what + " refused (user " + userId + "): " + reason);
         return Replies.Refuse(status, reason);
     }
 }
