@@ -15,12 +15,22 @@ public partial class MenuController
     {
         // A launcher's delayed scene load is never interrupted by a screen change.
         if (LoadingController.isOpen) return;
+        if (TrainerController.isOpen)
+        {
+            TrainerController.instance!.buttonNextClicked();
+            return;
+        }
         if (MultiplayerConnection.isSearching)
         {
             cancelOpponentSearch?.Invoke();
             return;
         }
         if (closeFirstOpenOverlay()) return;
+        if (HighlightController.isOpen)
+        {
+            HighlightController.instance!.hide();
+            return;
+        }
         if (closeIfOpen(MenuPanel.CaseGame) || closeIfOpen(MenuPanel.LoginBonus)) return;
         backByScreen();
     }

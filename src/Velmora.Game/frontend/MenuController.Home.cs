@@ -36,9 +36,9 @@ public partial class MenuController
     static float smoothstep(float u) => u * u * (3f - 2f * u);
 
     /// <summary>The logo's place and opacity at a share s of its slide (s from 0 to 1).</summary>
-    void placeLogo(float endX, float s, bool fadeIn)
+    void placeLogo(float startX, float endX, float s, bool fadeIn)
     {
-        if (logoRect != null) logoRect.anchoredPosition = new Vector2(logoRectPos.X + (endX - logoRectPos.X) * s, logoRectPos.Y);
+        if (logoRect != null) logoRect.anchoredPosition = new Vector2(startX + (endX - startX) * s, logoRectPos.Y);
         if (logoGroup != null) logoGroup.alpha = fadeIn ? s : 1f - s;
     }
 
@@ -48,7 +48,7 @@ public partial class MenuController
         while (true)
         {
             float s = smoothstep(Mathf.Clamp01((Time.time - t0) / SlideInSeconds));
-            placeLogo(SlideInX, s, true);
+            placeLogo(logoRectPos.X, SlideInX, s, true);
             if (Time.time >= t0 + SlideInSeconds) break;
             yield return s_endOfFrame;
         }
@@ -59,10 +59,12 @@ public partial class MenuController
     System.Collections.IEnumerator playNowRideOff(bool goToGarage)
     {
         roadCameraController?.GoMoto();
+        // From where the logo stands (the end of its slide-in), so it does not jump back to its built place first.
+        float startX = logoRect?.anchoredPosition.X ?? logoRectPos.X;
         float t0 = Time.time;
         while (Time.time < t0 + RideOffSeconds)
         {
-            placeLogo(RideOffX, smoothstep(Mathf.Clamp01((Time.time - t0) / RideOffSeconds)), false);
+            placeLogo(startX, RideOffX, smoothstep(Mathf.Clamp01((Time.time - t0) / RideOffSeconds)), false);
             yield return s_endOfFrame;
         }
         playNowAnimationEnumerator = null;

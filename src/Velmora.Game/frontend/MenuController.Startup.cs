@@ -30,15 +30,18 @@ public partial class MenuController
     void chooseFirstScreen()
     {
         DataController? profile = DataController.instance;
-        // Without the profile editor or the coach in the scene yet, the start goes on to the home screen.
+        // The editor and the coach open over the home screen's look (the coach points at its garage
+        // button); nothing is queued behind them. Without the editor in the scene yet the start goes on.
         if (profile != null && profile.playerName.Length == 0 && MenuScreens.has(MenuPanel.ProfileEditor))
         {
+            displayActiveScreen();
             buttonProfileClicked();
             return;
         }
-        if (profile != null && profile.lastSelectedCarModel.Length == 0 && startCoachScenario != null)
+        if (profile != null && profile.lastSelectedCarModel.Length == 0 && TrainerController.instance != null)
         {
-            startCoachScenario();
+            displayActiveScreen();
+            TrainerController.display(TrainingTypes.Scenario, null, 60f, true, 0f);
             return;
         }
         if (ApplicationController.shouldForwardToGarage && MenuScreens.has(MenuState.CARSELECT))
@@ -96,8 +99,6 @@ public partial class MenuController
         checkIfDailyLoginBonusShouldBeDisplayed();
     }
 
-    /// <summary>The coach's first dialogue for a player without a bike; set by the coach.</summary>
-    public static Action? startCoachScenario;
     /// <summary>A promotion is ready to show; set by the promotion popup.</summary>
     public static Func<bool>? promotionDue;
     /// <summary>The login bonus can be claimed today; set by the login bonus calendar.</summary>

@@ -48,7 +48,7 @@ public class RoadCameraController : Behaviour
         }
         ApplicationController.playerCar = carModel;
         // An empty or unknown key shows no bike and leaves the online record as it was.
-        if (string.IsNullOrEmpty(carModel) || ApplicationController.getCarWithModel(carModel) is not { } data) return;
+        if (!ApplicationController.hasCarWithModel(carModel) || ApplicationController.getCarWithModel(carModel) is not { } data) return;
         if (BikeTemplates.Load(carModel) is not { } template) return;
         GameObject bike = Instantiate(template, transform);
         currentCar = bike.GetComponent<CarController>();

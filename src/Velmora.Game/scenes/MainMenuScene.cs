@@ -14,6 +14,10 @@ public sealed class MainMenuScene : ISceneBuilder
         SharedMenusController bar = TopBarView.Create();
         MenuController menu = HomeView.Create(showcase);
         bar.mainMenu = HomeView.homePanelOf(menu);
+        TrainerController coach = TrainerView.Create();
+        coach.garageButton = menu.garageButtonGO?.GetComponent<Image>();
+        HighlightView.Create();
+        GarageStandin.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();

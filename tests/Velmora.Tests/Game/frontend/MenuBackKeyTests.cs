@@ -115,4 +115,37 @@ public class MenuBackKeyTests
         f.Back();
         Assert.Equal(1, gangs.backs);
     }
+
+    [Fact]
+    public void WithTheCoachAndAPopupOpenTheBackKeyAdvancesTheCoachAndLeavesThePopup()
+    {
+        using var f = new MenuFixture(bike: "");
+        f.host.RunFor(1.5f);
+        Assert.True(TrainerController.isOpen);
+        PopupController.display("t", "m");
+        PopupController.addButton("ok", null, PopupButtonColor.YELLOW);
+        f.host.Step(2);
+        TrainerController.instance!.GetComponentInChildren<TextTyper>()!.Skip();
+        int before = TrainerController.instance.dialogueLines.Count;
+        f.Back();
+        Assert.True(PopupController.isOpen);
+        Assert.Equal(before - 1, TrainerController.instance.dialogueLines.Count);
+    }
+
+    [Fact]
+    public void TheSpotlightClosesWithoutASoundAfterTheOverlaysAndBeforeTheExitDialog()
+    {
+        using var f = new MenuFixture();
+        var store = new FakeOverlay(MenuPanel.Store) { shown = true };
+        MenuScreens.register(store);
+        HighlightController.show(f.menu.garageButtonGO!.GetComponent<Image>(), 80f, "garage", "training_4");
+        f.host.Step(3);
+        Assert.True(HighlightController.isOpen);
+        f.Back();
+        Assert.False(store.shown);
+        Assert.True(HighlightController.isOpen);
+        f.Back();
+        Assert.False(HighlightController.isOpen);
+        Assert.False(f.menu.ExitPanel!.activeSelf);
+    }
 }

@@ -1,0 +1,94 @@
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+public class HomeScreenTests
+{
+    static bool locked(string button) => GameObject.Find(button)!.transform.Find(MainMenuController.LockName)!.gameObject.activeSelf;
+
+    [Theory]
+    [InlineData(4.99f, true)]
+    [InlineData(5f, false)]
+    public void PoliceOpensAtItsWholeUnlockLevelComparedWithTheFractionalLevel(float level, bool isLocked)
+    {
+        using var f = new MenuFixture(p => p.level = level);
+        Assert.Equal(isLocked, locked("BtnPolice"));
+        Text caption = GameObject.Find("BtnPolice")!.transform.Find("Lock/Text")?.GetComponent<Text>()!;
+        if (isLocked) Assert.Equal("Level 5", caption.text);
+        Assert.True(locked("BtnCustomRace"));
+        Assert.False(locked("BtnMissions"));
+    }
+
+    [Theory]
+    [InlineData("1.4.4", false)]
+    [InlineData("", false)]
+    [InlineData("1.4.11", true)]
+    public void PlayersFromVersionOneFourFourOrEarlierHaveEveryModeOpen(string firstVersion, bool keepsLocks)
+    {
+        using var f = new MenuFixture(p => PlayerPrefs.SetString(ApplicationController.FirstLaunchVersionKey, firstVersion));
+        f.host.Step();
+        Assert.Equal(keepsLocks, locked("BtnCustomRace"));
+        Assert.Equal(keepsLocks, locked("BtnMissions"));
+    }
+
+    [Fact]
+    public void TappingALockNamesItsLevelInThePopup()
+    {
+        using var f = new MenuFixture();
+        GameObject.Find("BtnOnlineRaces")!.transform.Find("Lock")!.GetComponent<Button>()!.onClick.Invoke();
+        f.host.Step(2);
+        Assert.True(PopupController.isOpen);
+        Assert.Contains("9", PopupController.instance!.messageLabel!.text);
+        Assert.DoesNotContain("{0}", PopupController.instance.messageLabel.text);
+    }
+
+    [Fact]
+    public void AModeButtonWithoutItsMenuOpensTheLauncherOnItsTileAndTheBackKeyClosesIt()
+    {
+        using var f = new MenuFixture(p => p.level = 20f);
+        Canvas launcher = GameObject.Find("TemporaryLauncher")!.GetComponent<Canvas>()!;
+        Assert.False(launcher.enabled);
+        GameObject.Find("BtnPolice")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(launcher.enabled);
+        Transform frame = launcher.transform.Find("tile_police/highlight")!;
+        Assert.True(frame.GetComponent<Image>()!.enabled);
+        Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
+        f.Back();
+        Assert.False(launcher.enabled);
+        Assert.False(f.menu.ExitPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void ReturningHomeFromAScreenShowsTheLogoAgainAndRestartsTheBikesRideIn()
+    {
+        using var f = new MenuFixture();
+        var gangs = new FakeScreen(MenuState.GANGS_MENU);
+        MenuScreens.register(gangs);
+        f.host.RunFor(2f);
+        f.menu.OnButtonGangsClicked();
+        Assert.False(f.menu.logoGO!.activeSelf);
+        Assert.False(f.menu.roadCam!.activeSelf);
+        MenuController.menuState = MenuState.PLAYNOWSCREEN;
+        f.menu.displayActiveScreen();
+        Assert.True(f.menu.logoGO.activeSelf);
+        Assert.True(f.menu.roadCameraController!.coming);
+        Assert.Equal(0f, f.menu.logoGroup!.alpha, 2);
+        f.host.RunFor(0.5f);
+        Assert.Equal(1f, f.menu.logoGroup.alpha, 2);
+        Assert.Equal(-52f, f.menu.logoRect!.anchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void PlayNowWithoutABikeOpensTheGarageWithTheHomeScreenAsItsWayBack()
+    {
+        using var f = new MenuFixture(bike: "");
+        TrainerController.instance!.hide();
+        f.Settle();
+        f.menu.buttonPlaynowClicked();
+        Assert.Equal((MenuState.CARSELECT, MenuState.PLAYNOWSCREEN), (MenuController.menuState, MenuController.prevMenuState));
+        Assert.True(MenuScreens.screen(MenuState.CARSELECT) is { } garage && GameObject.Find("GarageStandin") != null);
+        f.Back();
+        Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
+        Assert.Null(GameObject.Find("GarageStandin"));
+    }
+}

@@ -1,0 +1,186 @@
+using Velmora.Engine;
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+public class MenuStartupTests
+{
+    [Fact]
+    public void WithoutANameTheProfileEditorOpensNothingIsQueuedAndTheHomeViewIsStillReported()
+    {
+        var editor = new FakeOverlay(MenuPanel.ProfileEditor);
+        var calendar = new FakeOverlay(MenuPanel.LoginBonus);
+        using var f = new MenuFixture(p =>
+        {
+            MenuScreens.register(editor);
+            MenuScreens.register(calendar);
+            MenuController.loginBonusDue = () => true;
+        }, named: false);
+        f.Settle();
+        Assert.Equal(1, editor.opened);
+        Assert.Equal(0, calendar.opened);
+        Assert.Empty(f.menu.startupActions);
+        Assert.Contains("home_screen_view", MobileAnalytics.loggedEvents);
+    }
+
+    [Fact]
+    public void WithoutANameAndNoEditorYetTheHomeScreenOpens()
+    {
+        using var f = new MenuFixture(named: false);
+        Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
+        Assert.True(f.menu.logoGO!.activeSelf);
+    }
+
+    [Fact]
+    public void WithoutABikeTheCoachsFirstDialogueStartsAndNothingIsQueued()
+    {
+        var calendar = new FakeOverlay(MenuPanel.LoginBonus);
+        using var f = new MenuFixture(p =>
+        {
+            MenuScreens.register(calendar);
+            MenuController.loginBonusDue = () => true;
+        }, bike: "");
+        f.Settle();
+        Assert.True(TrainerController.isOpen);
+        Assert.Equal(TrainingTypes.Scenario, TrainerController.instance!.currentType);
+        Assert.Empty(f.menu.startupActions);
+        Assert.Equal(0, calendar.opened);
+    }
+
+    [Fact]
+    public void GarageAndStoreFlagsTogetherOpenOnlyTheGarageAndKeepTheStoreFlag()
+    {
+        var garage = new FakeScreen(MenuState.CARSELECT, false);
+        using var f = new MenuFixture(p =>
+        {
+            MenuScreens.register(garage);
+            ApplicationController.shouldForwardToGarage = true;
+            ApplicationController.shouldForwardToStore = true;
+            ApplicationController.shouldForwardToRooms = true;
+        });
+        Assert.Equal(1, garage.displays);
+        Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
+        Assert.False(ApplicationController.shouldForwardToGarage);
+        Assert.True(ApplicationController.shouldForwardToStore);
+        Assert.False(ApplicationController.shouldForwardToRooms);
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    public void TheMapFlagsOpenTheMapOnItsAreasOrItsRacesAndClearBoth(bool map, bool races, bool gotoRaces)
+    {
+        var screen = new FakeScreen(MenuState.MODESELECT, false);
+        using var f = new MenuFixture(p =>
+        {
+            MenuScreens.register(screen);
+            ApplicationController.shouldForwardToMap = map;
+            ApplicationController.shouldForwardToRaces = races;
+        });
+        Assert.Equal(gotoRaces, screen.lastGotoRaces);
+        Assert.Equal(MenuState.MODESELECT, MenuController.menuState);
+        Assert.False(ApplicationController.shouldForwardToMap || ApplicationController.shouldForwardToRaces);
+        Assert.False(f.menu.containerGO!.activeSelf);
+    }
+
+    [Fact]
+    public void AFlagWhoseScreenIsMissingStaysSetAndTheHomeScreenOpens()
+    {
+        using var f = new MenuFixture(p => ApplicationController.shouldForwardToMap = true);
+        Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
+        Assert.True(ApplicationController.shouldForwardToMap);
+    }
+
+    [Fact]
+    public void TheOnlineRoomsFlagOpensTheLobbyWhenThereIsOne()
+    {
+        var lobby = new FakeScreen(MenuState.ONLINE_RACES_MENU);
+        using var f = new MenuFixture(p =>
+        {
+            MenuScreens.register(lobby);
+            ApplicationController.shouldForwardToRooms = true;
+        });
+        Assert.Equal(1, lobby.displays);
+        Assert.False(ApplicationController.shouldForwardToRooms);
+        Assert.True(f.menu.onlinePanelGO == null || f.menu.onlinePanelGO.activeSelf);
+        Assert.False(f.menu.settingsButtonGO!.activeSelf);
+    }
+
+    [Fact]
+    public void AtLaunchTenTheReviewAndTheLoginBonusOpenTogetherThreeFramesAfterHome()
+    {
+        var calendar = new FakeOverlay(MenuPanel.LoginBonus);
+        using var f = new MenuFixture(p =>
+        {
+            DataController.launchCount = 10;
+            MenuScreens.register(calendar);
+            MenuController.loginBonusDue = () => true;
+        });
+        // The first frame's end was the first of the three points.
+        Assert.Equal(2, f.menu.startupActions.Count);
+        f.host.Step(1);
+        Assert.Equal(0, calendar.opened);
+        f.Settle();
+        Assert.Equal(1, calendar.opened);
+        Assert.True(PopupController.isOpen);
+        Assert.True(MenuController.didAskForReview);
+        Assert.Empty(f.menu.startupActions);
+
+        // Yes marks the rate offer done and starts a run on the (now empty) queue.
+        PopupController.instance!.transform.GetComponentsInChildren<Button>(false)
+            .First(b => b.GetComponentInChildren<Text>()?.text == ScriptLocalization.yes).onClick.Invoke();
+        Assert.True(f.profile.offerRateCompleted);
+    }
+
+    [Fact]
+    public void AnOverlayLeftInTheQueueOpensWhenTheNextRunStarts()
+    {
+        var promotion = new FakeOverlay(MenuPanel.Promotion);
+        var calendar = new FakeOverlay(MenuPanel.LoginBonus);
+        using var f = new MenuFixture(p =>
+        {
+            DataController.launchCount = 5;
+            MenuScreens.register(promotion);
+            MenuScreens.register(calendar);
+            MenuController.promotionDue = () => true;
+            MenuController.loginBonusDue = () => true;
+        });
+        f.Settle();
+        Assert.Equal((1, 0), (promotion.opened, calendar.opened));
+        Assert.True(PopupController.isOpen);
+        Assert.Single(f.menu.startupActions);
+        MenuController.executeNextStartupAction();
+        f.Settle();
+        Assert.Equal(1, calendar.opened);
+    }
+
+    [Fact]
+    public void TheNewVersionReminderShowsAtMostOnceAnHourOfLocalClock()
+    {
+        Clock.Pin(new DateTime(2026, 5, 1, 10, 0, 0, DateTimeKind.Utc));
+        try
+        {
+            using var f = new MenuFixture(p => ApplicationController.instance!.syncedData.newVersion = true);
+            f.host.Step(2);
+            Assert.True(PopupController.isOpen);
+            int shownAt = f.profile.lastVersionRemindTime;
+            PopupController.hide();
+
+            reload(f);
+            Assert.False(PopupController.isOpen);
+            Clock.Advance(TimeSpan.FromSeconds(3601));
+            reload(f);
+            Assert.True(PopupController.isOpen);
+            Assert.True(f.profile.lastVersionRemindTime > shownAt);
+        }
+        finally { Clock.Unpin(); }
+
+        static void reload(MenuFixture f)
+        {
+            ApplicationController.instance!.syncedData.newVersion = true;
+            f.host.LoadScene(ShellScenes.MainMenu);
+            f.host.Step(2);
+        }
+    }
+}
