@@ -19,18 +19,22 @@ internal static class MultiplayerEndpoints
         app.MapPost(SavePath, (HttpRequest request) => Save(request, state));
     }
 
-    /// <summary>The form of a request that names a player; null when the player did not prove the password.</summary>
-    static async Task<(FormFields form, int userId)?> SignedIn(HttpRequest request, ServerState state)
+    /// <summary>
+    /// The form of a request that names a player, and the player; a refusal instead when the form is
+    /// unreadable or the player did not prove the password.
+    /// </summary>
+    static async Task<(FormFields form, int userId, IResult? refusal)> SignedIn(HttpRequest request, ServerState state)
     {
-        var form = new FormFields(await request.ReadFormAsync().ConfigureAwait(false));
-        if (!form.Int("user_id", out int userId) || !state.accounts.Check(userId, form.Text("pass"))) return null;
-        return (form, userId);
+        var (read, status) = await FormFields.ReadAsync(request).ConfigureAwait(false);
+        if (read is not FormFields form) return (default, 0, Replies.NotAForm(status));
+        if (!form.Int("user_id", out int userId) || !state.accounts.Check(userId, form.Text("pass"))) return (form, 0, Replies.WrongUser());
+        return (form, userId, null);
     }
 
     static async Task<IResult> Find(HttpRequest request, ServerState state)
     {
-        if (!request.HasFormContentType) return Replies.NotAForm();
-        if (await SignedIn(request, state).ConfigureAwait(false) is not (FormFields form, int userId)) return Replies.WrongUser();
+        var (form, userId, refusal) = await SignedIn(request, state).ConfigureAwait(false);
+        if (refusal != null) return refusal;
         if (!form.Int("room_id", out int room) || !state.content.rooms.Contains(room))
             return Refused(state, "find", userId, StatusCodes.Status400BadRequest, "unknown room");
         if (!form.Int("multiplayer_version", out int version)) return Refused(state, "find", userId, StatusCodes.Status400BadRequest, "no multiplayer version");
@@ -46,8 +50,8 @@ internal static class MultiplayerEndpoints
 
     static async Task<IResult> Rematch(HttpRequest request, ServerState state)
     {
-        if (!request.HasFormContentType) return Replies.NotAForm();
-        if (await SignedIn(request, state).ConfigureAwait(false) is not (FormFields form, int userId)) return Replies.WrongUser();
+        var (form, userId, refusal) = await SignedIn(request, state).ConfigureAwait(false);
+        if (refusal != null) return refusal;
         if (!form.Int("game_id", out int gameId) || !form.Int("room_id", out int room) || !form.Int("opponent_id", out int opponent)
             || !form.Int("multiplayer_version", out int version))
             return Refused(state, "rematch", userId, StatusCodes.Status400BadRequest, "incomplete rematch form");
@@ -59,8 +63,8 @@ internal static class MultiplayerEndpoints
 
     static async Task<IResult> Save(HttpRequest request, ServerState state)
     {
-        if (!request.HasFormContentType) return Replies.NotAForm();
-        if (await SignedIn(request, state).ConfigureAwait(false) is not (FormFields form, int userId)) return Replies.WrongUser();
+        var (form, userId, refusal) = await SignedIn(request, state).ConfigureAwait(false);
+        if (refusal != null) return refusal;
         if (!form.Int("game_id", out int gameId) || !form.Int("room_id", out int room) || !form.Int("multiplayer_version", out int version)
             || !form.Int("seed", out int seed) || !form.Float("speed", out float speed) || !form.Flag("is_P1", out bool isPlayer1)
             || !form.Flag("did_win", out _) || !form.Flag("did_finish", out bool didFinish))

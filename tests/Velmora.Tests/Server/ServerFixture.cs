@@ -67,6 +67,13 @@ public sealed class ServerFixture : IAsyncDisposable
         return ((int)reply.StatusCode, await reply.Content.ReadAsStringAsync());
     }
 
+    public async Task<int> PostRaw(string path, HttpContent content)
+    {
+        using (content)
+        using (var reply = await http.PostAsync(server.url + path, content))
+            return (int)reply.StatusCode;
+    }
+
     public async Task<Player> SignUp(string name = "Tester", int level = 5)
     {
         var (status, body) = await Post("/sync", ("user_id", "0"), ("pass", ""), ("sync_type", "USER"), ("name", name), ("level", Num(level)));

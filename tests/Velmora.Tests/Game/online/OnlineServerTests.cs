@@ -28,6 +28,8 @@ public sealed class OnlineServerTests
             byte[] riderEvents = [.. new IngameDataCrash(1f, 2, CollisionType.RIGHT, false).Serialize(), .. new IngameDataFinished(2.9f).Serialize()];
             int rider = server.state.database.WriteAsync((c, t) =>
             {
+                // This rider alone in the room, without the built-in ones.
+                Database.Execute(c, t, "DELETE FROM runs");
                 int id = Accounts.AddRider(c, t, "Mara Venn", "NL", 6, 12, 0);
                 Assert.True(CarRecord.TryRead("{\"CarModel\":\"kestrix_250\",\"CarPR\":240,\"ColorID\":2}", out CarRecord? car, out _));
                 Matches.AddRun(c, t, id, 1, MultiplayerConnection.MultiplayerVersion, 6, car!, 4242, 1.1f, true,
