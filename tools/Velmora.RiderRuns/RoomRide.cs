@@ -49,7 +49,9 @@ internal static class RoomRide
                 if (finishedAt < 0f && car.getDistance() >= room.TargetDistance)
                 {
                     finishedAt = GameController.gameTime;
-                    GameController.multiplayerDataEvents.Add(new IngameDataFinished(finishedAt));
+                    // The run's one finish event, unless the race itself has recorded it.
+                    if (!GameController.multiplayerDataEvents.Any(e => e.DataType == IngameData.FINISH))
+                        GameController.multiplayerDataEvents.Add(new IngameDataFinished(finishedAt));
                 }
                 if (finishedAt >= 0f && GameController.gameTime >= finishedAt + PastTheLineSeconds) break;
             }
