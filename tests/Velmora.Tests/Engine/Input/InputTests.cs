@@ -42,6 +42,28 @@ public class InputTests : IDisposable
         Assert.False(Input.GetKeyUp(key));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheFirstTapOnAFreshlyLoadedSceneCounts(int framesFirst)
+    {
+        int presses = 0;
+        SceneManager.Register("tapscene", () =>
+        {
+            Canvas c = Ui.CreateCanvas("screen");
+            Ui.CreateButton(c, "all", "all", () => presses++, Color.gray).rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1280f, 720f), Vector2.Zero);
+        });
+        // A press held into the load (the tap that opened the scene) is not a press on the new scene.
+        _host.Input.mousePosition = new Vector2(640f, 360f);
+        _host.LoadScene("tapscene");
+        _host.Step(framesFirst);
+        _host.Input.Press(KeyCode.Mouse0);
+        _host.Step();
+        _host.Input.Release(KeyCode.Mouse0);
+        _host.Step();
+        Assert.Equal(1, presses);
+    }
+
     [Fact]
     public void AxesRiseWithSensitivityFallWithGravityAndSnapOnReversal()
     {
