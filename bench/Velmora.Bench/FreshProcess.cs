@@ -15,6 +15,7 @@ internal static class FreshProcess
         DataController.ForgetProcessCounts();
         KorvaneManager.ResetForTests();
         KAnalytics.ResetForTests();
+        HouseServices.ResetForTests();
         MultiplayerConnection.ResetForTests();
     }
 }

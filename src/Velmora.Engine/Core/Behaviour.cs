@@ -52,6 +52,8 @@ public abstract class Behaviour : Component
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnApplicationQuit() { }
+    /// <summary>The window gained (true) or lost (false) the keyboard focus.</summary>
+    protected virtual void OnApplicationFocus(bool focused) { }
 
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
@@ -62,6 +64,7 @@ public abstract class Behaviour : Component
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void CallOnApplicationQuit() => OnApplicationQuit();
+    internal void CallOnApplicationFocus(bool focused) => OnApplicationFocus(focused);
 
     /// <summary>Runs the routine at once up to its first wait; later steps resume within the frame cycle.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Routines.Start(this, routine);

@@ -16,6 +16,7 @@ internal enum Handlers
     OnDestroy = 1 << 6,
     OnApplicationPause = 1 << 7,
     OnApplicationQuit = 1 << 8,
+    OnApplicationFocus = 1 << 9,
 }
 
 /// <summary>Which handlers each behaviour type overrides, worked out once per type.</summary>
@@ -31,7 +32,7 @@ internal static class HandlerTable
         foreach (Handlers h in Enum.GetValues<Handlers>())
         {
             if (h == Handlers.None) continue;
-            Type[] args = h == Handlers.OnApplicationPause ? [typeof(bool)] : Type.EmptyTypes;
+            Type[] args = h is Handlers.OnApplicationPause or Handlers.OnApplicationFocus ? [typeof(bool)] : Type.EmptyTypes;
             MethodInfo? m = type.GetMethod(h.ToString(), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, args, null);
             if (m is not null && m.DeclaringType != typeof(Behaviour)) mask |= h;
         }

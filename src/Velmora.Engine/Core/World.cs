@@ -282,6 +282,18 @@ internal static class World
         s_scratch.Clear();
     }
 
+    internal static void BroadcastFocus(bool focused)
+    {
+        Application.SetFocused(focused);
+        CollectLive(Handlers.OnApplicationFocus);
+        foreach (Behaviour b in s_scratch)
+        {
+            try { b.CallOnApplicationFocus(focused); }
+            catch (Exception e) { ReportHandlerException(e, b); }
+        }
+        s_scratch.Clear();
+    }
+
     internal static void BroadcastQuit()
     {
         CollectLive(Handlers.OnApplicationQuit);

@@ -124,6 +124,13 @@ public sealed class HeadlessHost : IDisposable
         AudioSystem.Suspend(paused);
     }
 
+    /// <summary>Sends OnApplicationFocus to every live behaviour when the focus changes; frames go on either way.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (Application.isFocused == focused) return;
+        World.BroadcastFocus(focused);
+    }
+
     public void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
 
     /// <summary>Sends OnApplicationQuit once.</summary>

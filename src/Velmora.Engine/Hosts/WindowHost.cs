@@ -76,6 +76,8 @@ public sealed class WindowHost : IDisposable
         {
             if (Raylib.WindowShouldClose() || Application.quitRequested) break;
             ApplyFrameRate();
+            bool focused = Raylib.IsWindowFocused();
+            if (focused != Application.isFocused) World.BroadcastFocus(focused);
             bool minimised = Raylib.IsWindowMinimized();
             if (minimised != _paused)
             {

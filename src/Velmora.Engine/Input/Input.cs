@@ -18,6 +18,7 @@ public static class Input
 
     private static readonly InputState s_state = new();
     private static readonly bool[] s_previous = new bool[(int)KeyCode.Count];
+    private static readonly bool[] s_used = new bool[(int)KeyCode.Count];
     private static readonly (int id, Vector2 position)[] s_prevContacts = new (int, Vector2)[InputState.MaxContacts];
     private static readonly (int id, Vector2 position)[] s_contacts = new (int, Vector2)[InputState.MaxContacts];
     private static readonly Touch[] s_touches = new Touch[InputState.MaxContacts * 2];
@@ -31,7 +32,13 @@ public static class Input
     public static IInputSource? source { get; set; }
 
     public static bool GetKey(KeyCode key) => s_state.held[(int)key];
-    public static bool GetKeyDown(KeyCode key) => s_state.held[(int)key] && !s_previous[(int)key];
+    public static bool GetKeyDown(KeyCode key) => s_state.held[(int)key] && !s_previous[(int)key] && !s_used[(int)key];
+
+    /// <summary>
+    /// Takes this frame's press of a key for whoever handled it (a modal overlay closing on the back
+    /// key): <see cref="GetKeyDown"/> reports it to no one else until the next press.
+    /// </summary>
+    public static void UseKeyDown(KeyCode key) => s_used[(int)key] = true;
     public static bool GetKeyUp(KeyCode key) => !s_state.held[(int)key] && s_previous[(int)key];
 
     public static bool GetMouseButton(int button) => (uint)button < 3 && GetKey(KeyCode.Mouse0 + button);
@@ -127,6 +134,7 @@ public static class Input
     internal static void BeginFrame(float dt)
     {
         Array.Copy(s_state.held, s_previous, s_previous.Length);
+        Array.Clear(s_used);
         Array.Copy(s_contacts, s_prevContacts, s_contactCount);
         s_prevContactCount = s_contactCount;
         Vector2 lastMouse = s_state.mousePosition;
@@ -212,6 +220,7 @@ public static class Input
         source = null;
         s_state.Clear();
         Array.Clear(s_previous);
+        Array.Clear(s_used);
         s_prevContactCount = s_contactCount = s_touchCount = 0;
         s_horizontal = s_vertical = 0f;
         s_mouseDelta = Vector2.Zero;

@@ -62,12 +62,59 @@ public static class Application
     /// <summary>Launches an address; replaced in tests. Receives only checked http/https addresses.</summary>
     public static Action<string> urlOpener { get; set; } = OpenWithDesktop;
 
+    static readonly Dictionary<string, Action<Uri>> s_inAppSchemes = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Whether the window has the keyboard focus (true until a host says otherwise).</summary>
+    public static bool isFocused { get; private set; } = true;
+
+    /// <summary>Raised after the window gains (true) or loses (false) the focus, after the behaviours heard it.</summary>
+    public static event Action<bool>? focusChanged;
+
+    internal static void SetFocused(bool focused)
+    {
+        if (isFocused == focused) return;
+        isFocused = focused;
+        focusChanged?.Invoke(focused);
+    }
+
     /// <summary>
-    /// Opens an http or https address in the user's browser. Anything else is refused with a
-    /// logged error. Returns whether the address was handed on.
+    /// Lets the app open its own addresses (scheme://...) in-app: <see cref="OpenURL"/> hands them to
+    /// <paramref name="open"/> instead of a browser. http and https cannot be taken over.
+    /// </summary>
+    public static void RegisterInAppScheme(string scheme, Action<Uri> open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        if (string.IsNullOrEmpty(scheme) || scheme.Equals(Uri.UriSchemeHttp, StringComparison.OrdinalIgnoreCase)
+            || scheme.Equals(Uri.UriSchemeHttps, StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException("not a scheme an app may take over: " + scheme, nameof(scheme));
+        s_inAppSchemes[scheme] = open;
+    }
+
+    /// <summary>Whether an address is one of the app's own, opened in-app.</summary>
+    public static bool IsInAppAddress(string? url) => TryInAppAddress(url, out _, out _);
+
+    static bool TryInAppAddress(string? url, out Uri uri, out Action<Uri> open)
+    {
+        open = null!;
+        uri = null!;
+        if (url == null || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
+        if (!s_inAppSchemes.TryGetValue(parsed.Scheme, out var handler)) return false;
+        uri = parsed;
+        open = handler;
+        return true;
+    }
+
+    /// <summary>
+    /// Opens an http or https address in the user's browser, or one of the app's own addresses
+    /// in-app. Anything else is refused with a logged error. Returns whether the address was handed on.
     /// </summary>
     public static bool OpenURL(string? url)
     {
+        if (TryInAppAddress(url, out var own, out var open))
+        {
+            open(own);
+            return true;
+        }
         if (!TryCheckWebAddress(url, out var uri))
         {
             Debug.LogError("OpenURL refused an address that is not http or https");
@@ -116,5 +163,8 @@ public static class Application
         pinnedPlatform = null;
         version = DefaultVersion;
         urlOpener = OpenWithDesktop;
+        s_inAppSchemes.Clear();
+        isFocused = true;
+        focusChanged = null;
     }
 }

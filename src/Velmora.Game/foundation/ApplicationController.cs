@@ -77,6 +77,7 @@ public partial class ApplicationController : Behaviour
             .SetBundleVersion(AnalyticsBundleVersion)
             .Build();
         instance = this;
+        HouseServices.Install();
         SceneManager.sceneLoaded += onSceneLoaded;
         syncedData.Init();
     }

@@ -28,12 +28,17 @@ public static class Sharing
     public static void Others(string text) { }
 
     /// <summary>
-    /// Never probes the machine for programs: whatever the text names, the answer is false.
+    /// Whether a house app was installed from its in-game page. Never probes the machine for
+    /// programs, whatever the text names.
     /// </summary>
-    public static bool IsAppInstalled(string package) => false;
+    public static bool IsAppInstalled(string package) => Velmora.Game.HouseApps.IsInstalled(package);
 
-    /// <summary>Never starts a program on the player's machine, whatever the text names.</summary>
-    public static void LaunchApp(string package) { }
+    /// <summary>Opens the house app's in-game page; never starts a program on the player's machine.</summary>
+    public static void LaunchApp(string package)
+    {
+        if (Velmora.Game.HouseApps.IsPackageName(package))
+            Velmora.Game.HousePages.Open(new Velmora.Game.HouseAddress(Velmora.Game.HouseAddress.Apps, package.Trim(), ""));
+    }
 }
 
 public static class Tools
