@@ -24,8 +24,8 @@ internal sealed class RaceRider : Behaviour
     const float LongestWarmSeconds = 30f;
     public ScriptedInput input = new();
     /// <summary>In a window: the picture taken after the last measured frame, then the application quits.</summary>
-    public string? screenshot;
-    public bool quitWhenDone;
+    public string? screenshot = null;
+    public bool quitWhenDone = false;
 
     public double[] frameMs = [];
     public int recorded, framesNotRiding, crashes;

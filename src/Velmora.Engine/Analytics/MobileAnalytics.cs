@@ -86,6 +86,7 @@ public static class MobileAnalytics
                 string path = Path.Combine(dir, FileName);
                 var info = new FileInfo(path);
                 if (info.Exists && info.Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
+                DataFolder.CreateOwnerOnly(path);
                 File.AppendAllText(path, text + "\n", new UTF8Encoding(false));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -35,6 +35,8 @@ public static class StaticBatchingUtility
             }
             return c;
         }
+        // First only sort what goes where; the merging then runs cell after cell through one set of buffers,
+        // so a level's worth of half-built meshes never lives at once.
         foreach (MeshRenderer r in renderers)
         {
             if (!r.enabled || r.isPartOfStaticBatch) continue;
@@ -55,8 +57,7 @@ public static class StaticBatchingUtility
                 if (piece)
                 {
                     Cell c = CellFor(mat, r.gameObject.layer, placed.center);
-                    c.AddAll(sourceId, mesh, low, tiny, s, m);
-                    c.CountPiece(pieceSize);
+                    c.AddPiece(new Part(sourceId, mesh, low, tiny, s, m) { size = pieceSize });
                     continue;
                 }
                 Vector3[] v = mesh.vertices;
@@ -64,7 +65,7 @@ public static class StaticBatchingUtility
                 for (int i = 0; i + 2 < t.Length; i += 3)
                 {
                     Vector3 centre = Vector3.Transform((v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f, m);
-                    CellFor(mat, r.gameObject.layer, centre).AddTriangleToAll(sourceId, mesh, s, m, t[i], t[i + 1], t[i + 2]);
+                    CellFor(mat, r.gameObject.layer, centre).AddTriangle(new Part(sourceId, mesh, mesh, mesh, s, m), i);
                 }
             }
             r.isPartOfStaticBatch = true;
@@ -73,7 +74,7 @@ public static class StaticBatchingUtility
         int n = 0;
         foreach (var key in order)
         {
-            foreach (Mesh merged in groups[key].Finish())
+            foreach (Mesh merged in groups[key].Build(s_scratch))
             {
                 merged.name = $"Combined Mesh ({key.Item1.name}) {n}";
                 var go = new GameObject(merged.name) { layer = key.Item2 };
@@ -87,37 +88,80 @@ public static class StaticBatchingUtility
         }
     }
 
-    /// <summary>One cell of one material: the merged meshes at full detail with their simplified twins.</summary>
+    /// <summary>The merge buffers, kept from one merge to the next (levels are merged on the main thread only).</summary>
+    private static readonly Scratch s_scratch = new();
+
+    private sealed class Scratch
+    {
+        public readonly Group full = new(), low = new(), tiny = new();
+    }
+
+    /// <summary>What one source brings to a cell: a whole piece, or a run of a long mesh's triangles.</summary>
+    private readonly record struct Part(int source, Mesh full, Mesh low, Mesh tiny, int submesh, Matrix4x4 m)
+    {
+        /// <summary>-1 for a whole piece, else where its run starts in the cell's triangle list.</summary>
+        public int first { get; init; } = -1;
+        public int count { get; init; }
+        /// <summary>A piece's size, for the simplified copies' switch distance.</summary>
+        public float size { get; init; }
+    }
+
+    /// <summary>One cell of one material: what goes in it, merged at full detail with its simplified twins on <see cref="Build"/>.</summary>
     private sealed class Cell
     {
-        private readonly Group _full = new(), _low = new(), _tiny = new();
-        private readonly List<Mesh> _done = new();
-        private float _pieceSizes;
-        private int _pieces;
+        private readonly List<Part> _parts = new();
+        private readonly List<int> _triangles = new();
 
-        public void CountPiece(float size)
+        public void AddPiece(Part part) => _parts.Add(part);
+
+        /// <summary>One triangle (by its first index) of a long mesh; consecutive ones of one source share a part.</summary>
+        public void AddTriangle(Part part, int triangle)
         {
-            _pieceSizes += size;
-            _pieces++;
+            int last = _parts.Count - 1;
+            if (last >= 0 && _parts[last] is { first: >= 0 } run && run.source == part.source && run.first + run.count == _triangles.Count)
+                _parts[last] = run with { count = run.count + 1 };
+            else
+                _parts.Add(part with { first = _triangles.Count, count = 1 });
+            _triangles.Add(triangle);
         }
 
-        public void AddAll(int source, Mesh full, Mesh low, Mesh tiny, int submesh, Matrix4x4 m)
+        public List<Mesh> Build(Scratch g)
         {
-            if (_full.vertexCount + full.vertexCount > MaxVertices) Flush();
-            Add(_full, source, full, submesh, m);
-            Add(_low, source, low, submesh, m);
-            Add(_tiny, source, tiny, submesh, m);
+            var done = new List<Mesh>();
+            float sizes = 0f;
+            int pieces = 0;
+            foreach (Part p in _parts)
+            {
+                if (p.first < 0)
+                {
+                    if (g.full.vertexCount + p.full.vertexCount > MaxVertices) Flush(g, done, ref sizes, ref pieces);
+                    Add(g.full, p.source, p.full, p.submesh, p.m);
+                    Add(g.low, p.source, p.low, p.submesh, p.m);
+                    Add(g.tiny, p.source, p.tiny, p.submesh, p.m);
+                    sizes += p.size;
+                    pieces++;
+                    continue;
+                }
+                int[] t = p.full.GetTriangles(p.submesh);
+                for (int k = p.first; k < p.first + p.count; k++)
+                {
+                    if (g.full.vertexCount + 3 > MaxVertices) Flush(g, done, ref sizes, ref pieces);
+                    int i = _triangles[k];
+                    AddOne(g.full, p, t, i);
+                    AddOne(g.low, p, t, i);
+                    AddOne(g.tiny, p, t, i);
+                }
+            }
+            Flush(g, done, ref sizes, ref pieces);
+            _parts.Clear();
+            _triangles.Clear();
+            return done;
         }
 
-        public void AddTriangleToAll(int source, Mesh mesh, int submesh, Matrix4x4 m, int a, int b, int c)
+        private static void AddOne(Group g, Part p, int[] t, int i)
         {
-            if (_full.vertexCount + 3 > MaxVertices) Flush();
-            _full.Use(source, mesh, m);
-            _full.AddTriangle(a, b, c);
-            _low.Use(source, mesh, m);
-            _low.AddTriangle(a, b, c);
-            _tiny.Use(source, mesh, m);
-            _tiny.AddTriangle(a, b, c);
+            g.Use(p.source, p.full, p.m);
+            g.AddTriangle(t[i], t[i + 1], t[i + 2]);
         }
 
         private static void Add(Group g, int source, Mesh mesh, int submesh, Matrix4x4 m)
@@ -128,21 +172,15 @@ public static class StaticBatchingUtility
             for (int i = 0; i + 2 < t.Length; i += 3) g.AddTriangle(t[i], t[i + 1], t[i + 2]);
         }
 
-        private void Flush()
+        private static void Flush(Scratch g, List<Mesh> done, ref float sizes, ref int pieces)
         {
-            Mesh? full = _full.Flush();
-            Mesh? low = _low.Flush(), tiny = _tiny.Flush();
+            Mesh? full = g.full.Flush();
+            Mesh? low = g.low.Flush(), tiny = g.tiny.Flush();
             if (full is null) return;
-            full.SetDetailCopies(low ?? full, tiny ?? low ?? full, _pieces > 0 ? _pieceSizes / _pieces : 0f);
-            _done.Add(full);
-            _pieceSizes = 0f;
-            _pieces = 0;
-        }
-
-        public List<Mesh> Finish()
-        {
-            Flush();
-            return _done;
+            full.SetDetailCopies(low ?? full, tiny ?? low ?? full, pieces > 0 ? sizes / pieces : 0f);
+            done.Add(full);
+            sizes = 0f;
+            pieces = 0;
         }
     }
 

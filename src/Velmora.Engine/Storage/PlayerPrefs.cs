@@ -85,27 +85,33 @@ public static class PlayerPrefs
             writes();
             return true;
         }
-        var db = Open();
         var before = new Dictionary<string, PrefValue>(cache, StringComparer.Ordinal);
-        batchDepth = 1;
-        try
+        for (int attempt = 0; ; attempt++)
         {
-            db?.Begin();
-            writes();
-            db?.Commit();
-            return true;
-        }
-        catch (Exception e)
-        {
-            db?.Rollback();
-            cache.Clear();
-            foreach (var pair in before) cache[pair.Key] = pair.Value;
-            Debug.LogError("preference batch undone: " + e.GetType().Name + ": " + e.Message);
-            return false;
-        }
-        finally
-        {
-            batchDepth = 0;
+            var db = Open();
+            batchDepth = 1;
+            try
+            {
+                db?.Begin();
+                writes();
+                db?.Commit();
+                return true;
+            }
+            catch (Exception e)
+            {
+                db?.Rollback();
+                cache.Clear();
+                foreach (var pair in before) cache[pair.Key] = pair.Value;
+                batchDepth = 0;
+                // Damage found mid-batch: a fresh file takes the values as they were, and the batch runs again there.
+                if (attempt == 0 && e is SqliteException damage && IsDamage(damage) && Recover(damage)) continue;
+                Debug.LogError("preference batch undone: " + e.GetType().Name + ": " + e.Message);
+                return false;
+            }
+            finally
+            {
+                batchDepth = 0;
+            }
         }
     }
 

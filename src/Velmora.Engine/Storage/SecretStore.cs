@@ -48,8 +48,7 @@ public static class SecretStore
         try
         {
             if (!File.Exists(path)) return values;
-            if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~OwnerOnly) != 0)
-                File.SetUnixFileMode(path, OwnerOnly);
+            DataFolder.CreateOwnerOnly(path);
             var read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path));
             if (read != null)
                 foreach (var pair in read) values[pair.Key] = pair.Value ?? "";

@@ -24,10 +24,11 @@ public static class BikeKit
         _ => KitPalette.Hex(0xE8412F),
     };
 
-    public static GameObject Build(BikeStyle style, Color? paint = null, Color? rim = null, string? name = null)
+    /// <summary>A kit bike; <paramref name="rich"/> for the bike the player rides, with its tail, tyre and swing arm modelled close up.</summary>
+    public static GameObject Build(BikeStyle style, Color? paint = null, Color? rim = null, string? name = null, bool rich = false)
     {
         BikeLayout l = BikeLayout.For(style);
-        BikeMeshes m = BikeShapes.For(style, l);
+        BikeMeshes m = BikeShapes.For(style, l, rich);
         var rootGo = new GameObject(name ?? "bike_" + style.ToString().ToLowerInvariant());
         Transform root = rootGo.transform;
         var rig = rootGo.AddComponent<BikeRig>();

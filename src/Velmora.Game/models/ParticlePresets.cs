@@ -93,48 +93,57 @@ public static class ParticlePresets
     /// <summary>The crash: a burst of sparks with smoke and debris as child systems (play with children).</summary>
     public static GameObject Crash()
     {
+        // Thrown forward along the road with the bike's momentum (see CrashBurst.Launch), in world space, so the
+        // camera's glide after the crash rides along with the sparks, the bits of the bike and the dust.
         ParticleSystem sparks = Make("crashParticle", glow, out GameObject go);
-        OneShot(sparks, 0.6f, 60);
-        sparks.shape = ParticleShape.Sphere;
-        sparks.shapeRadius = 0.2f;
-        sparks.startSpeed = new MinMax(4f, 10f);
-        sparks.startLifetime = new MinMax(0.3f, 0.7f);
-        sparks.startSize = new MinMax(0.05f, 0.09f);
-        sparks.startColor = new Color(1f, 0.85f, 0.4f);
+        OneShot(sparks, 0.8f, 70);
+        Forward(sparks, 55f);
+        sparks.startLifetime = new MinMax(0.5f, 1.1f);
+        sparks.startSize = new MinMax(0.09f, 0.16f);
+        sparks.startColor = new Color(1f, 0.9f, 0.45f);
         sparks.startColorAlt = new Color(1f, 0.55f, 0.15f);
-        sparks.gravityModifier = 1.2f;
-        sparks.drag = 0.6f;
+        sparks.gravityModifier = 0.5f;
+        sparks.drag = 0.7f;
         sparks.renderMode = ParticleRenderMode.Stretched;
-        sparks.velocityScale = 0.04f;
+        sparks.velocityScale = 0.02f;
         sparks.colorOverLifetime = ColorGradient.Fade(Color.white, new Color(1f, 0.3f, 0.1f, 0f));
 
-        ParticleSystem smoke = Make("smoke", alpha, out GameObject smokeGo);
-        smokeGo.transform.SetParent(go.transform, false);
-        OneShot(smoke, 1.2f, 18);
-        smoke.shape = ParticleShape.Sphere;
-        smoke.shapeRadius = 0.4f;
-        smoke.startSpeed = new MinMax(0.5f, 2f);
-        smoke.startLifetime = new MinMax(0.8f, 1.4f);
-        smoke.startSize = new MinMax(0.6f, 1.1f);
-        smoke.startColor = new Color(0.55f, 0.55f, 0.58f, 0.55f);
-        smoke.startColorAlt = new Color(0.75f, 0.74f, 0.72f, 0.4f);
-        smoke.drift = new Vector3(0f, 0.6f, 0f);
-        smoke.drag = 1.5f;
-        smoke.sizeOverLifetime = AnimationCurve.Linear(0f, 0.6f, 1f, 2.2f);
-        smoke.colorOverLifetime = ColorGradient.Fade(Color.white, new Color(1f, 1f, 1f, 0f));
+        ParticleSystem dust = Make("dust", alpha, out GameObject dustGo);
+        dustGo.transform.SetParent(go.transform, false);
+        OneShot(dust, 1.4f, 16);
+        Forward(dust, 70f);
+        dust.shapeRadius = 0.6f;
+        dust.startLifetime = new MinMax(1.2f, 2f);
+        dust.startSize = new MinMax(1f, 1.9f);
+        dust.startColor = new Color(0.5f, 0.47f, 0.42f, 0.7f);
+        dust.startColorAlt = new Color(0.72f, 0.69f, 0.64f, 0.55f);
+        dust.drift = new Vector3(0f, 0.5f, 0f);
+        dust.drag = 0.9f;
+        dust.sizeOverLifetime = AnimationCurve.Linear(0f, 0.6f, 1f, 2.4f);
+        dust.colorOverLifetime = ColorGradient.Fade(Color.white, new Color(1f, 1f, 1f, 0f));
 
         ParticleSystem debris = Make("debris", alpha, out GameObject debrisGo);
         debrisGo.transform.SetParent(go.transform, false);
-        OneShot(debris, 0.8f, 14);
-        debris.shape = ParticleShape.Sphere;
-        debris.shapeRadius = 0.2f;
-        debris.startSpeed = new MinMax(3f, 6f);
-        debris.startLifetime = new MinMax(0.6f, 0.9f);
-        debris.startSize = new MinMax(0.06f, 0.12f);
-        debris.startColor = new Color(0.2f, 0.21f, 0.24f);
-        debris.startColorAlt = new Color(0.75f, 0.78f, 0.82f);
-        debris.gravityModifier = 1.5f;
+        OneShot(debris, 0.8f, 26);
+        Forward(debris, 60f);
+        debris.startLifetime = new MinMax(1f, 1.7f);
+        debris.startSize = new MinMax(0.14f, 0.3f);
+        debris.startColor = new Color(0.16f, 0.17f, 0.2f);
+        debris.startColorAlt = new Color(0.78f, 0.8f, 0.84f);
+        debris.gravityModifier = 0.35f;
+        debris.drag = 0.65f;
+        go.AddComponent<CrashBurst>();
         return Ready(go);
+    }
+
+    /// <summary>Emits forward (+Z) in a cone, simulated in world space.</summary>
+    private static void Forward(ParticleSystem ps, float spread)
+    {
+        ps.shape = ParticleShape.Cone;
+        ps.coneAngle = spread;
+        ps.shapeRadius = 0.25f;
+        ps.startSpeed = new MinMax(3f, 8f);
+        ps.simulationSpace = ParticleSimulationSpace.World;
     }
 
     /// <summary>The nitro flame out of an exhaust outlet (its +Z); looping, started and stopped by the game.</summary>

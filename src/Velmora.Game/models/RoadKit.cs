@@ -110,7 +110,8 @@ public static class RoadKit
             {
                 float x = (HalfWidth + 1.3f - 1.9f) * s;
                 b.GlowDisc(new Vector3(x, 7.6f, z), Vector3.UnitZ, 1.1f, new Color32(255, 226, 160, 170), crossed: true);
-                b.Disc(new Vector3(x, 0.02f, z), 4.2f, 4.2f, new Color32(255, 214, 140, 70), new Color32(255, 214, 140, 0), 20);
+                // The pool the lamp throws on the road: bright under the head, fading over the near lanes.
+                b.Disc(new Vector3(x, 0.02f, z), 4.8f, 6.2f, new Color32(255, 212, 140, 130), new Color32(255, 205, 130, 0), 20);
             }
         return b;
     }

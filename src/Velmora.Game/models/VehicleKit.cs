@@ -55,9 +55,9 @@ public static class VehicleKit
         rig.wheels = axles;
 
         Vector3 h = spec.headlight, t = spec.taillight;
-        rig.tailLights = Lamps(body.transform, VehiclePartNames.TailLights, t, KitPalette.Hex(0xE0262E), 0.95f, back: true);
+        rig.tailLights = Lamps(body.transform, VehiclePartNames.TailLights, t, KitPalette.Hex(0xE0262E), 0.95f, back: true, glow: true);
         rig.brakeLights = Lamps(body.transform, VehiclePartNames.BrakeLights, t, KitPalette.Hex(0xFF4A4A), 1.12f, back: true);
-        rig.farLights = Lamps(body.transform, VehiclePartNames.FarLights, h, KitPalette.Hex(0xFFF8E6), 1f, back: false);
+        rig.farLights = Lamps(body.transform, VehiclePartNames.FarLights, h, KitPalette.Hex(0xFFF8E6), 1f, back: false, glow: true);
         rig.farFlares = Flares(body.transform, VehiclePartNames.FarFlares, h);
         rig.blinkerLeft = Blinker(body.transform, VehiclePartNames.BlinkerLeft, spec, -1);
         rig.blinkerRight = Blinker(body.transform, VehiclePartNames.BlinkerRight, spec, 1);
@@ -95,16 +95,26 @@ public static class VehicleKit
         return go;
     }
 
-    private static GameObject Lamps(Transform parent, string name, Vector3 at, Color32 c, float scale, bool back)
+    /// <summary>
+    /// A pair of lamp lenses. Lit lamps (<paramref name="glow"/>: the tail and head lights of the dark) carry their halo,
+    /// and head lights their patch of road ahead, in the same mesh, so lighting up costs no extra draw.
+    /// </summary>
+    private static GameObject Lamps(Transform parent, string name, Vector3 at, Color32 c, float scale, bool back, bool glow = false)
     {
-        Mesh m = KitParts.Cached($"lamps_{name}_{at.X:0.00}_{at.Y:0.00}_{at.Z:0.00}", b =>
+        Mesh m = KitParts.Cached($"lamps_{name}_{at.X:0.00}_{at.Y:0.00}_{at.Z:0.00}_{glow}", b =>
         {
             float dz = back ? -0.015f : 0.015f;
             for (int s = -1; s <= 1; s += 2)
                 b.At(new Vector3(at.X * s, at.Y, at.Z + dz), c).RoundedBox(new Vector3(0.3f * scale, 0.13f * scale, 0.04f), 0.03f, 2);
+            if (!glow) return b;
+            var halo = new Color32(c.r, (byte)Math.Min(255, c.g + 30), (byte)Math.Min(255, c.b + 20), back ? (byte)150 : (byte)170);
+            for (int s = -1; s <= 1; s += 2)
+                b.GlowDisc(new Vector3(at.X * s, at.Y, at.Z + dz * 4f), back ? -Vector3.UnitZ : Vector3.UnitZ, back ? 0.42f : 0.5f, halo);
+            if (!back)
+                LightBeam.Build(b, 1.6f, 4.4f, 14f, new Color32(255, 240, 205, 95), new Vector3(0f, 0.03f - 0f, at.Z + 0.2f));
             return b;
         });
-        GameObject go = KitParts.MeshPart(parent, name, m, KitMaterials.Lamp);
+        GameObject go = KitParts.MeshPart(parent, name, m, glow ? KitMaterials.Glow : KitMaterials.Lamp);
         go.SetActive(false);
         return go;
     }

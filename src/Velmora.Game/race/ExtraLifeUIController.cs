@@ -2,7 +2,7 @@ namespace Velmora.Game;
 
 /// <summary>
 /// The second chance: after a fatal crash it offers a continue, after a career race lost twice a skip.
-/// Paid with tickets, or with a rewarded video when one is ready. A short countdown cancels it by itself;
+/// Paid with tickets, or with a rewarded video when one is ready. A countdown of a few seconds cancels it by itself;
 /// the dialog is open exactly while this component is enabled.
 /// </summary>
 public partial class ExtraLifeUIController : Behaviour
@@ -12,8 +12,11 @@ public partial class ExtraLifeUIController : Behaviour
 
     static ExtraLifeUIController? _instance;
 
-    /// <summary>Length of the countdown in seconds; each opening sets it to 1.</summary>
-    public static float timerDuration = 4f;
+    /// <summary>Seconds the offer stays open: long enough to read it and reach a button.</summary>
+    public const float OfferSeconds = 4f;
+
+    /// <summary>Length of the running countdown in seconds.</summary>
+    public static float timerDuration = OfferSeconds;
 
     public Animator? animator;
     /// <summary>Takes the taps while open and lets them through once closed.</summary>
@@ -85,8 +88,8 @@ public partial class ExtraLifeUIController : Behaviour
         if (group != null) group.blocksRaycasts = true;
         enabled = true;
         isOpen = true;
-        timerDuration = 1f;
-        timerLeft = 1f;
+        timerDuration = OfferSeconds;
+        timerLeft = OfferSeconds;
         if (timerProgressFG != null) timerProgressFG.fillAmount = 1f;
         animator?.Play(AppearState);
     }

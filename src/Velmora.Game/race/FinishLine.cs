@@ -39,7 +39,7 @@ public static class FinishLine
         var label = new GameObject("label").AddComponent<TextMesh>();
         label.transform.SetParent(root.transform, false);
         label.transform.localPosition = new Vector3(0f, 6.2f, size - 0.2f);
-        label.text = "FINISH";
+        label.text = ScriptLocalization.Get("finishbanner");
         label.characterSize = 0.9f;
         label.fontSize = 96;
         label.anchor = TextAnchor.MiddleCenter;

@@ -81,8 +81,15 @@ public partial class GameController
             crashParticleGO = ParticlePresets.Crash();
             crashParticle = crashParticleGO.GetComponent<ParticleSystem>();
         }
-        crashParticleGO.transform.position = position;
         CarController? bike = isSelf ? carController : opponentController;
+        // The pieces fly on with the bike's momentum at the moment of the hit.
+        float pace = bike != null ? MathF.Max(0f, bike.currentSpeed) * CarController.speedFactor : 0f;
+        if (crashParticleGO.GetComponent<CrashBurst>() is { } burst)
+        {
+            burst.Launch(position, pace);
+            return;
+        }
+        crashParticleGO.transform.position = position;
         if (bike != null) crashParticleGO.transform.SetParent(bike.transform, true);
         if (crashParticle != null)
         {

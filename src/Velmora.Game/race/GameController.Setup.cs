@@ -81,6 +81,17 @@ public partial class GameController
 
         Shader.WarmupAllShaders();
         MobileAnalytics.LogEvent("game_play_screen_view");
+        collectBuildLeftovers();
+    }
+
+    /// <summary>
+    /// Merging the road and the last scene's objects leave tens of megabytes behind; collected here, behind the
+    /// loading overlay, they never pile up into the run (a full collection of the live heap takes a few frames).
+    /// </summary>
+    static void collectBuildLeftovers()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
     }
 
     void placeOnlineBikes()

@@ -82,7 +82,8 @@ public partial class GameOverController
 
     void fillLevelAndCoinRows()
     {
-        set(levelXPLabel, "+0C");
+        // Experience is not coins: its amount carries no coin mark.
+        set(levelXPLabel, "+0");
         refreshLevel();
         set(scoreCoinsLabel, "+0C");
         set(distanceCoinsLabel, "+0C");
@@ -224,7 +225,7 @@ public partial class GameOverController
         if (!(now > coinAnimationStartTime && now < coinAnimationEndTime)) return;
         float t = now - coinAnimationStartTime;
         Span<char> buffer = stackalloc char[16];
-        write(levelXPLabel, "+", (int)(counterShare(t, 0f) * earnedXP), "C", buffer);
+        write(levelXPLabel, "+", (int)(counterShare(t, 0f) * earnedXP), "", buffer);
         refreshLevel();
         write(scoreCoinsLabel, "", counted(t, 0f, scoreCoins), "", buffer);
         write(eliminateCoinsLabel, "+", counted(t, 0.2f, eliminateCoins), "", buffer);

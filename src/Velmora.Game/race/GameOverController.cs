@@ -106,10 +106,13 @@ public partial class GameOverController : Behaviour
                         earnedXP = race.prizeXP;
                     }
                     LevelType area = races.currentMap?.levelType ?? ApplicationController.currentLevelType;
+                    bool daily = race.racingType == RacingType.DailyRacing;
                     if (race.bonusType != RaceBonusType.None && RacingUIController.isBonusWin && profile != null
-                        && !profile.getRaceBonusState(area, race.id))
+                        && !(daily ? profile.getDailyRaceBonusState(area, race.id) : profile.getRaceBonusState(area, race.id)))
                     {
-                        profile.setRaceBonusState(area, race.id, true);
+                        // Daily races number from 0 as an area's career races do, so each keeps its own mark.
+                        if (daily) profile.setDailyRaceBonusState(area, race.id, true);
+                        else profile.setRaceBonusState(area, race.id, true);
                         raceBonusCoins = race.bonusCoin;
                     }
                 }

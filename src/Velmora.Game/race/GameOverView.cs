@@ -83,33 +83,36 @@ public static class GameOverView
         // header's right-hand corner like the new-record stamp (a race never sets a record, so they never
         // meet): tilted under the rows it would cover the last row or the buttons.
         Image bonus = Ui.CreatePanel(card, "raceBonusGO", new Color(0.14f, 0.17f, 0.25f, 0.96f), "panel_small");
-        bonus.rectTransform.Place(new Vector2(1f, 1f), new Vector2(230f, 64f), Vector2.Zero);
+        bonus.rectTransform.Place(new Vector2(1f, 1f), new Vector2(186f, 50f), Vector2.Zero);
         bonus.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        bonus.rectTransform.anchoredPosition = new Vector2(-160f, -60f);
+        bonus.rectTransform.anchoredPosition = new Vector2(-130f, StampCentreY);
         Image bonusEdge = Ui.CreateImage(bonus, "edge", ShellStyle.Accent, Sprites.Get("frame"));
         bonusEdge.rectTransform.Stretch();
         screen.raceBonusIcon = Ui.CreateImage(bonus, "icon", RunEndArt.Green, Sprites.Get("runend_tick"));
-        screen.raceBonusIcon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(14f, 0f));
-        Text bonusCaption = RunEndArt.Label(bonus, "caption", ScriptLocalization.Get("racebonus"), 20f, ShellStyle.Muted, TextAnchor.UpperLeft);
-        bonusCaption.rectTransform.Stretch(70f, 10f, 8f, 34f);
-        screen.raceBonusCoinsLabel = RunEndArt.Label(bonus, "coins", "0C", 26f, RunEndArt.Coin, TextAnchor.LowerLeft, true);
-        screen.raceBonusCoinsLabel.rectTransform.Stretch(70f, 10f, 30f, 6f);
+        screen.raceBonusIcon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(32f, 32f), new Vector2(10f, 0f));
+        Text bonusCaption = RunEndArt.Label(bonus, "caption", ScriptLocalization.Get("racebonus"), 16f, ShellStyle.Muted, TextAnchor.UpperLeft);
+        bonusCaption.rectTransform.Stretch(60f, 8f, 5f, 26f);
+        screen.raceBonusCoinsLabel = RunEndArt.Label(bonus, "coins", "0C", 21f, RunEndArt.Coin, TextAnchor.LowerLeft, true);
+        screen.raceBonusCoinsLabel.rectTransform.Stretch(60f, 8f, 22f, 4f);
         screen.raceBonusGO = bonus.gameObject;
         bonus.gameObject.SetActive(false);
 
         // The new-record stamp lands on the header's free right-hand corner: tilted, it would cover the title
         // and the score's figure anywhere over the rows. Turned about its middle so it stays on the card.
         Image stamp = Ui.CreatePanel(card, "newHighScoreGO", new Color(0.85f, 0.15f, 0.15f, 0.92f), "panel_small");
-        stamp.rectTransform.Place(new Vector2(1f, 1f), new Vector2(210f, 56f), Vector2.Zero);
+        stamp.rectTransform.Place(new Vector2(1f, 1f), new Vector2(186f, 48f), Vector2.Zero);
         stamp.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        stamp.rectTransform.anchoredPosition = new Vector2(-150f, -60f);
+        stamp.rectTransform.anchoredPosition = new Vector2(-130f, StampCentreY);
         Image stampEdge = Ui.CreateImage(stamp, "edge", new Color(1f, 1f, 1f, 0.7f), Sprites.Get("frame"));
         stampEdge.rectTransform.Stretch(4f, 4f, 4f, 4f);
-        Text stampText = ShellStyle.Heading(stamp, "label", "\u2605 " + ScriptLocalization.Get("newhighscore"), 26f, Color.white);
+        Text stampText = ShellStyle.Heading(stamp, "label", "\u2605 " + ScriptLocalization.Get("newhighscore"), 21f, Color.white);
         stampText.rectTransform.Stretch();
         screen.newHighScoreGO = stamp.gameObject;
         stamp.gameObject.SetActive(false);
     }
+
+    /// <summary>Low enough that a stamp turned 30 degrees keeps its corners on the card.</summary>
+    const float StampCentreY = -72f;
 
     /// <summary>One result row: accent, caption, the run's figure and, on a gold pill, the coins it paid.</summary>
     static GameObject row(RectTransform parent, string name, string caption, Color accent, out Text? value, out Text? coins)
@@ -173,9 +176,9 @@ public static class GameOverView
         screen.levelBar = Ui.CreateImage(track, "levelBar", GameColors.levelColor, Sprites.Get("white"), Image.Type.Filled);
         screen.levelBar.fillMethod = Image.FillMethod.Horizontal;
         screen.levelBar.rectTransform.Stretch(3f, 3f, 3f, 3f);
-        screen.levelXPLabel = RunEndArt.Label(side, "levelXPLabel", "+0C", 20f, GameColors.levelColor, TextAnchor.MiddleLeft, true);
+        screen.levelXPLabel = RunEndArt.Label(side, "levelXPLabel", "+0", 20f, GameColors.levelColor, TextAnchor.MiddleLeft, true);
         screen.levelXPLabel.rectTransform.Place(new Vector2(0f, 0f), new Vector2(200f, 28f), new Vector2(84f, 52f));
-        Text xp = RunEndArt.Label(side, "xpCaption", "XP", 18f, ShellStyle.Muted, TextAnchor.MiddleRight);
+        Text xp = RunEndArt.Label(side, "xpCaption", ScriptLocalization.Get("xp"), 18f, ShellStyle.Muted, TextAnchor.MiddleRight);
         xp.rectTransform.Place(new Vector2(1f, 0f), new Vector2(60f, 28f), new Vector2(-16f, 52f));
 
         Text unlockCaption = RunEndArt.Label(side, "bikeUnlockCaption", ScriptLocalization.Get("bikeunlockprogress"), 17f, ShellStyle.Muted, TextAnchor.MiddleLeft);

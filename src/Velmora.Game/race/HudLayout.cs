@@ -5,6 +5,9 @@ namespace Velmora.Game;
 // labels over the road and the broken glass over everything.
 public partial class InGameController
 {
+    /// <summary>The countdown's rim: a near-black green, opaque.</summary>
+    public static readonly Color CountdownRim = new(0.03f, 0.1f, 0.03f, 1f);
+
     public const int SortingOrder = 10;
     public const int NearPassTextCount = 4;
 
@@ -47,10 +50,17 @@ public partial class InGameController
 
         Text timer = Ui.CreateText(canvas, "timerLabel", "3", 180f, timerStartColor, TextAnchor.MiddleCenter, true);
         timer.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800f, 280f), new Vector2(0f, 60f));
+        // A solid green digit in a thick dark rim, over a soft drop: it reads on a bright noon sky as on night.
         var timerShadow = timer.gameObject.AddComponent<Shadow>();
-        timerShadow.effectColor = new Color(0f, 0f, 0f, 0.45f);
-        timerShadow.effectDistance = new Vector2(4f, -6f);
-        timer.gameObject.AddComponent<Outline>().effectColor = new Color(1f, 1f, 1f, 0.9f);
+        timerShadow.effectColor = new Color(0f, 0f, 0f, 0.5f);
+        timerShadow.effectDistance = new Vector2(5f, -8f);
+        // Diagonal, across and up-and-down copies close the rim all round the large glyphs.
+        foreach (Vector2 d in new[] { new Vector2(4.5f, 4.5f), new Vector2(6.5f, 0f), new Vector2(0f, 6.5f) })
+        {
+            Outline rim = timer.gameObject.AddComponent<Outline>();
+            rim.effectColor = CountdownRim;
+            rim.effectDistance = d;
+        }
         timer.gameObject.SetActive(false);
         hud.timerLabel = timer;
 

@@ -26,7 +26,7 @@ public static class RaceFlagView
             bool dark = ((i % 8) + (i / 8)) % 2 == 0;
             Ui.CreateImage(cloth, "cell" + i, dark ? new Color(0.08f, 0.08f, 0.1f, 1f) : Color.white, Sprites.Get("white"));
         }
-        Text finish = ShellStyle.Heading(canvas, "finish", "FINISH", 84f, ShellStyle.Accent);
+        Text finish = ShellStyle.Heading(canvas, "finish", ScriptLocalization.Get("finishbanner"), 84f, ShellStyle.Accent);
         finish.rectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(900f, 120f), Vector2.Zero);
 
         var clip = new AnimationClip(StateName)

@@ -76,7 +76,7 @@ public static class BikeTemplates
     public static GameObject BuildBike(CarData data)
     {
         BikeStyle style = styleOf(data.bodyStyle);
-        GameObject go = BikeKit.Build(style, null, null, data.model);
+        GameObject go = BikeKit.Build(style, null, null, data.model, rich: true);
         BikeRig rig = go.GetComponent<BikeRig>()!;
 
         // Pitch about the rear tyre's contact: the body hangs from a pivot there, so the wheelie
@@ -128,11 +128,10 @@ public static class BikeTemplates
     // The headlight's warm pool on the road ahead, shown with the headlight's light at night.
     static void addLightPool(Transform root, BikeRig rig)
     {
-        Mesh mesh = KitParts.Cached("bike_light_ground", b => b.Disc(new Vector3(0f, 0.03f, 0f), 1.8f, 5.5f,
-            new Color32(255, 236, 196, 110), new Color32(255, 230, 180, 0), 28));
+        Mesh mesh = KitParts.Cached("bike_light_ground", b => LightBeam.Build(b, 0.8f, 6f, 30f, new Color32(255, 240, 205, 185)));
         s_poolMaterial ??= new Material("Unlit/Transparent") { name = "light_ground", color = Color.white };
         GameObject pool = KitParts.MeshPart(root, "light_ground", mesh, s_poolMaterial);
-        pool.transform.localPosition = new Vector3(0f, 0f, rig.size.Y * 0.5f + 5f);
+        pool.transform.localPosition = new Vector3(0f, 0.03f, rig.size.Y * 0.5f);
         pool.SetActive(false);
     }
 

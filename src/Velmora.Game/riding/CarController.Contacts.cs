@@ -86,12 +86,13 @@ public partial class CarController
             CollisionType.RIGHT => p + halfWidth * Vector3.UnitX,
             _ => p + halfLength * Vector3.UnitZ,
         };
+        // The wreck is carried along with a vehicle going our way, or back with an oncoming one; the crash's
+        // pieces fly on at that pace (the shake keeps the speed of the hit).
+        currentSpeed = ai.isSameDirection ? w : -w;
         if (carType == CarType.PLAYER) game?.playCrashParticleAtPos(at, true);
         InGameController.instance?.displayBrokenGlass(ai.aiTransform.position.X < p.X);
-        CameraController.instance?.shakeCamera(currentSpeed);
+        CameraController.instance?.shakeCamera(v);
         SoundController.instance?.playFromPool(AudioType.CRASH);
-        // The wreck is carried along with a vehicle going our way, or back with an oncoming one.
-        currentSpeed = ai.isSameDirection ? w : -w;
         SoundController.instance?.fadeOutCarEngineVolume();
     }
 

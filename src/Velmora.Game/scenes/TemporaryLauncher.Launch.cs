@@ -84,7 +84,11 @@ public sealed partial class TemporaryLauncher
         launching = true;
         map.currentRaceId = pickedRace;
         RaceData race = map.races[pickedRace];
-        races.currentRacingType = RacingType.NormalRacing;
+        // A race ahead of the career is practice: run on its own record, it counts no win, loss or progress
+        // (a won last race would otherwise open the next area before its time).
+        bool practice = pickedRace > map.lastRaceId;
+        if (practice) races.customizedRace = race;
+        races.currentRacingType = practice ? RacingType.Customized : RacingType.NormalRacing;
         races.lastPlayedRaceID = map.currentRaceId;
         startRace(p, map, race);
     }
@@ -167,8 +171,8 @@ public sealed partial class TemporaryLauncher
             policeRate = p.customizableModePoliceRate,
             time = p.customizableModeRaceTime,
             racers = rivals,
-            prizeCoin = races.customizedRace.prizeCoin,
-            prizeXP = races.customizedRace.prizeXP,
+            prizeCoin = (GameContent.races?.customRace ?? races.customizedRace).prizeCoin,
+            prizeXP = (GameContent.races?.customRace ?? races.customizedRace).prizeXP,
         };
     }
 

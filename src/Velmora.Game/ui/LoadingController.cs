@@ -118,7 +118,7 @@ public sealed class LoadingController : Behaviour
         RacerData? me = catalogue?.getPlayerData();
         if (player.container != null) player.container.SetActive(true);
         if (me != null) showAvatar(player, me.avatar);
-        if (player.level != null) player.level.text = "Level " + (DataController.instance?.playerLevel ?? 1).ToString(CultureInfo.InvariantCulture);
+        if (player.level != null) player.level.text = ScriptLocalization.Level + " " + (DataController.instance?.playerLevel ?? 1).ToString(CultureInfo.InvariantCulture);
         showStars(player.stars, star, ShellPictures.StarsInRow);
 
         if (opponent.container != null) opponent.container.SetActive(false);

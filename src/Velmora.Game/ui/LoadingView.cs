@@ -78,7 +78,7 @@ public static class LoadingView
 
         Image vs = Ui.CreateImage(row, "vsContainer", ShellStyle.Accent, Sprites.Get("circle"));
         vs.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(86f, 86f), Vector2.Zero);
-        Text vsText = Ui.CreateText(vs, "vs", "VS", 34f, new Color(0.16f, 0.11f, 0f), TextAnchor.MiddleCenter, true);
+        Text vsText = Ui.CreateText(vs, "vs", ScriptLocalization.Get("vs"), 34f, new Color(0.16f, 0.11f, 0f), TextAnchor.MiddleCenter, true);
         vsText.rectTransform.Stretch();
         overlay.vsContainer = vs.gameObject;
 
@@ -162,7 +162,7 @@ public static class LoadingView
         Image prBadge = Ui.CreatePanel(card, "prBadge", new Color(0f, 0f, 0f, 0.35f), "pill");
         prBadge.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(120f, 36f), new Vector2(0f, 12f));
         prBadge.gameObject.SetActive(!isPlayer);
-        Text prCaption = Ui.CreateText(prBadge, "caption", "PR", 16f, ShellStyle.Muted, TextAnchor.MiddleLeft, true);
+        Text prCaption = Ui.CreateText(prBadge, "caption", ScriptLocalization.Get("pr"), 16f, ShellStyle.Muted, TextAnchor.MiddleLeft, true);
         prCaption.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(36f, 30f), new Vector2(16f, 0f));
         ui.pr = Ui.CreateText(prBadge, "pr", "", 22f, ShellStyle.Accent, TextAnchor.MiddleRight, true);
         ui.pr.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(70f, 30f), new Vector2(-16f, 0f));

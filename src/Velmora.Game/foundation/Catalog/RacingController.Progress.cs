@@ -94,8 +94,7 @@ public sealed partial class RacingController
             map.lastRaceId++;
             storeProgress(map.levelType, map.lastRaceId);
         }
-        // Only a finished area opens the next one: a last race raced before its turn leaves the chain alone.
-        if (map.isFinished && CareerAreas.tryGetNext(map.levelType, out LevelType nextType))
+        if (CareerAreas.tryGetNext(map.levelType, out LevelType nextType))
         {
             Maps? next = getMapFromLevelType(nextType);
             if (next != null && next.isLocked)

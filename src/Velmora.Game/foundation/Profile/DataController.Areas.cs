@@ -18,6 +18,13 @@ public partial class DataController
     internal static string RaceBonusKey(LevelType level, int raceId)
         => AreaName(level) + ProgressProfileKeys.RaceBonusInfix + Decimal(raceId) + ProgressProfileKeys.RaceBonusSuffix;
 
+    /// <summary>Whether a daily race's bonus was earned in that area ("Desert_daily3_bonus").</summary>
+    public bool getDailyRaceBonusState(LevelType level, int raceId) => ProfileStore.GetBool(DailyRaceBonusKey(level, raceId), false);
+    public void setDailyRaceBonusState(LevelType level, int raceId, bool state) => ProfileStore.SetBool(DailyRaceBonusKey(level, raceId), state);
+
+    internal static string DailyRaceBonusKey(LevelType level, int raceId)
+        => AreaName(level) + ProgressProfileKeys.DailyRaceBonusInfix + Decimal(raceId) + ProgressProfileKeys.RaceBonusSuffix;
+
     public int getLoseRaceCountForRace(LevelType levelType, int raceId) => ProfileStore.GetInt(LoseRaceKey(levelType, raceId), 0);
 
     public void addLoseRaceForRace(LevelType levelType, int raceId)

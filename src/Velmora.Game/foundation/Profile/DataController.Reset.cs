@@ -122,6 +122,7 @@ public partial class DataController
             for (int i = 0; i < snapshotAreas.Length; i++) setCurrentRaceIdForLevel(snapshotAreas[i], progress[i]);
             foreach (var (area, raceId, earned) in bonuses) setRaceBonusState(area, raceId, earned);
 
+            Debug.Log("Motoooooooooooooooo");
             int ownedCount = 0;
             foreach (var (model, owned) in bikes)
             {

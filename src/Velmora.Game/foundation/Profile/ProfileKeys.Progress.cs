@@ -31,6 +31,8 @@ public static class ProgressProfileKeys
     /// <summary>L + "_race" + id + "_bonus".</summary>
     public const string RaceBonusInfix = "_race";
     public const string RaceBonusSuffix = "_bonus";
+    /// <summary>L + "_daily" + id + "_bonus": a daily race's own, apart from the career race of the same number.</summary>
+    public const string DailyRaceBonusInfix = "_daily";
     /// <summary>L + "_" + id + "_loseRaceCount".</summary>
     public const string LoseRaceCountSuffix = "_loseRaceCount";
     /// <summary>L + "_" + W + "_Unlocked".</summary>

@@ -29,7 +29,7 @@ public partial class MissionsManager
         (MissionType.Mission5, "Ride for {1} minutes"),
         (MissionType.Mission6, "Ride {6} total of seconds at reverse lane"),
         (MissionType.Mission9, "Reach {0} score points in {2} minutes without using nitro"),
-        (MissionType.Mission7, "Near miss {9} police cars at high speed"),
+        (MissionType.Mission7, "Near miss {9} trucks at high speed"),
         (MissionType.Mission8, "Near miss {7} cars in {2} minutes at high speed without using brake"),
         (MissionType.Mission4, "Reach {0} score points"),
         (MissionType.Mission17, "Eliminate {10} police cars"),

@@ -62,7 +62,7 @@ public partial class PoliceUIController : Behaviour
     public static float lightsAlpha(float distance) => Mathf.Clamp01((lightsRange - distance) / lightsRange);
 
     /// <summary>The difficulty's first decimal: 0.37 shows 3.</summary>
-    public static int difficultyDigit(float difficulty) => (int)MathF.Floor(difficulty * 10f);
+    public static int difficultyDigit(float difficulty) => TrafficController.pressureTenths(difficulty);
 
     internal void show(float distance, float difficulty, int eliminated)
     {

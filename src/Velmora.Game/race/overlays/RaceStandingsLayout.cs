@@ -6,6 +6,10 @@ internal static class RaceStandingsLayout
     public const int RowCount = 4;
     const float rowWidth = 780f;
     const float rowHeight = 92f;
+    // Top to bottom, in reference units: the outcome (30 to 110 from the top), the race label, the rows, the tap line.
+    const float RaceLabelTop = -116f;
+    const float RowsHeight = 410f;
+    const float RowsCentreY = -12f;
 
     static readonly Color cardColor = new(0.09f, 0.11f, 0.17f, 0.94f);
     static readonly Color muted = new(0.72f, 0.78f, 0.88f, 1f);
@@ -24,6 +28,11 @@ internal static class RaceStandingsLayout
         Text lose = title(root, "loserLabel", "race_youlose", new Color(0.92f, 0.36f, 0.3f));
         ui.winnerLabel = win.gameObject;
         ui.loserLabel = lose.gameObject;
+        // Which race this was, under the outcome and above the rows.
+        Text label = Ui.CreateText(root, "raceLabel", "", 26f, muted, TextAnchor.MiddleCenter, true);
+        label.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(800f, 36f), new Vector2(0f, RaceLabelTop));
+        label.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.85f);
+        ui.standingsRaceLabel = label;
 
         RectTransform sparkle = Ui.CreateRect(root, "particles").Stretch();
         ui.particles = sparkle.gameObject;
@@ -37,7 +46,7 @@ internal static class RaceStandingsLayout
         }
 
         RectTransform racers = Ui.CreateRect(root, "racers");
-        racers.Place(new Vector2(0.5f, 0.5f), new Vector2(rowWidth, 440f), new Vector2(0f, -10f));
+        racers.Place(new Vector2(0.5f, 0.5f), new Vector2(rowWidth, RowsHeight), new Vector2(0f, RowsCentreY));
         racers.gameObject.AddComponent<CanvasGroup>();
         var layout = racers.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 14f;
@@ -54,10 +63,11 @@ internal static class RaceStandingsLayout
         };
         ui.starSprite = SpriteFactory.Star("overlay_player_star", 24, gold);
 
-        // Beside the rows and fading in with them, not alone beside the finish flag before them.
-        Text vs = Ui.CreateText(racers, "vsGO", "VS", 44f, gold, TextAnchor.MiddleCenter, true);
+        // Beside the rows and fading in with them, not alone beside the finish flag before them; clear of the
+        // winner's row, which is drawn larger.
+        Text vs = Ui.CreateText(racers, "vsGO", ScriptLocalization.Get("vs"), 44f, gold, TextAnchor.MiddleCenter, true);
         vs.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
-        vs.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(-rowWidth / 2f - 60f, 0f));
+        vs.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(-rowWidth * 1.1f / 2f - 60f, 0f));
         vs.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.8f);
         ui.vsGO = vs.gameObject;
 
@@ -133,7 +143,7 @@ internal static class RaceStandingsLayout
         car.rectTransform.Place(new Vector2(1f, 1f), new Vector2(170f, 30f), new Vector2(-20f, -12f));
         Text pr = Ui.CreateText(r, "pr", "", 26f, gold, TextAnchor.MiddleRight, true);
         pr.rectTransform.Place(new Vector2(1f, 0f), new Vector2(120f, 34f), new Vector2(-20f, 10f));
-        Text prCaption = Ui.CreateText(r, "prCaption", "PR", 16f, muted, TextAnchor.MiddleRight, true);
+        Text prCaption = Ui.CreateText(r, "prCaption", ScriptLocalization.Get("pr"), 16f, muted, TextAnchor.MiddleRight, true);
         prCaption.rectTransform.Place(new Vector2(1f, 0f), new Vector2(40f, 30f), new Vector2(-144f, 12f));
 
         badge(r, "youwin", "race_youwin_badge", new Color(0.22f, 0.75f, 0.4f));

@@ -26,7 +26,7 @@ public partial class RacingUIController
             if (c.cursorRect != null) setActive(c.cursorRect.gameObject, false);
             c.finalTime = isElimination ? clock : 0f;
             if (c.id != 0 && c.finalTime == 0f && c.aiController != null && c.aiController.topSpeed > 0f)
-                c.finalTime = clock + (race.distance / 1000f - distances[c.id]) / c.aiController.topSpeed * 3600f;
+                c.finalTime = clock + (runDistance(race) / 1000f - distances[c.id]) / c.aiController.topSpeed * 3600f;
         }
 
         DataController? profile = DataController.instance;
@@ -107,6 +107,9 @@ public partial class RacingUIController
         for (int i = 0; i < shown; i++) RaceStandings.FillRow(this, raceResults[i], racerCursors[i], race, races);
 
         setActive(vsGO, racerCursors.Length == 2);
+        if (standingsRaceLabel != null) standingsRaceLabel.text = titleLabel?.text ?? "";
+        // The standings stand alone over the dimmed road: the race's own panels and controls step aside.
+        showRaceScreens(false);
         setActive(particles, isWin);
         setActive(winnerLabel, isWin);
         setActive(loserLabel, !isWin);

@@ -30,6 +30,8 @@ public partial class RacingUIController : Behaviour
     public Sprite[] numberSprites = Array.Empty<Sprite>();
     public Sprite? starSprite;
     public GameObject? particles, winnerLabel, loserLabel, vsGO;
+    /// <summary>The standings' line naming the race.</summary>
+    public Text? standingsRaceLabel;
 
     // Run time.
     public RacerCursor[] racerCursors = Array.Empty<RacerCursor>();
@@ -132,6 +134,7 @@ public partial class RacingUIController : Behaviour
     {
         CancelInvoke();
         StopAllCoroutines();
+        if (_screensHidden) showRaceScreens(true);
         runOutArmed = false;
         if (messageLabel != null) messageLabel.text = "";
         if (playerPosition != null) playerPosition.text = "0";
@@ -150,7 +153,7 @@ public partial class RacingUIController : Behaviour
         else
         {
             // The first boss trial is raced over a shorter distance than its record says; the race knows which.
-            totalRaceDistance = GameController.raceDistance > 0f ? GameController.raceDistance : race.distance;
+            totalRaceDistance = runDistance(race);
             if (isTimed)
             {
                 raceTime = raceTimer = race.time;
@@ -319,4 +322,17 @@ public partial class RacingUIController : Behaviour
     static string bonusComment(RaceData race) =>
         ScriptLocalization.Get("race_bonus_" + race.bonusType.ToString().ToLowerInvariant())
             .Replace("%1", race.bonusTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Metres this run is raced over: the race's own, or the shorter first boss trial's.</summary>
+    static float runDistance(RaceData race) => GameController.raceDistance > 0f ? GameController.raceDistance : race.distance;
+
+    bool _screensHidden;
+
+    /// <summary>The race's own panels (list, bar, timers) and the on-screen controls; off while the standings show.</summary>
+    void showRaceScreens(bool on)
+    {
+        _screensHidden = !on;
+        setActive(racingContainer, on);
+        if (GameController.instance?.controls is { } controls) setActive(controls, on);
+    }
 }

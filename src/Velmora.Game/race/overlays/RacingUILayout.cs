@@ -31,9 +31,7 @@ public partial class RacingUIController
         ui.titleLabel = title;
 
         buildProgress(ui, root);
-        buildList(ui, root);
-        buildTimerAndBonus(ui, root);
-
+        // The markers over the rivals on the road come first, so the list of racers draws over them.
         RectTransform markers = Ui.CreateRect(root, "markers").Stretch();
         GameObject marker = Ui.CreatePanel(markers, "racerCursor", GameColors.racePlayerColor, "pill").gameObject;
         RectTransform mrt = marker.GetComponent<RectTransform>()!;
@@ -43,6 +41,8 @@ public partial class RacingUIController
         Text rank = Ui.CreateText(marker.GetComponent<Image>()!, "rank", "1", 26f, new Color(0.1f, 0.1f, 0.12f), TextAnchor.MiddleCenter, true);
         rank.rectTransform.Stretch();
         ui.racerCursor = marker;
+        buildList(ui, root);
+        buildTimerAndBonus(ui, root);
 
         Text message = Ui.CreateText(root, "messageLabel", "", 40f, Color.white, TextAnchor.MiddleCenter, true);
         message.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 60f), new Vector2(0f, 150f));

@@ -111,6 +111,11 @@ public partial class TrafficController
         }
     }
 
-    // Pressure is summed in hundredths; the small margin keeps 0.2 from counting as 0.1999999.
-    static int maxPoliceFor(float d, int cap) => Math.Clamp((int)MathF.Floor(10f * d + 1e-4f), 0, cap);
+    static int maxPoliceFor(float d, int cap) => Math.Clamp(pressureTenths(d), 0, cap);
+
+    /// <summary>
+    /// Whole tenths of police pressure d. Pressure is summed in hundredths, so the small margin keeps 0.2 from
+    /// counting as 0.1999999; the cap, the level gate and the overlay's digit all step on the same tenth.
+    /// </summary>
+    public static int pressureTenths(float d) => (int)MathF.Floor(10f * d + 1e-4f);
 }

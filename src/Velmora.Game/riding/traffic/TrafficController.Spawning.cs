@@ -58,10 +58,11 @@ public partial class TrafficController
     /// <summary>Which police classes may come at pressure <paramref name="d"/>: light cars first, heavy ones last.</summary>
     public static bool policeLevelAllowed(int level, float d)
     {
-        if (d < 0.2f) return level == 1;
-        if (d < 0.4f) return level is 1 or 2;
-        if (d < 0.6f) return level == 2;
-        if (d < 0.8f) return level is 2 or 3;
+        int tenths = pressureTenths(d);
+        if (tenths < 2) return level == 1;
+        if (tenths < 4) return level is 1 or 2;
+        if (tenths < 6) return level == 2;
+        if (tenths < 8) return level is 2 or 3;
         return level == 3;
     }
 

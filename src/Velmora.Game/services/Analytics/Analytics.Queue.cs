@@ -145,7 +145,11 @@ public partial class Analytics
         }
         if (dropped > 0) WriteAlways("LoadEventLog: " + dropped + " stored entries were not events and were dropped");
         int excess = read.Count - MaxQueuedEvents;
-        if (excess > 0) read.RemoveRange(0, excess);
+        if (excess > 0)
+        {
+            read.RemoveRange(0, excess);
+            WriteAlways("LoadEventLog: the stored queue was longer than any queue; its oldest " + excess + " events were dropped");
+        }
         eventLog.InsertRange(0, read);
         TrimQueue();
     }
@@ -208,13 +212,9 @@ public partial class Analytics
     // Written beside and moved over, so a kill never leaves half a file.
     static void Save(string name, string text, string prefix)
     {
-        string path = FilePath(name);
-        string temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temp, text, new UTF8Encoding(false));
-            File.Move(temp, path, true);
+            AtomicFile.WriteAllText(FilePath(name), text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -106,9 +106,10 @@ internal static partial class SyncedDataCheck
     /// <summary>Absent, or a name short enough for the screens, with no control characters.</summary>
     static bool Name(string? text) => text == null || (text.Length <= MaxNameLength && Printable(text));
 
-    /// <summary>Absent, or an address the game may show or open: https, or the game's own loopback servers.</summary>
+    /// <summary>Absent, or an address the game may show or open: https, a house address, or the game's own loopback servers.</summary>
     static bool Address(string? text) =>
-        string.IsNullOrEmpty(text) || (text.Length <= MaxAddressLength && text.Trim() == text && ServerAddresses.IsUsable(text));
+        string.IsNullOrEmpty(text)
+        || (text.Length <= MaxAddressLength && text.Trim() == text && (ServerAddresses.IsUsable(text) || HouseAddress.IsHouse(text)));
 
     static bool Package(string? text) =>
         string.IsNullOrEmpty(text) || (text.Length <= MaxPackageLength && PackageName().IsMatch(text));

@@ -152,12 +152,12 @@ public sealed class HouseAdvertTests : IDisposable
     }
 
     [Fact]
-    public void AnalyticsEventsAreWrittenToTheDataFolder()
+    public async Task AnalyticsEventsAreWrittenToTheDataFolder()
     {
         MobileAnalytics.LogEvent("home_screen_view");
         MobileAnalytics.LogEvent("garage_bike_trial", "index", 3);
         MobileAnalytics.LogEvent("forged\n2026-01-01T00:00:00Z install");
-        Assert.Equal(AnalyticsDependencyStatus.Available, MobileAnalytics.CheckAndFixDependenciesAsync().Result);
+        Assert.Equal(AnalyticsDependencyStatus.Available, await MobileAnalytics.CheckAndFixDependenciesAsync());
 
         string[] lines = File.ReadAllLines(Path.Combine(_host.DataPath, MobileAnalytics.FileName));
         Assert.Equal(3, lines.Length);

@@ -54,7 +54,7 @@ public class HttpLoopbackTests
     }
 
     [Fact]
-    public void AServerThatNeverAnswersTimesOut()
+    public async Task AServerThatNeverAnswersTimesOut()
     {
         using var sandbox = new IoSandbox();
         HttpRequest.transport = HttpClientTransport.shared;
@@ -74,9 +74,8 @@ public class HttpLoopbackTests
             timeout = TimeSpan.FromSeconds(0.3),
             maxReplyBytes = 1024,
         };
-        var reply = HttpClientTransport.shared.SendAsync(data, CancellationToken.None);
-        Assert.True(reply.Wait(TimeSpan.FromSeconds(30)));
-        Assert.Equal(HttpRequest.ErrorTimeout, reply.Result.error);
+        var reply = await HttpClientTransport.shared.SendAsync(data, CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(HttpRequest.ErrorTimeout, reply.error);
     }
 
     public static TheoryData<string> OversizedReplies => new() { "declared", "chunked" };

@@ -62,6 +62,17 @@ public class HttpRequestTests
         Assert.Equal(0, HttpRequest.pendingCount);
     }
 
+    [Theory]
+    [InlineData("  https://api.velmora.example/sync \n", "https://api.velmora.example/sync")]
+    [InlineData("\thttp://127.0.0.1:8080/x", "http://127.0.0.1:8080/x")]
+    public void AnAddressIsTrimmedBeforeItIsSent(string given, string sent)
+    {
+        using var sandbox = new IoSandbox();
+        var transport = Script(_ => HttpReply.Ok("ok"));
+        HttpRequest.Get(given);
+        Assert.Equal(sent, Assert.Single(transport.requests).url.AbsoluteUri);
+    }
+
     [Fact]
     public void AReplyArrivesOnlyAtTheNextFrame()
     {

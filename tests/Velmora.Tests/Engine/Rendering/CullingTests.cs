@@ -130,6 +130,23 @@ public class CullingTests : IDisposable
     }
 
     [Fact]
+    public void StaticBatchingSplitsACellPastTheVertexLimitAndKeepsEveryTriangle()
+    {
+        // 3,000 boxes of 24 vertices in one cell and one material: more than one merged mesh can hold.
+        var root = new GameObject("yard");
+        for (int i = 0; i < 3000; i++)
+            Box(new Vector3(1f + i % 50 * 1.5f, 0, 2f + i / 50 * 1.5f)).transform.SetParent(root.transform, true);
+        StaticBatchingUtility.Combine(root);
+
+        Mesh[] merged = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.enabled)
+            .Select(r => r.GetComponent<MeshFilter>()!.sharedMesh!).ToArray();
+        Assert.Equal(2, merged.Length);
+        Assert.All(merged, m => Assert.True(m.vertexCount <= 60000));
+        Assert.Equal(3000 * 24, merged.Sum(m => m.vertexCount));
+        Assert.Equal(3000 * 36, merged.Sum(m => m.triangles.Length));
+    }
+
+    [Fact]
     public void StaticBatchingCutsLongPiecesByGroundCellsSoWhatIsBehindIsLeftOut()
     {
         float cell = StaticBatchingUtility.cellSize;

@@ -70,4 +70,28 @@ public class ParticlePresetTests : IDisposable
         _host.Step(30);
         Assert.Equal(0, ps.particleCount);
     }
+
+    /// <summary>A crash at speed throws its parts on along the road, where the camera's glide follows; a standing crash stays put.</summary>
+    [Theory]
+    [InlineData(0f, -1f, 3f)]
+    [InlineData(50f, 5f, 30f)]
+    public void TheCrashFliesOnWithTheBikesPace(float unitsPerSecond, float nearest, float farthest)
+    {
+        GameObject fx = ParticlePresets.Crash();
+        var parent = new GameObject("bike");
+        fx.transform.SetParent(parent.transform, false);
+        fx.GetComponent<CrashBurst>()!.Launch(new Vector3(1.45f, 0.5f, 100f), unitsPerSecond);
+        // The bike stopping or moving after the hit does not drag the pieces along.
+        parent.transform.position += new Vector3(0f, 0f, 40f);
+        for (int i = 0; i < 30; i++) _host.Step();
+        var buffer = new Particle[128];
+        foreach (ParticleSystem ps in fx.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            int n = ps.GetParticles(buffer);
+            Assert.True(n > 0, ps.name);
+            float sum = 0f;
+            for (int k = 0; k < n; k++) sum += buffer[k].position.Z - 100f;
+            Assert.InRange(sum / n, nearest, farthest);
+        }
+    }
 }

@@ -26,6 +26,8 @@ public sealed class OnlineServerTests
         {
             byte[] riderRun = Samples(30);
             byte[] riderEvents = [.. new IngameDataCrash(1f, 2, CollisionType.RIGHT, false).Serialize(), .. new IngameDataFinished(2.9f).Serialize()];
+            // The game's frames run on this thread, so the test waits here rather than awaiting onto another.
+#pragma warning disable xUnit1031
             int rider = server.state.database.WriteAsync((c, t) =>
             {
                 int id = Accounts.AddRider(c, t, "Mara Venn", "NL", 6, 12, 0);
@@ -34,6 +36,7 @@ public sealed class OnlineServerTests
                     Recording.Read(Convert.ToBase64String(riderRun), Convert.ToBase64String(riderEvents), out _)!, 0);
                 return id;
             }).Result;
+#pragma warning restore xUnit1031
 
             f.shell.syncedData.Init();
             f.RunUntil(() => f.profile.user_id > 0 && !f.shell.syncedData.syncing, "the sync took an account");

@@ -168,4 +168,24 @@ public sealed class CareerModeRunTests
         Assert.True(profile.coins - coins < picked.prizeCoin, "a race out of turn paid its prize");  // the ride's own coins only
         Assert.Equal("1 / 25", GameObject.Find("raceNumber")!.GetComponent<Text>()!.text);
     }
+
+    [Fact]
+    public void A_race_picked_ahead_of_the_career_is_practice_and_winning_the_last_one_opens_nothing()
+    {
+        using var f = new ShellFixture();
+        careerAt(f, 0);
+        GameController.gameStatus = GameStatus.GAMEOVER;
+        WholeRun.press("previousRace");   // round to the area's last race
+        WholeRun.press("tile_career_race");
+        Assert.True(f.host.RunUntil(() => f.ActiveScene == ShellScenes.Game && GameController.gameStatus == GameStatus.INGAME, 1000));
+        Assert.Equal(RacingType.Customized, races.currentRacingType);
+        Assert.Same(races.currentMap!.races[^1], races.currentRace);
+
+        RacingUIController.instance!.endRacing(RaceState.Win);
+        Assert.True(RacingUIController.isOpen);
+
+        Assert.Equal(0, races.currentMap.lastRaceId);
+        Assert.Equal(0, profile.getCurrentRaceIdForLevel(Area));
+        Assert.Equal(-1, profile.getCurrentRaceIdForLevel(LevelType.Desert));
+    }
 }

@@ -43,8 +43,12 @@ public class CrashOutcomeTests
         Assert.Equal(expected is "end" or "lost" ? GameStatus.GAMEOVER : GameStatus.INGAME, GameController.gameStatus);
         if (expected == "lost") Assert.False(RacingUIController.isWin);
 
-        f.host.RunFor(1.5f);
-        // The dialog gives up after its second; the result screen follows a second after that.
+        // The offer stays up long enough to be taken: still open at 3.8 s, given up at 4 s, and the result
+        // screen follows a second after that.
+        f.host.RunFor(2.7f);
+        Assert.Equal(expected == "dialog", f.dialogOpen);
+        Assert.Equal(expected == "end", f.resultOpen);
+        f.host.RunFor(1.4f);
         Assert.Equal(expected is "end" or "dialog", f.resultOpen);
         Assert.False(f.dialogOpen);
         if (expected == "lane") Assert.False(bike.hasExtraLife);

@@ -90,4 +90,27 @@ public sealed class MissionTableTests
             LocalizationManager.CurrentLanguageCode = "en";
         }
     }
+
+    [Theory]
+    [InlineData("en", "trucks", "police")]
+    [InlineData("tr", "kamyon", "polis")]
+    public void The_missions_counted_on_trucks_name_trucks(string language, string truckWord, string policeWord)
+    {
+        using var host = new HeadlessHost();
+        try
+        {
+            LocalizationManager.CurrentLanguageCode = language;
+            Mission[] onTrucks = BuildMissions().Where(m => m.rules.IsRuleExist(RuleType.NearPassPoliceCount)).ToArray();
+            Assert.Equal(9, onTrucks.Length);
+            foreach (Mission m in onTrucks)
+            {
+                Assert.Contains(truckWord, m.title);
+                Assert.DoesNotContain(policeWord, m.title, StringComparison.OrdinalIgnoreCase);
+            }
+        }
+        finally
+        {
+            LocalizationManager.CurrentLanguageCode = "en";
+        }
+    }
 }

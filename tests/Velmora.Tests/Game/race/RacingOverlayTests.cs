@@ -47,6 +47,28 @@ public sealed class RacingOverlayTests
     }
 
     [Fact]
+    public void A_rival_still_running_at_the_end_is_timed_over_the_distance_this_run_is_raced()
+    {
+        // The first boss trial: a 5 km race run over 1.5 km.
+        using var f = new RacingOverlayFixture(RacingOverlayFixture.Race(RaceMode.Normal, 1, distance: 5000f));
+        GameController.raceDistance = 1500f;
+        f.ui.resetRace();
+        AIController rival = new GameObject("rival").AddComponent<AIController>();
+        rival.topSpeed = 180f;
+        f.ui.racerCursors[1].aiController = rival;
+        f.At(1.4f, 1.2f);
+        f.host.Step();
+        float clock = GameController.gameTime;
+
+        f.At(1.5f, 1.25f);
+        f.host.Step();
+
+        Assert.True(RacingUIController.isWin);
+        // 0.25 km left at 180 km/h is 5 s more, not the 3.75 km of the race's own record.
+        Assert.Equal(clock + 5f, f.ui.racerCursors[1].finalTime, 1);
+    }
+
+    [Fact]
     public void An_elimination_race_of_four_knocks_out_the_last_racer_each_interval_and_is_won_when_the_player_is_left()
     {
         using var f = new RacingOverlayFixture(RacingOverlayFixture.Race(RaceMode.Elimination, 3, time: 10f));

@@ -79,4 +79,33 @@ public class ResultButtonTests
         Assert.Equal(GameController.getFinalTotalCoins(), f.result.totalCoins);
         Assert.Equal("Race prize", f.result.scorePointsLabel!.text);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_daily_race_and_the_career_race_of_its_number_each_pay_their_own_bonus_once(bool daily)
+    {
+        using var f = new RunEndFixture();
+        GameController game = f.Race(RaceMode.Normal, RaceBonusType.WhenDoNotCrash);
+        RaceData race = RacingController.instance!.currentRace!;
+        race.racingType = daily ? RacingType.DailyRacing : RacingType.NormalRacing;
+        race.id = 0;
+        race.bonusCoin = 700;
+        LevelType area = RacingController.instance.currentMap!.levelType;
+        // The other race numbered 0 in this area has had its bonus already.
+        if (daily) f.profile.setRaceBonusState(area, 0, true);
+        else f.profile.setDailyRaceBonusState(area, 0, true);
+        RacingUIController.isWin = RacingUIController.isBonusWin = true;
+
+        game.displayGameOver();
+
+        Assert.Equal(700, f.result.raceBonusCoins);
+        Assert.True(f.profile.getRaceBonusState(area, 0));
+        Assert.True(f.profile.getDailyRaceBonusState(area, 0));
+        game.restartButtonClicked();
+        f.race.RunToPlay();
+        RacingUIController.isWin = RacingUIController.isBonusWin = true;
+        game.displayGameOver();
+        Assert.Equal(0, f.result.raceBonusCoins);
+    }
 }

@@ -106,6 +106,22 @@ public sealed class TrafficRunTests
             Assert.Equal(Array.IndexOf(allowed, level) >= 0, TrafficController.policeLevelAllowed(level, d));
     }
 
+    [Theory]
+    [InlineData(20, 2, new[] { 1, 2 })]
+    [InlineData(40, 4, new[] { 2 })]
+    [InlineData(60, 6, new[] { 2, 3 })]
+    [InlineData(80, 8, new[] { 3 })]
+    public void Pressure_summed_in_hundredths_moves_the_digit_and_the_classes_on_the_same_step(int hundredths, int digit, int[] allowed)
+    {
+        // As a police run raises it: one hundredth per police car shaken off, which lands a hair below the tenth.
+        float d = 0f;
+        for (int i = 0; i < hundredths; i++) d = MathF.Min(1f, d + 0.01f);
+        Assert.Equal(digit, PoliceUIController.difficultyDigit(d));
+        Assert.Equal(digit, TrafficController.pressureTenths(d));
+        for (int level = 1; level <= 3; level++)
+            Assert.Equal(Array.IndexOf(allowed, level) >= 0, TrafficController.policeLevelAllowed(level, d));
+    }
+
     public static TheoryData<int, (int lane, float z)[]> Grids => new()
     {
         { 1, new[] { (1, 0f) } },

@@ -35,7 +35,9 @@ public class AnalyticsQueueFileTests
         Assert.All(queue, e => Assert.InRange(e.Length, 1, KAnalytics.MaxStoredEventLength));
         Assert.Equal("stored2999", (string)JsonNode.Parse(queue[^3])!["type"]!);
         Assert.Equal("session_start", (string)JsonNode.Parse(queue[^1])!["type"]!);
-        Assert.Equal(1, f.Logged(LogType.Error, "were not events"));
+        Assert.Equal(1, f.Logged(LogType.Error, "18 stored entries were not events"));
+        // Trimmed as it is read, not only when the next event arrives.
+        Assert.Equal(1, f.Logged(LogType.Error, "its oldest 1982 events were dropped"));
     }
 
     [Fact]
@@ -57,5 +59,22 @@ public class AnalyticsQueueFileTests
             Assert.InRange(KAnalytics.queuedEventCount, 1, KAnalytics.MaxQueuedEvents);
             Assert.All(KAnalytics.queuedEvents, e => Assert.False(string.IsNullOrEmpty(e)));
         }
+    }
+
+    [Fact]
+    public void TheQueueFilesAreTheOwnersOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var f = new ServicesFixture();
+        new AnalyticsBuilder().SetAbTests(new List<ABTest>()).SetInitProperties(new() { ["cohort"] = "spring" })
+            .SetBundleIdentifier("com.velmora.game").SetBundleVersion("v1.56.0").Build();
+        f.host.SetPaused(true);
+
+        foreach (string name in new[] { KAnalytics.EventLogFile, KAnalytics.UserPropertiesFile })
+        {
+            string path = Path.Combine(Application.persistentDataPath, name.TrimStart('/'));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+        Assert.Empty(Directory.GetFiles(Application.persistentDataPath, "*.tmp"));
     }
 }

@@ -43,7 +43,10 @@ public class EmbeddedServerTests
             using var http = new HttpClient();
             foreach (string address in new[] { ServerAddresses.multiplayerFind, ServerAddresses.multiplayerRematch, ServerAddresses.multiplayerSave })
             {
+                // The game's frames run on this thread, so the test waits here rather than awaiting onto another.
+#pragma warning disable xUnit1031
                 using var reply = http.PostAsync(address, new FormUrlEncodedContent([new("user_id", id.ToString())])).Result;
+#pragma warning restore xUnit1031
                 Assert.Equal(System.Net.HttpStatusCode.Forbidden, reply.StatusCode);
             }
         }

@@ -135,6 +135,20 @@ public class SyncOverHttpTests
         }
     }
 
+    [Fact]
+    public void HouseAddressesFromTheServerAreTaken()
+    {
+        var (f, server) = Start();
+        using (f)
+        using (server)
+        {
+            server.Answer(ServicesServer.Mode.Good, "{\"settings\":{\"exitApps\":[{\"name\":\"Drift\",\"image\":\"house://apps/com.velmora.drift/banner\",\"url\":\"house://apps/com.velmora.drift\"}]}}");
+            Sync(f, SyncType.ALL);
+            Assert.Equal("house://apps/com.velmora.drift", Assert.Single(f.shell.syncedData.exitApps!).url);
+            Assert.Equal(0, f.Logged(LogType.Warning, "is invalid"));
+        }
+    }
+
     [Theory]
     [InlineData("\"interstitialsMinPlay\":\"lots\"")]
     [InlineData("\"interstitialsMinPlay\":null")]

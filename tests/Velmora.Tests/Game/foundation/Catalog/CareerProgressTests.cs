@@ -68,7 +68,7 @@ public class CareerProgressTests : IDisposable
     [InlineData(LevelType.Village, 3, 3, 4, true, null)]
     [InlineData(LevelType.Village, 1, 3, 3, true, null)]
     [InlineData(LevelType.Village, 6, 3, 3, true, null)]
-    [InlineData(LevelType.Village, 9, 3, 3, false, null)]
+    [InlineData(LevelType.Village, 9, 3, 3, false, LevelType.Desert)]
     [InlineData(LevelType.Village, 9, 9, 10, false, LevelType.Desert)]
     [InlineData(LevelType.Village, 9, 10, 10, false, LevelType.Desert)]
     [InlineData(LevelType.Desert, 9, 9, 10, false, LevelType.Winter)]
