@@ -72,6 +72,9 @@ internal sealed class LevelBench : IBenchmark
 
         protected override void Update()
         {
+            // The shell sets the quality's frame rate at its first start in a process (the first area's
+            // run): uncapped again, so every area is measured at its own cost.
+            Time.targetFrameRate = 100000;
             double now = _watch.Elapsed.TotalMilliseconds;
             if (_frames++ > WarmFrames) sink?.Add(now - _last);
             done?.Invoke(Graphics.lastFrameStats);

@@ -8,8 +8,9 @@ namespace Velmora.Bench;
 /// The real race, started from the launcher as a player starts it, for the game types that differ most in
 /// load: a free ride, a career race against rivals and a police run, each with full traffic and a
 /// <see cref="RaceRider"/> on the throttle. "race" runs them in a 1280x720 window (under xvfb-run, software
-/// rendering) and fails when a median frame is over 16.7 ms or steady frames allocate; "race-headless"
-/// runs the same without a window and fails only on allocation.
+/// rendering) and fails when a median frame is over 16.7 ms or steady frames allocate, then runs them
+/// again in a second process whose software rasteriser has only <see cref="FewThreads"/> threads (as on a
+/// smaller machine); "race-headless" runs the same without a window and fails only on allocation.
 /// </summary>
 internal sealed class RaceBench(bool window) : IBenchmark
 {
@@ -20,6 +21,9 @@ internal sealed class RaceBench(bool window) : IBenchmark
     const float WarmSeconds = 5f;
     const float MeasuredSeconds = 8f;
     const double BudgetMs = 16.7;
+    /// <summary>Rasteriser threads of the second window run; the software renderer reads it at start.</summary>
+    const int FewThreads = 4;
+    const string ThreadsVariable = "LP_NUM_THREADS";
 
     static readonly (string label, string tile)[] Runs =
     [
@@ -49,7 +53,27 @@ internal sealed class RaceBench(bool window) : IBenchmark
             }
             worst = Math.Max(worst, Report(label, r));
         }
+        if (window && Environment.GetEnvironmentVariable(ThreadsVariable) is null) worst = Math.Max(worst, RunWithFewThreads());
         return worst;
+    }
+
+    /// <summary>The window runs again in a child process with the rasteriser held to a few threads; its lines are passed on marked.</summary>
+    int RunWithFewThreads()
+    {
+        var start = new ProcessStartInfo { FileName = Environment.ProcessPath ?? "dotnet", RedirectStandardOutput = true, RedirectStandardError = true };
+        // Run as `dotnet Velmora.Bench.dll` or as its own executable.
+        if (Path.GetFileNameWithoutExtension(start.FileName).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(typeof(RaceBench).Assembly.Location);
+        start.ArgumentList.Add(Name);
+        start.Environment[ThreadsVariable] = FewThreads.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using Process child = Process.Start(start) ?? throw new InvalidOperationException("could not start the benchmark again");
+        string mark = $"{Name}, {FewThreads} rasteriser threads";
+        child.ErrorDataReceived += (_, e) => { if (e.Data is { } line && line.StartsWith(Name + " (", StringComparison.Ordinal)) Console.Error.WriteLine(mark + line[Name.Length..]); };
+        child.BeginErrorReadLine();
+        while (child.StandardOutput.ReadLine() is { } line)
+            if (line.StartsWith(Name + " (", StringComparison.Ordinal)) Console.WriteLine(mark + line[Name.Length..]);
+        child.WaitForExit();
+        return child.ExitCode == 0 ? 0 : 1;
     }
 
     static RaceRider? RunHeadless(string tile)

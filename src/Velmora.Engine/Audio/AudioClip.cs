@@ -1,13 +1,21 @@
 namespace Velmora.Engine;
 
+/// <summary>Whether a clip's samples are all there yet.</summary>
+public enum AudioDataLoadState { Loading, Loaded }
+
 /// <summary>
 /// Decoded sound data: interleaved float samples in -1..1 at <see cref="frequency"/> Hz. Clips come from
 /// content files (WAV or OGG, see <see cref="Load"/>) or are built in code with <see cref="Create"/>.
+/// An OGG file (music) is decoded on a worker thread after its header is read: the clip is usable at once,
+/// a voice playing it waits at the point not decoded yet, and reading its samples waits for the rest.
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
     private string _name;
     internal float[] data;
+    /// <summary>Sample frames decoded so far; all of them once loaded. The worker publishes it after writing the samples.</summary>
+    private int _loadedFrames;
+    private Task? _loading;
 
     private AudioClip(string name, int lengthSamples, int channels, int frequency)
     {
@@ -19,6 +27,33 @@ public sealed class AudioClip : EngineObject
         this.frequency = frequency;
         samples = lengthSamples;
         data = new float[lengthSamples * channels];
+        _loadedFrames = lengthSamples;
+    }
+
+    internal int loadedFrames => Volatile.Read(ref _loadedFrames);
+
+    public AudioDataLoadState loadState => loadedFrames >= samples ? AudioDataLoadState.Loaded : AudioDataLoadState.Loading;
+
+    /// <summary>Blocks until every sample is decoded (at once for a loaded clip).</summary>
+    public void WaitUntilLoaded()
+    {
+        Task? t = _loading;
+        if (t is not null && loadState == AudioDataLoadState.Loading) t.Wait();
+    }
+
+    /// <summary>An empty clip whose samples <paramref name="decode"/> writes on a worker thread, calling its callback with the frames done so far.</summary>
+    internal static AudioClip Decoding(string name, int lengthSamples, int channels, int frequency, Action<AudioClip, Action<int>> decode)
+    {
+        var clip = new AudioClip(name, lengthSamples, channels, frequency);
+        clip._loadedFrames = 0;
+        clip._loading = Task.Run(() =>
+        {
+            try { decode(clip, frames => Volatile.Write(ref clip._loadedFrames, Math.Min(frames, clip.samples))); }
+            catch (Exception e) { Debug.LogError($"audio: cannot read {name}: {e.Message}"); }
+            // What could not be decoded stays silent rather than holding its voices for ever.
+            Volatile.Write(ref clip._loadedFrames, clip.samples);
+        });
+        return clip;
     }
 
     public override string name { get => _name; set => _name = value ?? ""; }
@@ -48,6 +83,7 @@ public sealed class AudioClip : EngineObject
     {
         ArgumentNullException.ThrowIfNull(interleaved);
         if (offsetSamples < 0 || offsetSamples > samples) return false;
+        WaitUntilLoaded();
         int start = offsetSamples * channels;
         int count = Math.Min(interleaved.Length, data.Length - start);
         lock (AudioSystem.Sync)
@@ -62,6 +98,7 @@ public sealed class AudioClip : EngineObject
     {
         ArgumentNullException.ThrowIfNull(interleaved);
         if (offsetSamples < 0 || offsetSamples > samples) return false;
+        WaitUntilLoaded();
         int start = offsetSamples * channels;
         Array.Copy(data, start, interleaved, 0, Math.Min(interleaved.Length, data.Length - start));
         return true;

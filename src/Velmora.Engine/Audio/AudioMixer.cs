@@ -80,6 +80,7 @@ internal sealed class AudioMixer
 
     private static void Step(AudioVoice v, double frames)
     {
+        if (Waiting(v, frames)) return;
         int len = v.clip!.samples;
         v.position += frames;
         if (v.position < len) return;
@@ -134,6 +135,7 @@ internal sealed class AudioMixer
         int len = clip.samples, ch = clip.channels;
         if (len == 0) { v.Reset(); return; }
         double step = v.pitch <= 0.001f ? 0 : v.pitch * clip.frequency / (double)rate;
+        if (Waiting(v, step * frames)) return;
         float g0 = v.lastGain, dg = (target - g0) / frames;
         double pos = v.position;
         for (int i = 0; i < frames; i++)
@@ -166,6 +168,15 @@ internal sealed class AudioMixer
         }
         v.position = pos;
         v.lastGain = target;
+    }
+
+    /// <summary>A voice whose clip is still being decoded holds where it is (silent) until the next frames are there.</summary>
+    private static bool Waiting(AudioVoice v, double frames)
+    {
+        AudioClip clip = v.clip!;
+        int loaded = clip.loadedFrames;
+        if (loaded >= clip.samples) return false;
+        return v.position + frames + 2 >= loaded;
     }
 
     /// <summary>Leaves normal levels alone and bends peaks smoothly under full scale instead of clipping.</summary>

@@ -51,6 +51,26 @@ public static class RenderSettings
     public static float fogStartDistance { get; set; }
     public static float fogEndDistance { get; set; } = 300f;
     public static Color ambientLight { get; set; } = new(0.35f, 0.38f, 0.45f, 1f);
+
+    /// <summary>
+    /// How far from the camera the fog leaves nothing of a surface's own colour (less than one step of
+    /// 8-bit colour for the exponential kinds); infinity without fog. Nothing past it can be told from the fog.
+    /// </summary>
+    public static float fogOpaqueDistance
+    {
+        get
+        {
+            if (!fog) return float.PositiveInfinity;
+            const float hidden = 5.545f;   // ln 256
+            return fogMode switch
+            {
+                FogMode.Linear => MathF.Max(fogEndDistance, 0f),
+                FogMode.Exponential => fogDensity > 0f ? hidden / fogDensity : float.PositiveInfinity,
+                _ => fogDensity > 0f ? MathF.Sqrt(hidden) / fogDensity : float.PositiveInfinity,
+            };
+        }
+    }
+
     public static float ambientIntensity { get; set; } = 1f;
 
     /// <summary>Sky drawn by cameras that clear to the sky; null means the default gradient.</summary>

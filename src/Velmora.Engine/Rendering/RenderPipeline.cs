@@ -90,6 +90,9 @@ internal sealed class RenderPipeline : IRenderPass
         s_order.Clear();
         s_inFrame = false;
         Graphics.lastFrameStats = Graphics.stats;
+        // A software rasteriser starts on the scene only when it is handed over; until the swap it would
+        // sit idle while the interface is drawn.
+        Graphics.backend.Flush();
     }
 
     internal static void RenderCamera(Camera cam)

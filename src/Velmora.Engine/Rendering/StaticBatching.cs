@@ -16,8 +16,12 @@ public static class StaticBatchingUtility
     /// <summary>Ground cell size in metres; parts in different cells are never merged.</summary>
     public const float cellSize = 100f;
 
-    public static void Combine(GameObject root)
+    public static void Combine(GameObject root) => Combine(root, cellSize);
+
+    /// <summary>As <see cref="Combine(GameObject)"/> with ground cells of <paramref name="cell"/> metres: smaller cells cull closer to the view.</summary>
+    public static void Combine(GameObject root, float cell)
     {
+        if (!(cell > 0f)) throw new ArgumentOutOfRangeException(nameof(cell), "a cell needs a size");
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(false, renderers);
         Matrix4x4 toRoot = root.transform.worldToLocalMatrix;
@@ -26,7 +30,7 @@ public static class StaticBatchingUtility
         int sourceId = 0;
         Cell CellFor(Material mat, int layer, Vector3 at)
         {
-            var key = (mat, layer, (int)MathF.Floor(at.X / cellSize), (int)MathF.Floor(at.Z / cellSize));
+            var key = (mat, layer, (int)MathF.Floor(at.X / cell), (int)MathF.Floor(at.Z / cell));
             if (!groups.TryGetValue(key, out Cell? c))
             {
                 c = new Cell();

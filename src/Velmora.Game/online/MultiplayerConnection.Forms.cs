@@ -64,8 +64,8 @@ public partial class MultiplayerConnection
     {
         if (CarData != null) return CarData;
         DataController? profile = DataController.instance;
-        string? model = profile?.lastSelectedCarModel;
-        if (profile == null || string.IsNullOrEmpty(model) || GameContent.getCarWithModel(model) is not { } bike) return null;
+        // The race rides the first bike of the catalogue for a key it does not know; the record says the same.
+        if (profile == null || GameContent.getCarWithModel(profile.lastSelectedCarModel) is not { } bike) return null;
         return new MultiPlayerCarData(bike.model, bike.currentPR, profile.getLastSelectedColorForCar(bike.model),
             profile.getLastSelectedDecalForCar(bike.model), profile.getLastSelectedTiresForCar(bike.model),
             bike.upgradedMaxSpeed, bike.upgradedBraking, bike.upgradedHandling, bike.upgradedAcceleration, bike.upgradedNitro);

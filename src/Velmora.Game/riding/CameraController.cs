@@ -79,7 +79,7 @@ public partial class CameraController : Behaviour
         int quality = DataController.instance?.qualityLevel ?? 3;
         if (cam != null)
         {
-            cam.farClipPlane = quality >= 1 ? farClipHigh : farClipLow;
+            cam.farClipPlane = farClipFor(quality);
             cam.nearClipPlane = 0.25f;
             cam.eventMask = 0;
         }
@@ -201,6 +201,9 @@ public partial class CameraController : Behaviour
 
     public void qualityChanged(int newQuality)
     {
-        if (cam != null) cam.farClipPlane = newQuality >= 1 ? farClipHigh : farClipLow;
+        if (cam != null) cam.farClipPlane = farClipFor(newQuality);
     }
+
+    /// <summary>The quality's far plane, brought in to where the time of day's fog hides everything: what lies past it would be drawn only to be covered.</summary>
+    public static float farClipFor(int quality) => MathF.Min(quality >= 1 ? farClipHigh : farClipLow, RenderSettings.fogOpaqueDistance);
 }

@@ -15,7 +15,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
 
     private readonly GpuProgram?[] _programs = new GpuProgram?[Enum.GetValues<ShaderProgram>().Length];
     private readonly List<IDisposable> _owned = new();
-    private GpuMesh? _skyTriangle;
+    private GpuMesh? _skyGrid;
     private int _epoch;
     private int _particleFrame = -1;
     private string? _device;
@@ -62,21 +62,15 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         int vw = Math.Max(1, (int)MathF.Round(r.width * targetW)), vh = Math.Max(1, (int)MathF.Round(r.height * targetH));
         Rlgl.Viewport(vx, vy, vw, vh);
         ResetState();
-        Clear(cam, f, vx, vy, vw, vh);
+        // The sky is laid first, over every pixel and without the depth test, in place of clearing the
+        // colour: a software rasteriser fills whole tiles of it cheaply, where testing the finished scene's
+        // depth for every sky pixel afterwards cost more than the rest of the scene's pixels.
+        Material? sky = cam.clearFlags == CameraClearFlags.Skybox ? SkyMaterial(cam) : null;
+        Clear(cam, f, vx, vy, vw, vh, colour: sky is null);
+        if (sky is not null) DrawSky(sky, f);
 
         Rlgl.EnableDepthTest();
-        // The sky goes in after the opaque scene, behind everything, so only the pixels it shows are shaded.
-        bool sky = cam.clearFlags == CameraClearFlags.Skybox;
-        for (int i = 0; i < list.count; i++)
-        {
-            if (sky && list.items[i].queue > 2500)
-            {
-                DrawSky(cam, f);
-                sky = false;
-            }
-            Draw(ref list.items[i], f);
-        }
-        if (sky) DrawSky(cam, f);
+        for (int i = 0; i < list.count; i++) Draw(ref list.items[i], f);
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -86,14 +80,14 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private void Clear(Camera cam, in CameraFrame f, int x, int y, int w, int h)
+    private void Clear(Camera cam, in CameraFrame f, int x, int y, int w, int h, bool colour)
     {
         if (cam.clearFlags == CameraClearFlags.Nothing) return;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         Rlgl.EnableDepthMask();
         _zWrite = 1;
-        if (cam.clearFlags == CameraClearFlags.Depth)
+        if (cam.clearFlags == CameraClearFlags.Depth || !colour)
         {
             Rlgl.ColorMask(false, false, false, false);
             Rlgl.ClearScreenBuffers();
@@ -108,11 +102,17 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawSky(Camera cam, in CameraFrame f)
+    /// <summary>The camera's own sky, else the scene's; null when it is not a sky gradient (the camera then clears to its colour).</summary>
+    private static Material? SkyMaterial(Camera cam)
     {
         Skybox? own = cam.GetComponent<Skybox>();
         Material sky = own is { enabled: true, material: not null } ? own.material : RenderSettings.skybox ?? RenderSettings.defaultSkybox;
-        if (sky.shader.program != ShaderProgram.Sky) return;
+        return sky.shader.program == ShaderProgram.Sky ? sky : null;
+    }
+
+    private void DrawSky(Material sky, in CameraFrame f)
+    {
+        Rlgl.DisableDepthTest();
         SetBlend(BlendMode.Opaque);
         SetZWrite(false);
         SetCull(CullMode.Off);
@@ -122,11 +122,34 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         GpuProgram.Set(p.invViewProj, inv);
         GpuProgram.Set(p.cameraPos, f.position);
         UploadMaterial(p, sky);
-        _skyTriangle ??= Own(new GpuMesh(Mesh.FromVertices(
-            [new Vector3(-1, -1, 0), new Vector3(3, -1, 0), new Vector3(-1, 3, 0)], [0, 1, 2], name: "Sky")));
-        DrawPart(_skyTriangle, 0);
+        _skyGrid ??= Own(new GpuMesh(SkyGrid()));
+        DrawPart(_skyGrid, 0);
         p.lastMaterial = null;
         _bound = p;
+    }
+
+    /// <summary>
+    /// The screen as a grid in clip space, fine enough that the gradient between its vertices cannot be told
+    /// from one worked out per pixel (most rows go where the colours change fastest, near the horizon,
+    /// wherever the camera points, so they are simply many).
+    /// </summary>
+    private static Mesh SkyGrid()
+    {
+        const int cols = 8, rows = 48;
+        var v = new Vector3[(cols + 1) * (rows + 1)];
+        for (int y = 0; y <= rows; y++)
+            for (int x = 0; x <= cols; x++)
+                v[y * (cols + 1) + x] = new Vector3(-1f + 2f * x / cols, -1f + 2f * y / rows, 0f);
+        var t = new int[cols * rows * 6];
+        int k = 0;
+        for (int y = 0; y < rows; y++)
+            for (int x = 0; x < cols; x++)
+            {
+                int a = y * (cols + 1) + x, b = a + 1, c = a + cols + 1, d = c + 1;
+                t[k++] = a; t[k++] = c; t[k++] = b;
+                t[k++] = b; t[k++] = c; t[k++] = d;
+            }
+        return Mesh.FromVertices(v, t, name: "Sky");
     }
 
     private void Draw(ref RenderItem item, in CameraFrame f)

@@ -235,13 +235,23 @@ internal sealed unsafe partial class RaylibBackend
         foreach (ShaderProgram p in Enum.GetValues<ShaderProgram>()) Program(p);
     }
 
+    private bool _flushMissing = !OperatingSystem.IsLinux();
+
+    public void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_flushMissing) return;
+        try { GlFlush(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _flushMissing = true; }
+    }
+
     public void Shutdown()
     {
         SceneManager.sceneLoaded -= FreeUnused;
         foreach (IDisposable d in _owned) d.Dispose();
         _owned.Clear();
         Array.Clear(_programs);
-        _skyTriangle = null;
+        _skyGrid = null;
         _particleBuffers.Clear();
         _glyphs.Dispose();
     }
@@ -262,6 +272,9 @@ internal sealed unsafe partial class RaylibBackend
         }
         return $"OpenGL {Rlgl.GetVersion()}";
     }
+
+    [DllImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static extern void GlFlush();
 
     [DllImport("libGL.so.1", EntryPoint = "glGetString")]
     private static extern nint GlGetString(uint name);

@@ -162,31 +162,32 @@ internal static class ShaderSources
         }
         """;
 
+    // The gradient is worked out per vertex of a screen grid (see the backend): per pixel it would be a
+    // normalise and a power for every sky pixel, most of a software rasteriser's frame on an open road.
     private const string SkyVertex = """
         in vec3 vertexPosition;
         uniform mat4 u_invViewProj;
         uniform vec3 u_cameraPos;
-        out vec3 v_dir;
+        uniform vec4 _TopColor;
+        uniform vec4 _HorizonColor;
+        uniform vec4 _BottomColor;
+        uniform float _Exponent;
+        out vec3 v_color;
         void main() {
             vec4 far = vec4(vertexPosition.xy, 1.0, 1.0) * u_invViewProj;
-            v_dir = far.xyz / far.w - u_cameraPos;
+            vec3 d = normalize(far.xyz / far.w - u_cameraPos);
+            v_color = d.y >= 0.0
+                ? mix(_HorizonColor.rgb, _TopColor.rgb, pow(d.y, max(_Exponent, 0.01)))
+                : mix(_HorizonColor.rgb, _BottomColor.rgb, min(1.0, -d.y * 4.0));
             gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
         }
         """;
 
     private const string SkyFragment = """
-        in vec3 v_dir;
-        uniform vec4 _TopColor;
-        uniform vec4 _HorizonColor;
-        uniform vec4 _BottomColor;
-        uniform float _Exponent;
+        in vec3 v_color;
         out vec4 finalColor;
         void main() {
-            vec3 d = normalize(v_dir);
-            vec3 c = d.y >= 0.0
-                ? mix(_HorizonColor.rgb, _TopColor.rgb, pow(d.y, max(_Exponent, 0.01)))
-                : mix(_HorizonColor.rgb, _BottomColor.rgb, min(1.0, -d.y * 4.0));
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(v_color, 1.0);
         }
         """;
 

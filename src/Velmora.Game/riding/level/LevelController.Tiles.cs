@@ -5,6 +5,8 @@ public partial class LevelController
 {
     /// <summary>Laid pieces are merged for drawing in stretches of about this many metres, so far stretches are culled.</summary>
     public float batchLength = 120f;
+    /// <summary>Ground cells of the merged road and roadside: short enough that what lies behind the camera or past the fog is left out.</summary>
+    public float batchCell = 50f;
 
     readonly List<RoadPlacement> _placements = new();
 
@@ -64,6 +66,6 @@ public partial class LevelController
             }
             piece.transform.SetParent(stretch, true);
         }
-        foreach (Transform stretch in stretches.Values) StaticBatchingUtility.Combine(stretch.gameObject);
+        foreach (Transform stretch in stretches.Values) StaticBatchingUtility.Combine(stretch.gameObject, batchCell);
     }
 }

@@ -39,7 +39,8 @@ public sealed class RideScene : ISceneBuilder
         Camera camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 60f;
         camera.nearClipPlane = 0.2f;
-        camera.farClipPlane = 320f;
+        // The theme lit and fogged the scene when it was made: nothing past the fog's end is drawn.
+        camera.farClipPlane = MathF.Min(320f, RenderSettings.fogOpaqueDistance);
         camera.clearFlags = CameraClearFlags.Skybox;
         var follow = cam.AddComponent<RideFollowCamera>();
         follow.target = bike?.transform;

@@ -42,6 +42,38 @@ public class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void AVoiceOfAClipStillDecodingWaitsSilentWhereItIsThenPlaysFromThere()
+    {
+        using var gate = new ManualResetEventSlim(false);
+        using var begun = new ManualResetEventSlim(false);
+        AudioClip clip = AudioClip.Decoding("music", 1000, 1, 1000, (c, progress) =>
+        {
+            for (int i = 0; i < 100; i++) c.data[i] = 0.5f;
+            progress(100);
+            begun.Set();
+            gate.Wait();
+            for (int i = 100; i < 1000; i++) c.data[i] = 0.25f;
+            progress(1000);
+        });
+        begun.Wait();
+        var s = Source("s", clip);
+        s.Play();
+        Render(64);
+        Assert.All(Render(20), x => Assert.Equal(0.5f, x, 4));
+        // Past what is decoded the voice holds, silent, and does not move on.
+        float before = s.time;
+        Assert.All(Render(50), x => Assert.Equal(0f, x, 4));
+        Assert.Equal(before, s.time, 4);
+        Assert.Equal(AudioDataLoadState.Loading, clip.loadState);
+        gate.Set();
+        clip.WaitUntilLoaded();
+        Assert.Equal(AudioDataLoadState.Loaded, clip.loadState);
+        float[] after = Render(50);
+        Assert.Equal(0.5f, after[0], 4);
+        Assert.All(after[60..], x => Assert.Equal(0.25f, x, 4));
+    }
+
+    [Fact]
     public void LoudMixIsLimitedBelowFullScale()
     {
         for (int i = 0; i < 6; i++) Source("s" + i, Constant("c" + i, 5f, 1f)).Play();

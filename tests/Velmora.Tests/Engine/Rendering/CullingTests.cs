@@ -146,16 +146,20 @@ public class CullingTests : IDisposable
         Assert.Equal(3000 * 36, merged.Sum(m => m.triangles.Length));
     }
 
-    [Fact]
-    public void StaticBatchingCutsLongPiecesByGroundCellsSoWhatIsBehindIsLeftOut()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(50f)]
+    [InlineData(25f)]
+    public void StaticBatchingCutsLongPiecesByGroundCellsSoWhatIsBehindIsLeftOut(float asked)
     {
-        float cell = StaticBatchingUtility.cellSize;
+        float cell = asked > 0f ? asked : StaticBatchingUtility.cellSize;
         var root = new GameObject("road");
         MeshRenderer road = Box(Vector3.Zero);
         road.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Plane(8f, 3f * cell, 1, 12);
         road.transform.SetParent(root.transform, true);
         road.transform.position = new Vector3(4, 0, 1.5f * cell);
-        StaticBatchingUtility.Combine(root);
+        if (asked > 0f) StaticBatchingUtility.Combine(root, asked);
+        else StaticBatchingUtility.Combine(root);
         MeshRenderer[] pieces = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.enabled).ToArray();
         Assert.Equal(3, pieces.Length);
         Assert.Equal(12 * 2 * 3, pieces.Sum(p => p.GetComponent<MeshFilter>()!.sharedMesh!.triangles.Length));

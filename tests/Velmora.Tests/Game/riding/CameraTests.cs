@@ -233,15 +233,25 @@ public class CameraTests
     }
 
     [Theory]
-    [InlineData(0, 201f)]
-    [InlineData(1, 400f)]
-    [InlineData(3, 400f)]
-    public void Far_clip_follows_the_quality_level(int quality, float far)
+    [InlineData(0, 201f, null, 0f)]
+    [InlineData(1, 400f, null, 0f)]
+    [InlineData(3, 400f, null, 0f)]
+    // Past the fog's end nothing shows but fog: the far plane comes in to it, never out past the quality's.
+    [InlineData(3, 280f, FogMode.Linear, 280f)]
+    [InlineData(0, 201f, FogMode.Linear, 280f)]
+    [InlineData(3, 400f, FogMode.Exponential, 0.006f)]
+    [InlineData(3, 184.83f, FogMode.Exponential, 0.03f)]
+    [InlineData(3, 78.5f, FogMode.ExponentialSquared, 0.03f)]
+    public void Far_clip_follows_the_quality_level_and_the_fog(int quality, float far, FogMode? fog, float fogValue)
     {
         using var fx = rigged(CameraMode.BACK, out _, out CameraController rig);
+        RenderSettings.fog = fog is not null;
+        RenderSettings.fogMode = fog ?? FogMode.Linear;
+        RenderSettings.fogEndDistance = fogValue;
+        RenderSettings.fogDensity = fogValue;
         fx.profile.qualityLevel = quality == 0 ? 2 : 0;
         fx.profile.qualityLevel = quality;
-        Assert.Equal(far, rig.cam!.farClipPlane);
+        Assert.Equal(far, rig.cam!.farClipPlane, 0.1f);
     }
 }
 
