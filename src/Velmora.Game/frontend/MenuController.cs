@@ -46,11 +46,14 @@ public partial class MenuController : Behaviour
         // A race left while its pause fade had silenced the listener must not leave the menu silent.
         AudioListener.volume = 1f;
         if (freeTicketGO != null) freeTicketGO.SetActive(Korvane.Analytics.Analytics.GetGroupForABTest(ColourTest) == 1);
+        // The push popup's free ticket opens the case game from any screen of this scene.
+        ApplicationController.openCaseGame = buttonBonusGameClicked;
     }
 
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        if (ApplicationController.openCaseGame == buttonBonusGameClicked) ApplicationController.openCaseGame = null;
     }
 
     protected override void OnEnable()
