@@ -158,8 +158,11 @@ public partial class MenuController : Behaviour
         MenuScreens.screen(MenuState.CARSELECT)?.hideScreen();
     }
 
-    /// <summary>One navigation step: hide the old screen, keep the old state when asked, show the new one.</summary>
-    void switchTo(MenuState next, bool keepPrevious)
+    /// <summary>
+    /// One navigation step: hide the old screen, keep the old state in <see cref="prevMenuState"/> when asked
+    /// (the home buttons and the garage's next button do), show the new one. The caller plays its sound first.
+    /// </summary>
+    public void switchTo(MenuState next, bool keepPrevious)
     {
         hideActiveScreen();
         if (keepPrevious) prevMenuState = menuState;
