@@ -19,7 +19,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
     // Warmed up until the bike cruises (past 100 km/h, at about 12 s), then measured well before a career
     // race's finish.
     const float WarmSeconds = 5f;
-    static readonly float MeasuredSeconds = float.Parse(Environment.GetEnvironmentVariable("ZMEASURE") ?? "8");
+    const float MeasuredSeconds = 8f;
     const double BudgetMs = 16.7;
     /// <summary>Rasteriser threads of the second window run; the software renderer reads it at start.</summary>
     const int FewThreads = 4;
