@@ -24,6 +24,7 @@ public static class EmbeddedServer
         };
         try
         {
+            CreateOwnerOnly(options.DatabasePath);
             // On the thread pool, so nothing it awaits tries to come back to the game's thread.
             RaceServer server = Task.Run(() => RaceServer.StartAsync(options)).GetAwaiter().GetResult();
             ServerAddresses.UseServer(server.url);
@@ -36,6 +37,21 @@ public static class EmbeddedServer
             ServerAddresses.UseNone();
             return null;
         }
+    }
+
+    // The database holds every account's password: like all of the data folder, the owner's alone.
+    // SQLite gives its journal files the mode of the database file.
+    static void CreateOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(path))
+        {
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ownerOnly };
+            using var created = new FileStream(path, options);
+        }
+        else if (new FileInfo(path).LinkTarget == null && (File.GetUnixFileMode(path) & ~ownerOnly) != 0)
+            File.SetUnixFileMode(path, File.GetUnixFileMode(path) & ownerOnly);
     }
 
     public static void Stop(RaceServer? server)

@@ -59,7 +59,7 @@ public sealed class RenderTexture : Texture
         return true;
     }
 
-    public void Release()
+    public override void Release()
     {
         if (!_created) return;
         _created = false;

@@ -34,6 +34,9 @@ public abstract class Texture
     /// <summary>The backend's copy (null in the headless host or before first use).</summary>
     internal IDisposable? gpu;
 
+    /// <summary>Frees the window's copy now, for a texture that is done with; one drawn again is uploaded again.</summary>
+    public virtual void Release() => ReleaseGpu();
+
     internal void ReleaseGpu()
     {
         gpu?.Dispose();

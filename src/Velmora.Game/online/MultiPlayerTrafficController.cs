@@ -44,7 +44,7 @@ public sealed class MultiPlayerTrafficController : TrafficController
         int seed = game?.Seed ?? 0;
         float speed = game?.Speed ?? 1f;
         carController ??= GameController.carController;
-        OnlineTrafficList.RegisterTemplate();
+        TrafficTemplates.RegisterAll();
 
         aiControllers = new List<AIController>(trafficCars.Length);
         var sizes = new (float halfLength, int level)[trafficCars.Length];

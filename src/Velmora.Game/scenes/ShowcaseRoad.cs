@@ -39,7 +39,8 @@ public static class ShowcaseRoad
         Camera camera = cameraGO.AddComponent<Camera>();
         camera.fieldOfView = 50f;
         camera.nearClipPlane = 0.2f;
-        camera.farClipPlane = 160f;
+        camera.farClipPlane = 90f;
+        camera.lowDetailBelow = 0.3f;
         camera.clearFlags = CameraClearFlags.Skybox;
 
         rig.roadCameraContainer = mount.transform;

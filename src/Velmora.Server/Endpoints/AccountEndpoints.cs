@@ -22,8 +22,8 @@ internal static class AccountEndpoints
 
     static async Task<IResult> Sync(HttpRequest request, ServerState state)
     {
-        if (!request.HasFormContentType) return Replies.NotAForm();
-        var form = new FormFields(await request.ReadFormAsync().ConfigureAwait(false));
+        var (read, refusal) = await FormFields.ReadAsync(request).ConfigureAwait(false);
+        if (read is not FormFields form) return Replies.NotAForm(refusal);
         string kind = form.Text("sync_type") ?? "ALL";
         if (kind is not ("ALL" or "USER" or "SETTINGS")) return Replies.Refuse(StatusCodes.Status400BadRequest, "unknown sync type");
 
@@ -47,8 +47,8 @@ internal static class AccountEndpoints
 
     static async Task<IResult> Collect(HttpRequest request, ServerState state)
     {
-        if (!request.HasFormContentType) return Replies.NotAForm();
-        var form = new FormFields(await request.ReadFormAsync().ConfigureAwait(false));
+        var (read, refusal) = await FormFields.ReadAsync(request).ConfigureAwait(false);
+        if (read is not FormFields form) return Replies.NotAForm(refusal);
         JsonArray? batch;
         try
         {

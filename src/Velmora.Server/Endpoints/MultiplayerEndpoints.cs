@@ -19,34 +19,42 @@ internal static class MultiplayerEndpoints
         app.MapPost(SavePath, (HttpRequest request) => Save(request, state));
     }
 
-    /// <summary>The form of a request that names a player; null when the player did not prove the password.</summary>
-    static async Task<(FormFields form, int userId)?> SignedIn(HttpRequest request, ServerState state)
+    /// <summary>
+    /// The form of a request that names a player, and the player; a refusal instead when the form is
+    /// unreadable or the player did not prove the password.
+    /// </summary>
+    static async Task<(FormFields form, int userId, IResult? refusal)> SignedIn(HttpRequest request, ServerState state)
     {
-        var form = new FormFields(await request.ReadFormAsync().ConfigureAwait(false));
-        if (!form.Int("user_id", out int userId) || !state.accounts.Check(userId, form.Text("pass"))) return null;
-        return (form, userId);
+        var (read, status) = await FormFields.ReadAsync(request).ConfigureAwait(false);
+        if (read is not FormFields form) return (default, 0, Replies.NotAForm(status));
+        if (!form.Int("user_id", out int userId) || !state.accounts.Check(userId, form.Text("pass"))) return (form, 0, Replies.WrongUser());
+        return (form, userId, null);
     }
 
     static async Task<IResult> Find(HttpRequest request, ServerState state)
     {
-        if (!request.HasFormContentType) return Replies.NotAForm();
-        if (await SignedIn(request, state).ConfigureAwait(false) is not (FormFields form, int userId)) return Replies.WrongUser();
+        var (form, userId, refusal) = await SignedIn(request, state).ConfigureAwait(false);
+        if (refusal != null) return refusal;
         if (!form.Int("room_id", out int room) || !state.content.rooms.Contains(room))
-            return Replies.Refuse(StatusCodes.Status400BadRequest, "unknown room");
-        if (!form.Int("multiplayer_version", out int version)) return Replies.Refuse(StatusCodes.Status400BadRequest, "no multiplayer version");
-        if (!CarRecord.TryRead(form.Text("car_data"), out CarRecord? car, out string problem)) return Replies.Refuse(StatusCodes.Status400BadRequest, problem);
+            return Refused(state, "find", userId, StatusCodes.Status400BadRequest, "unknown room");
+        if (!form.Int("multiplayer_version", out int version)) return Refused(state, "find", userId, StatusCodes.Status400BadRequest, "no multiplayer version");
+        // The bike only steers the matching; a player without one is matched by level alone.
+        CarRecord? car = null;
+        string? carText = form.Text("car_data");
+        if (!CarRecord.IsAbsent(carText) && !CarRecord.TryRead(carText, out car, out string problem))
+            return Refused(state, "find", userId, StatusCodes.Status400BadRequest, problem);
         int level = Math.Clamp(form.IntOr("user_level", 1), 1, 10_000);
-        Matches.Offer? offer = await state.matches.FindAsync(userId, room, version, level, car!.CarPR).ConfigureAwait(false);
+        Matches.Offer? offer = await state.matches.FindAsync(userId, room, version, level, car?.CarPR).ConfigureAwait(false);
         return offer == null ? Replies.Json(GameRecord.None) : Replies.Json(GameRecord.Write(offer));
     }
 
     static async Task<IResult> Rematch(HttpRequest request, ServerState state)
     {
-        if (!request.HasFormContentType) return Replies.NotAForm();
-        if (await SignedIn(request, state).ConfigureAwait(false) is not (FormFields form, int userId)) return Replies.WrongUser();
+        var (form, userId, refusal) = await SignedIn(request, state).ConfigureAwait(false);
+        if (refusal != null) return refusal;
         if (!form.Int("game_id", out int gameId) || !form.Int("room_id", out int room) || !form.Int("opponent_id", out int opponent)
             || !form.Int("multiplayer_version", out int version))
-            return Replies.Refuse(StatusCodes.Status400BadRequest, "incomplete rematch form");
+            return Refused(state, "rematch", userId, StatusCodes.Status400BadRequest, "incomplete rematch form");
         Matches.Offer? offer = await state.matches.RematchAsync(userId, gameId, room, opponent, version).ConfigureAwait(false);
         return offer == null
             ? Replies.Refuse(StatusCodes.Status404NotFound, "no such game to rematch")
@@ -55,8 +63,8 @@ internal static class MultiplayerEndpoints
 
     static async Task<IResult> Save(HttpRequest request, ServerState state)
     {
-        if (!request.HasFormContentType) return Replies.NotAForm();
-        if (await SignedIn(request, state).ConfigureAwait(false) is not (FormFields form, int userId)) return Replies.WrongUser();
+        var (form, userId, refusal) = await SignedIn(request, state).ConfigureAwait(false);
+        if (refusal != null) return refusal;
         if (!form.Int("game_id", out int gameId) || !form.Int("room_id", out int room) || !form.Int("multiplayer_version", out int version)
             || !form.Int("seed", out int seed) || !form.Float("speed", out float speed) || !form.Flag("is_P1", out bool isPlayer1)
             || !form.Flag("did_win", out _) || !form.Flag("did_finish", out bool didFinish))
@@ -69,7 +77,10 @@ internal static class MultiplayerEndpoints
         {
             recording = Recording.Read(positions, form.Text("ingame_data"), out string problem);
             if (recording == null) return Refused(state, gameId, userId, StatusCodes.Status400BadRequest, problem);
-            if (!CarRecord.TryRead(form.Text("car_data"), out car, out problem)) return Refused(state, gameId, userId, StatusCodes.Status400BadRequest, problem);
+            // A run without a bike is taken as the game's save but cannot be anyone's opponent.
+            string? carText = form.Text("car_data");
+            if (!CarRecord.IsAbsent(carText) && !CarRecord.TryRead(carText, out car, out problem))
+                return Refused(state, gameId, userId, StatusCodes.Status400BadRequest, problem);
         }
         else if (form.Has("ingame_data"))
             return Refused(state, gameId, userId, StatusCodes.Status400BadRequest, "events without positions");
@@ -88,9 +99,12 @@ internal static class MultiplayerEndpoints
         };
     }
 
-    static IResult Refused(ServerState state, int gameId, int userId, int status, string reason)
+    static IResult Refused(ServerState state, int gameId, int userId, int status, string reason) =>
+        Refused(state, "save of game " + gameId, userId, status, reason);
+
+    static IResult Refused(ServerState state, string what, int userId, int status, string reason)
     {
-        state.log.Line("save refused (game " + gameId + ", user " + userId + "): " + reason);
+        state.log.Line(what + " refused (user " + userId + "): " + reason);
         return Replies.Refuse(status, reason);
     }
 }

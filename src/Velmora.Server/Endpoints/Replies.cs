@@ -12,7 +12,8 @@ internal static class Replies
     public static IResult Refuse(int status, string reason) =>
         Results.Text("{\"error\":" + System.Text.Json.JsonSerializer.Serialize(reason) + "}", "application/json", statusCode: status);
 
-    public static IResult NotAForm() => Refuse(StatusCodes.Status400BadRequest, "expected a form post");
+    public static IResult NotAForm(int status) =>
+        Refuse(status, status == StatusCodes.Status413PayloadTooLarge ? "form too large" : "expected a readable form post");
 
     public static IResult WrongUser() => Refuse(StatusCodes.Status403Forbidden, "unknown user or wrong password");
 }

@@ -85,6 +85,9 @@ internal sealed class Database : IDisposable
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
+        // With the write-ahead log this still survives the process being killed at any instant;
+        // only a power cut can lose the last moments, and never corrupts the file.
+        Execute(connection, null, "PRAGMA synchronous=NORMAL;");
         return connection;
     }
 

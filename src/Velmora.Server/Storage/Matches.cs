@@ -30,13 +30,14 @@ internal sealed class Matches(Database database, TimeProvider clock, TimeSpan li
 
     long now => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
-    public async Task<Offer?> FindAsync(int userId, int roomId, int version, int level, int rating)
+    /// <summary>A game with one of the nearest riders of the room; <paramref name="rating"/> null matches by level alone.</summary>
+    public async Task<Offer?> FindAsync(int userId, int roomId, int version, int level, int? rating)
     {
         List<(long run, long rider)> nearest = database.Read(connection =>
         {
             using var command = Database.Command(connection, null,
                 "SELECT id, user_id FROM runs WHERE room_id = $room AND mp_version = $version AND user_id <> $me " +
-                "ORDER BY abs(level - $level) * $perLevel + abs(pr - $rating), id DESC LIMIT $limit",
+                "ORDER BY abs(level - $level) * $perLevel + ifnull(abs(pr - $rating), 0), id DESC LIMIT $limit",
                 ("$room", roomId), ("$version", version), ("$me", userId), ("$level", level), ("$rating", rating),
                 ("$perLevel", RatingPerLevel), ("$limit", ClosestFew * 8));
             using var reader = command.ExecuteReader();

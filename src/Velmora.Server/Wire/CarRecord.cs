@@ -15,6 +15,9 @@ internal sealed record CarRecord(string CarModel, int CarPR, int ColorID, int De
     const int MaxRating = 100_000;
     const float MaxStat = 100_000f;
 
+    /// <summary>No bike record at all: what a player who never chose a bike sends.</summary>
+    public static bool IsAbsent(string? text) => string.IsNullOrWhiteSpace(text) || text.Trim() == "null";
+
     public static bool TryRead(string? text, out CarRecord? car, out string problem)
     {
         car = null;

@@ -6,6 +6,24 @@ namespace Velmora.Server.Wire;
 /// <summary>Reads the fields of a posted form; numbers in the invariant culture only.</summary>
 internal readonly struct FormFields(IFormCollection form)
 {
+    /// <summary>The posted form; null with the refusal when the body is no form, too large or unreadable.</summary>
+    public static async Task<(FormFields? form, int refusal)> ReadAsync(HttpRequest request)
+    {
+        if (!request.HasFormContentType) return (null, StatusCodes.Status400BadRequest);
+        try
+        {
+            return (new FormFields(await request.ReadFormAsync().ConfigureAwait(false)), 0);
+        }
+        catch (BadHttpRequestException e)
+        {
+            return (null, e.StatusCode);
+        }
+        catch (InvalidDataException)
+        {
+            return (null, StatusCodes.Status400BadRequest);
+        }
+    }
+
     public string? Text(string name)
     {
         var values = form[name];

@@ -87,4 +87,18 @@ public class AccountTests
             Assert.Equal(400, (await f.Post("/eventv5", ("datas", bad))).status);
         Assert.Equal(2, f.Count("events"));
     }
+
+    [Theory]
+    [InlineData("/sync")]
+    [InlineData("/eventv5")]
+    [InlineData("/find")]
+    [InlineData("/save")]
+    public async Task ABodyThatIsNoFormOrTooLargeIsRefusedPlainly(string path)
+    {
+        await using var f = await ServerFixture.Start();
+        Assert.Equal(400, await f.PostRaw(path, new StringContent("{\"user_id\":1}", System.Text.Encoding.UTF8, "application/json")));
+        string huge = "datas=" + new string('a', 3 * 1024 * 1024);
+        Assert.Equal(413, await f.PostRaw(path, new StringContent(huge, System.Text.Encoding.ASCII, "application/x-www-form-urlencoded")));
+        Assert.DoesNotContain(f.log, line => line.Contains("error in"));
+    }
 }

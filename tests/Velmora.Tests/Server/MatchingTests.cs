@@ -68,15 +68,17 @@ public class MatchingTests
     }
 
     [Theory]
-    [InlineData(1, 3, true)]
-    [InlineData(1, 2, false)]
-    [InlineData(3, 3, false)]
-    public async Task AFindAnswersNullWhenNoRunOfThatRoomAndVersionIsThere(int room, int version, bool found)
+    [InlineData(1, 3, null, true)]
+    [InlineData(1, 2, null, false)]
+    [InlineData(3, 3, null, false)]
+    // A player who never chose a bike sends none, and is matched by level alone.
+    [InlineData(1, 3, "null", true)]
+    public async Task AFindAnswersNullWhenNoRunOfThatRoomAndVersionIsThere(int room, int version, string? car, bool found)
     {
         await using var f = await ServerFixture.Start();
         await f.AddRider("Seed", 5, (1, 250, 77, 1f, true, Recordings.Positions(30)));
         Player p = await f.SignUp();
-        Assert.Equal(found, await f.Find(p, room, version: version) != null);
+        Assert.Equal(found, await f.Find(p, room, version: version, car: car) != null);
     }
 
     [Fact]

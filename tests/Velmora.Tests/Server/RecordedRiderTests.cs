@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velmora.Game;
 
 namespace Velmora.Tests.Server;
 
@@ -35,5 +36,27 @@ public class RecordedRiderTests
         Assert.Equal(2, f.Count("runs"));
         Assert.Equal(1, f.Count("users", "is_seed = 1"));
         Assert.NotNull(await f.Find(p));
+    }
+
+    [Fact]
+    public async Task EveryBuiltInRoomStartsWithRidersOnCatalogueBikesWhoRodeItsWholeDistance()
+    {
+        GameContent.EnsureLoaded();
+        string riders = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "online", "riders.json"));
+        await using var f = await ServerFixture.Start(riders);
+        Assert.DoesNotContain(f.log, line => line.Contains("skipped"));
+        Player newcomer = await f.SignUp();
+        foreach (var room in Velmora.Game.SyncedData.LoadBuiltIn().gameTypes!)
+        {
+            Assert.True(f.Count("runs", "room_id = " + room.RoomID) >= 4, "room " + room.RoomID + " has too few riders");
+            JsonObject game = (await f.Find(newcomer, room.RoomID, level: 1, rating: 200))!;
+            Assert.NotNull(game);
+            JsonNode opponent = game["Opponent"]!;
+            Assert.NotNull(GameContent.getCountryFromCode((string)opponent["Country"]!));
+            Assert.NotNull(GameContent.getCarWithModel((string)opponent["CarData"]!["CarModel"]!));
+            byte[] positions = Convert.FromBase64String((string)game["MultiplayerData"]!["OpponentPositions"]!);
+            float lastDistance = System.Buffers.Binary.BinaryPrimitives.ReadSingleLittleEndian(positions.AsSpan(positions.Length - 12));
+            Assert.True(lastDistance >= room.TargetDistance * 1000f, "room " + room.RoomID + ": the run stops short of the finish");
+        }
     }
 }

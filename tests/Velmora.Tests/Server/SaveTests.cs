@@ -104,17 +104,21 @@ public class SaveTests
     }
 
     [Theory]
-    [InlineData(true, true, 1)]
-    [InlineData(false, true, 0)]
-    [InlineData(true, false, 0)]
-    public async Task OnlyAFinishedRecordingBecomesAnOpponent(bool finished, bool withRecording, int kept)
+    [InlineData(true, true, true, 1)]
+    [InlineData(false, true, true, 0)]
+    [InlineData(true, false, true, 0)]
+    // Without a bike nobody could be shown the run.
+    [InlineData(true, true, false, 0)]
+    public async Task OnlyAFinishedRecordingBecomesAnOpponent(bool finished, bool withRecording, bool withBike, int kept)
     {
         var (f, a, game) = await Issued();
         await using (f)
         {
             // A run that never reached its finish event is no opponent either.
             byte[] events = finished ? Recordings.FinishedEvents(4.9f) : Recordings.Event(2, 1f, 2);
-            var (status, _) = await f.Save(ServerFixture.SaveForm(a, game, withRecording ? Good : null, withRecording ? events : null, finished));
+            var form = ServerFixture.SaveForm(a, game, withRecording ? Good : null, withRecording ? events : null, finished);
+            if (!withBike) form[form.FindIndex(p => p.name == "car_data")] = ("car_data", "null");
+            var (status, _) = await f.Save(form);
             Assert.Equal(200, status);
             Assert.Equal(kept, f.Count("runs", "user_id = " + a.id));
             Assert.Equal(1, f.Count("games", "saved = 1"));

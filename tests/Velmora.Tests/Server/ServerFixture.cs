@@ -67,6 +67,13 @@ public sealed class ServerFixture : IAsyncDisposable
         return ((int)reply.StatusCode, await reply.Content.ReadAsStringAsync());
     }
 
+    public async Task<int> PostRaw(string path, HttpContent content)
+    {
+        using (content)
+        using (var reply = await http.PostAsync(server.url + path, content))
+            return (int)reply.StatusCode;
+    }
+
     public async Task<Player> SignUp(string name = "Tester", int level = 5)
     {
         var (status, body) = await Post("/sync", ("user_id", "0"), ("pass", ""), ("sync_type", "USER"), ("name", name), ("level", Num(level)));
@@ -79,10 +86,10 @@ public sealed class ServerFixture : IAsyncDisposable
         "{\"CarModel\":\"" + model + "\",\"CarPR\":" + rating + ",\"ColorID\":1,\"DecalID\":0,\"TireID\":2,\"MaxSpeed\":112,\"Braking\":40,\"Handling\":32.5,\"Acceleration\":22,\"Nitro\":1}";
 
     /// <summary>A find as the game sends it; the game record, or null when the server found nobody.</summary>
-    public async Task<JsonObject?> Find(Player p, int room = 1, int level = 5, int rating = 250, int version = 3)
+    public async Task<JsonObject?> Find(Player p, int room = 1, int level = 5, int rating = 250, int version = 3, string? car = null)
     {
         var (status, body) = await Post("/find", ("user_id", Num(p.id)), ("pass", p.pass), ("user_level", Num(level)), ("room_id", Num(room)),
-            ("car_data", Car(rating)), ("multiplayer_version", Num(version)));
+            ("car_data", car ?? Car(rating)), ("multiplayer_version", Num(version)));
         Assert.True(status == 200, body);
         return JsonNode.Parse(body) as JsonObject;
     }

@@ -10,6 +10,7 @@ public sealed class GarageStandin : Behaviour, IGarageScreen
     public const int SortingOrder = 12;
 
     GameObject? _container;
+    readonly List<GameObject> _pickers = new();
     Text? _bikeName, _note;
     readonly List<CarData> _owned = new();
     int _shown;
@@ -36,8 +37,8 @@ public sealed class GarageStandin : Behaviour, IGarageScreen
         standin._note = Ui.CreateText(card, "note", "", 20f, ShellStyle.Muted, TextAnchor.MiddleCenter);
         standin._note.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(540f, 40f), new Vector2(0f, -26f));
 
-        arrow(card, "previous", standin.previous, -250f, 180f);
-        arrow(card, "next", standin.next, 250f, 0f);
+        standin._pickers.Add(arrow(card, "previous", standin.previous, -250f, 180f));
+        standin._pickers.Add(arrow(card, "next", standin.next, 250f, 0f));
         Button back = Ui.CreateButton(card, "back", ScriptLocalization.Get("menu_back"), standin.backPressed, PopupView.GrayFill, 24f);
         back.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(220f, 62f), new Vector2(-120f, 24f));
         back.transform.Find("label")!.gameObject.AddComponent<Localize>().SetTerm("menu_back");
@@ -46,11 +47,12 @@ public sealed class GarageStandin : Behaviour, IGarageScreen
         Text chooseLabel = choose.transform.Find("label")!.GetComponent<Text>()!;
         chooseLabel.color = new Color(0.2f, 0.14f, 0f);
         chooseLabel.gameObject.AddComponent<Localize>().SetTerm("menu_garage_choose");
+        standin._pickers.Add(choose.gameObject);
         dim.gameObject.SetActive(false);
         return standin;
     }
 
-    static void arrow(Component parent, string name, Action onClick, float x, float degrees)
+    static GameObject arrow(Component parent, string name, Action onClick, float x, float degrees)
     {
         Button button = Ui.CreateButton(parent, name, "", onClick, new Color(1f, 1f, 1f, 0.1f), 20f, "circle");
         button.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(x, 24f));
@@ -58,6 +60,7 @@ public sealed class GarageStandin : Behaviour, IGarageScreen
         chevron.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(22f, 22f), Vector2.Zero);
         chevron.transform.localEulerAngles = new Vector3(0f, 0f, degrees);
         chevron.raycastTarget = false;
+        return button.gameObject;
     }
 
     protected override void Awake()
@@ -116,6 +119,7 @@ public sealed class GarageStandin : Behaviour, IGarageScreen
     void refresh()
     {
         bool any = _owned.Count > 0;
+        foreach (GameObject picker in _pickers) picker.SetActive(any);
         if (_bikeName != null) _bikeName.text = any ? _owned[_shown].displayName : "";
         bool chosen = any && _owned[_shown].model == DataController.instance?.lastSelectedCarModel;
         if (_note != null) _note.text = ScriptLocalization.Get(!any ? "menu_garage_nobike" : chosen ? "menu_garage_chosen" : "menu_garage_owned");

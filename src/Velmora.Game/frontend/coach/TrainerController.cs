@@ -139,6 +139,7 @@ public sealed partial class TrainerController : Behaviour
         setScaleX(dialogue, x);
         setScaleX(label, x);
         setScaleX(background, x);
+        setScaleX(touchToContinue, x);
     }
 
     static void setScaleX(Component? c, float x)
@@ -230,12 +231,14 @@ public sealed partial class TrainerController : Behaviour
 
     public void handlePrintCompleted()
     {
-        // A line emptied by a new dialogue is no line to continue from.
-        if (label == null || label.text.Length == 0 || touchToContinue == null) return;
+        // A line emptied by a new dialogue is no line to continue from, and over a spotlight only the target goes on.
+        if (label == null || label.text.Length == 0 || touchToContinue == null || spotlightShown) return;
         touchToContinue.gameObject.SetActive(true);
         stop(ref touchCoroutine);
         touchCoroutine = StartCoroutine(pulse(touchToContinue));
     }
+
+    static readonly WaitForSeconds promptHold = new(1f);
 
     static IEnumerator pulse(Text prompt)
     {
@@ -247,7 +250,7 @@ public sealed partial class TrainerController : Behaviour
                 yield return null;
             }
             setAlpha(prompt, 1f);
-            yield return new WaitForSeconds(1f);
+            yield return promptHold;
         }
     }
 

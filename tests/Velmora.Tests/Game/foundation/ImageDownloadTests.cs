@@ -35,6 +35,80 @@ public class ImageDownloadTests
         Assert.Null(results["/gone"]);
     }
 
+    static byte[] Png(int w, int h)
+    {
+        var picture = new Texture2D(w, h);
+        picture.Fill(new Color32(10, 200, 10, 255));
+        return picture.EncodeToPNG();
+    }
+
+    static LoopbackServer PictureServer(byte[] png) => new(async (r, s) =>
+    {
+        byte[] head = System.Text.Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {png.Length}\r\nContent-Type: image/png\r\nConnection: close\r\n\r\n");
+        await s.WriteAsync(head.Concat(png).ToArray());
+    });
+
+    static Texture2D? Load(ServicesFixture f, string url)
+    {
+        bool done = false;
+        Texture2D? got = null;
+        Utilities.loadImageWithCache(url, f.shell, t => { got = t; done = true; });
+        f.RunUntil(() => done, "the picture of " + url);
+        return got;
+    }
+
+    [Fact]
+    public void APictureIsKeptInTheDataFoldersCacheAndADamagedCopyIsFetchedAgain()
+    {
+        using var f = new ServicesFixture();
+        f.UseRealNetwork();
+        using var server = PictureServer(Png(4, 3));
+        string url = server.url + "/banner.png";
+
+        Assert.Equal(4, Load(f, url)!.width);
+        Assert.Equal(4, Load(f, url)!.width);
+        Assert.Single(server.received);                        // the second came from the cache
+        string cached = Utilities.cachePath(url);
+        Assert.StartsWith(Path.Combine(Application.persistentDataPath, Utilities.ImageCacheFolder), cached);
+
+        File.WriteAllBytes(cached, [1, 2, 3]);
+        Assert.Equal(3, Load(f, url)!.height);
+        Assert.Equal(2, server.received.Count);
+        Assert.Equal(Png(4, 3), File.ReadAllBytes(cached));
+    }
+
+    [Theory]
+    [InlineData("http://example.com/banner.png")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/banner.png")]
+    [InlineData("")]
+    [InlineData("house://")]
+    public void OnlyHttpsAndHouseAddressesAreUsed(string url)
+    {
+        using var f = new ServicesFixture();
+        var transport = new ScriptedHttpTransport(_ => HttpReply.Failed("must not be asked"));
+        HttpRequest.transport = transport;
+        Assert.Null(Load(f, url));
+        Assert.Empty(transport.requests);
+        Assert.False(Utilities.isImageAddressAllowed(url));
+    }
+
+    [Fact]
+    public void AHouseAddressIsDrawnByTheGameAndAnOversizedReplyIsRefused()
+    {
+        using var f = new ServicesFixture();
+        Texture2D drawn = Load(f, "house://apps/com.velmora.drift/banner")!;
+        Assert.Equal(HouseImages.BannerWidth, drawn.width);
+        Assert.True(Utilities.isImageAddressAllowed("house://apps/com.velmora.drift/banner"));
+
+        f.UseRealNetwork();
+        byte[] big = new byte[Utilities.MaxImageBytes + 1024];
+        Png(2, 2).CopyTo(big, 0);
+        using var server = PictureServer(big);
+        Assert.Null(Load(f, server.url + "/huge.png"));
+        Assert.False(File.Exists(Utilities.cachePath(server.url + "/huge.png")));
+    }
+
     /// <summary>A small PNG whose header claims another size.</summary>
     static byte[] PngClaiming(int width, int height)
     {

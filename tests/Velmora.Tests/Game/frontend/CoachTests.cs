@@ -143,6 +143,7 @@ public class CoachTests
         f.host.RunFor(1.2f);
         // The last line stays readable over the spotlight, and taps on the coach no longer move on.
         Assert.True(f.BoxVisible);
+        Assert.False(f.coach.touchToContinue!.gameObject.activeSelf);
         Assert.Equal(80f / 720f, f.coach.maskMaterial!.radius, 5);
         f.coach.buttonNextClicked();
         f.coach.buttonNextClicked();

@@ -30,6 +30,8 @@ public sealed class OnlineServerTests
 #pragma warning disable xUnit1031
             int rider = server.state.database.WriteAsync((c, t) =>
             {
+                // This rider alone in the room, without the built-in ones.
+                Database.Execute(c, t, "DELETE FROM runs");
                 int id = Accounts.AddRider(c, t, "Mara Venn", "NL", 6, 12, 0);
                 Assert.True(CarRecord.TryRead("{\"CarModel\":\"kestrix_250\",\"CarPR\":240,\"ColorID\":2}", out CarRecord? car, out _));
                 Matches.AddRun(c, t, id, 1, MultiplayerConnection.MultiplayerVersion, 6, car!, 4242, 1.1f, true,

@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using Velmora.Engine;
+using Velmora.Game;
+
+namespace Velmora.Bench;
+
+/// <summary>
+/// The home screen over the showcase road, reached as a player does: the loader scene, its 2 s wait, then
+/// "mainmenu" on a profile with a name and a bike. Reports the time from launch (the host starting) to the
+/// first home-screen frame, then, once the bike has ridden in, the median and 95th percentile frame,
+/// processor time per frame and bytes allocated per frame over 6 s, in a 1280x720 window, uncapped.
+/// Fails when the median frame is over 8 ms, the first home frame takes over 2.5 s, or steady frames allocate.
+/// </summary>
+internal sealed class MenuBench : IBenchmark
+{
+    public string Name => "menu";
+
+    const double BudgetMs = 8.0, LaunchBudgetSeconds = 2.5;
+    const int WarmFrames = 240, MeasuredFrames = 600;
+
+    public int Run()
+    {
+        if (!WindowHost.HasDisplay())
+        {
+            Console.WriteLine("menu: skipped, no display");
+            return 0;
+        }
+        string data = Path.Combine(Path.GetTempPath(), "velmora-menu-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        Probe? probe = null;
+        var launch = Stopwatch.StartNew();
+        try
+        {
+            using var host = new WindowHost(new WindowHostOptions { DataPath = data, RandomSeed = 2026, MaxFrames = 60 * 60 });
+            FreshProcess.Forget();
+            SceneManager.RegisterAll(typeof(GameInfo).Assembly);
+            double hostReady = launch.Elapsed.TotalSeconds, loaderBuilt = 0, loaderStart = 0;
+            SceneManager.Register(ShellScenes.Loader, () =>
+            {
+                loaderStart = launch.Elapsed.TotalSeconds;
+                new LoaderScene().Build();
+                loaderBuilt = launch.Elapsed.TotalSeconds;
+            });
+            // The real menu scene, with a profile that has a name and a bike, and the probe that measures it.
+            SceneManager.Register(ShellScenes.MainMenu, () =>
+            {
+                double buildStart = launch.Elapsed.TotalSeconds;
+                PlayerPrefs.SetString("name", "Bench");
+                PlayerPrefs.SetString("lastSelectedCarModel", "kestrix_250");
+                new MainMenuScene().Build();
+                probe = new GameObject("MenuProbe").AddComponent<Probe>();
+                probe.launch = launch;
+                probe.buildStart = buildStart;
+                probe.buildEnd = launch.Elapsed.TotalSeconds;
+            });
+            host.Run(ShellScenes.Loader);
+            Console.WriteLine($"menu: window ready at {hostReady:F2} s, loader scene built from {loaderStart:F2} s to {loaderBuilt:F2} s");
+        }
+        finally
+        {
+            FreshProcess.Forget();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+        return Report(probe);
+    }
+
+    static int Report(Probe? p)
+    {
+        if (p is null || p.recorded < MeasuredFrames)
+        {
+            Console.Error.WriteLine("menu: the home screen was not measured");
+            return 1;
+        }
+        double[] sorted = p.frameMs[..p.recorded];
+        Array.Sort(sorted);
+        double median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)];
+        double perFrame = (double)p.allocated / p.recorded;
+        Console.WriteLine($"menu: first home-screen frame {p.firstHomeSeconds:F2} s after launch (loader's 2 s included); " +
+            $"the menu scene built from {p.buildStart:F2} s to {p.buildEnd:F2} s");
+        Console.WriteLine($"menu: median frame {median:F2} ms, 95th percentile {p95:F2} ms, main thread {p.mainCpuMs / p.recorded:F2} ms, " +
+            $"{perFrame:F1} bytes allocated per frame; {p.stats.drawCalls} draw calls, {p.stats.triangles} triangles");
+        // MENU_BENCH_TRACE lists the measured frames that allocated.
+        if (Environment.GetEnvironmentVariable("MENU_BENCH_TRACE") != null)
+            for (int i = 0; i < p.recorded; i++)
+                if (p.allocs[i] != 0) Console.WriteLine($"menu: frame {i} allocated {p.allocs[i]} bytes");
+        int result = 0;
+        if (median > BudgetMs) { Console.Error.WriteLine($"menu: median frame over {BudgetMs} ms"); result = 1; }
+        if (p.firstHomeSeconds > LaunchBudgetSeconds) { Console.Error.WriteLine($"menu: first home frame later than {LaunchBudgetSeconds} s"); result = 1; }
+        if (p.allocated > 0) { Console.Error.WriteLine("menu: steady frames allocate"); result = 1; }
+        return result;
+    }
+
+    sealed class Probe : Behaviour
+    {
+        public Stopwatch? launch;
+        public double buildStart, buildEnd;
+        public double firstHomeSeconds = -1;
+        public readonly double[] frameMs = new double[MeasuredFrames];
+        public readonly long[] allocs = new long[MeasuredFrames];
+        public int recorded;
+        public long allocated;
+        public double mainCpuMs;
+        public RenderStats stats;
+        readonly Stopwatch _watch = new();
+        int _frames;
+        long _startBytes;
+        double _startCpu;
+        long _lastBytes;
+
+        protected override void Update()
+        {
+            if (firstHomeSeconds < 0)
+            {
+                if (MenuController.menuState != MenuState.PLAYNOWSCREEN || MenuController.instance == null) return;
+                firstHomeSeconds = launch!.Elapsed.TotalSeconds;
+                // MENU_BENCH_STRIP=3d or ui measures the screen without its road or without its interface.
+                string? strip = Environment.GetEnvironmentVariable("MENU_BENCH_STRIP");
+                if (strip == "3d" && Camera.main is { } cam) cam.enabled = false;
+                if (strip == "ui") foreach (Canvas c in FindObjectsOfType<Canvas>()) c.enabled = false;
+                Time.targetFrameRate = 100000;
+                CpuClock.ThreadMilliseconds();
+                _watch.Start();
+                return;
+            }
+            _frames++;
+            if (_frames == WarmFrames)
+            {
+                _startBytes = GC.GetAllocatedBytesForCurrentThread();
+                _startCpu = CpuClock.ThreadMilliseconds();
+                _watch.Restart();
+                return;
+            }
+            if (_frames <= WarmFrames) return;
+            if (recorded < MeasuredFrames)
+            {
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                if (_lastBytes != 0) allocs[recorded] = now - _lastBytes;
+                _lastBytes = now;
+                frameMs[recorded++] = _watch.Elapsed.TotalMilliseconds;
+                _watch.Restart();
+                if (recorded == MeasuredFrames)
+                {
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+                    mainCpuMs = CpuClock.ThreadMilliseconds() - _startCpu;
+                    stats = Graphics.lastFrameStats;
+                    Application.Quit();
+                }
+            }
+        }
+    }
+}
