@@ -22,5 +22,7 @@ public sealed class MainMenuScene : ISceneBuilder
         LoadingView.Create();
         PopupView.Create();
         StoreView.Create();
+        SettingsView.Create(inMenu: true);
+        ProfileEditorView.Create();
     }
 }
