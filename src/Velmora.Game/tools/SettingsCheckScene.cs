@@ -44,6 +44,8 @@ public sealed class SettingsCheck : Behaviour
             }
         }
         if (_frames != 16) return;
+        // The start-up's own popups would cover the screen under check.
+        if (_screen != "reset") PopupController.hide();
         switch (_screen)
         {
             case "acceleration": SettingsController.instance?.accelerationList?.dropdown?.Show(); break;

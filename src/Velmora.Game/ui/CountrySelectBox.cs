@@ -6,7 +6,17 @@ namespace Velmora.Game;
 /// </summary>
 public class CountrySelectBox : Behaviour
 {
-    public float maxHeight = 320f;
+    float _maxHeight = 320f;
+    /// <summary>The open list's greatest height; longer lists scroll.</summary>
+    public float maxHeight
+    {
+        get => _maxHeight;
+        set
+        {
+            _maxHeight = value;
+            if (dropdown != null) dropdown.maxListHeight = value;
+        }
+    }
     /// <summary>The selected country code; "" for none.</summary>
     public string value = "";
     public Text? label;

@@ -9,7 +9,17 @@ public class SelectBox : Behaviour
 {
     public List<string> options = new();
     public string localizationPrefix = "";
-    public float maxHeight = 300f;
+    float _maxHeight = 300f;
+    /// <summary>The open list's greatest height; longer lists scroll.</summary>
+    public float maxHeight
+    {
+        get => _maxHeight;
+        set
+        {
+            _maxHeight = value;
+            if (dropdown != null) dropdown.maxListHeight = value;
+        }
+    }
     /// <summary>The selected value.</summary>
     public string value = "";
     public Text? label;
