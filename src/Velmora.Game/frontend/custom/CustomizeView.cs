@@ -98,7 +98,7 @@ public sealed partial class CustomizeUIController
         dim.raycastTarget = true;
         ui.container = dim.gameObject;
         Image card = Ui.CreatePanel(dim, "card", MenuLayout.Card);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(920f, 620f), Vector2.Zero);
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(920f, 540f), Vector2.Zero);
 
         RectTransform modes = Ui.CreateRect(card, "modeList");
         modes.Place(new Vector2(0.5f, 1f), new Vector2(890f, 46f), new Vector2(0f, -12f));
@@ -113,7 +113,7 @@ public sealed partial class CustomizeUIController
         ui.modeComment.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(880f, 30f), new Vector2(0f, -62f));
 
         RectTransform left = Ui.CreateRect(card, "left");
-        left.Stretch(20f, 470f, 104f, 90f);
+        left.Stretch(20f, 470f, 100f, 86f);
         MenuLayout.Term(left, "title", "custom_traffic_title", 20f, ShellStyle.Accent, TextAnchor.MiddleLeft, true).rectTransform
             .Place(new Vector2(0f, 1f), new Vector2(420f, 30f), Vector2.Zero);
         RectTransform weather = row(left, "weather", "custom_weather", 0);
@@ -137,7 +137,7 @@ public sealed partial class CustomizeUIController
         ui.twoWayButton.rectTransform.Area(0.5f, 0f, 1f, 1f, 2f);
 
         RectTransform right = Ui.CreateRect(card, "right");
-        right.Stretch(470f, 20f, 104f, 90f);
+        right.Stretch(470f, 20f, 100f, 86f);
         ui.rightTitle = MenuLayout.Label(right, "rightTitle", "", 20f, ShellStyle.Accent, TextAnchor.MiddleLeft, true);
         ui.rightTitle.rectTransform.Place(new Vector2(0f, 1f), new Vector2(420f, 30f), Vector2.Zero);
         RectTransform racing = Ui.CreateRect(right, "racingSettings");
@@ -164,9 +164,9 @@ public sealed partial class CustomizeUIController
         ui.modeLabel.gameObject.SetActive(false);
 
         Button close = MenuLayout.TermButton(card, "close", "menu_back", ui.buttonCloseClicked, PopupView.GrayFill, 22f);
-        close.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(240f, 60f), new Vector2(-140f, 16f));
+        close.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(240f, 56f), new Vector2(-140f, 16f));
         Button start = MenuLayout.TermButton(card, "start", "custom_start", ui.buttonStartClicked, MapController.ButtonRed, 24f);
-        start.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(240f, 60f), new Vector2(140f, 16f));
+        start.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(240f, 56f), new Vector2(140f, 16f));
         dim.gameObject.SetActive(false);
         go.SetActive(true);
         return ui;
@@ -179,8 +179,8 @@ public sealed partial class CustomizeUIController
         r.anchorMin = new Vector2(0f, 1f);
         r.anchorMax = new Vector2(1f, 1f);
         r.pivot = new Vector2(0.5f, 1f);
-        r.sizeDelta = new Vector2(0f, 48f);
-        r.anchoredPosition = new Vector2(0f, -40f - index * 58f);
+        r.sizeDelta = new Vector2(0f, 44f);
+        r.anchoredPosition = new Vector2(0f, -38f - index * 50f);
         MenuLayout.Term(r, "label", term, 17f, Ui.TextLight).rectTransform.Area(0f, 0f, 0.38f, 1f);
         return Ui.CreateRect(r, "value").Area(0.38f, 0f, 1f, 1f, 2f);
     }

@@ -11,6 +11,9 @@ public static class AreaPictures
     public const int RaceCount = 25;
     public const int RoomCount = 4;
 
+    /// <summary>The points sit this far below the middle, clear of the area buttons along the map's top.</summary>
+    const float BelowAreaRow = 26f;
+
     public enum Scenery { Trees, Dunes, Pines, Towers }
 
     public sealed record Look(Color ground, Color far, Color road, Color decor, Color decor2, Scenery scenery, float wave, float phase);
@@ -31,8 +34,8 @@ public static class AreaPictures
     {
         Look l = look(area);
         float x = 200f + race * (Width - 400f) / (RaceCount - 1);
-        float y = MathF.Sin(race * l.wave + l.phase) * height * 0.28f + MathF.Sin(race * 1.7f + l.phase) * height * 0.06f;
-        return new Vector2(x, y);
+        float y = MathF.Sin(race * l.wave + l.phase) * height * 0.26f + MathF.Sin(race * 1.7f + l.phase) * height * 0.05f;
+        return new Vector2(x, y - BelowAreaRow);
     }
 
     /// <summary>The four room points sit off the road, between races.</summary>
@@ -40,8 +43,8 @@ public static class AreaPictures
     {
         int after = 2 + room * 6;
         Vector2 a = racePoint(area, after, height), b = racePoint(area, after + 1, height);
-        float side = a.Y + b.Y > 0f ? -1f : 1f;
-        return new Vector2((a.X + b.X) * 0.5f, side * height * 0.36f);
+        float side = a.Y + b.Y + 2f * BelowAreaRow > 0f ? -1f : 1f;
+        return new Vector2((a.X + b.X) * 0.5f, side * height * 0.32f - BelowAreaRow);
     }
 
     /// <summary>Draws the area's picture under <paramref name="parent"/>, which spans the map's full height.</summary>
@@ -58,10 +61,10 @@ public static class AreaPictures
         far.rectTransform.anchorMax = Vector2.One;
         far.rectTransform.sizeDelta = Vector2.Zero;
         far.raycastTarget = false;
-        for (int i = 0; i < 70; i++)
+        for (int i = 0; i < 110; i++)
         {
             float x = (float)rng.NextDouble() * Width;
-            float y = ((float)rng.NextDouble() - 0.5f) * height * 0.95f;
+            float y = ((float)rng.NextDouble() - 0.5f) * height * 1.9f;
             // Keep the scenery off the road.
             float roadY = racePoint(area, Math.Clamp((int)MathF.Round((x - 200f) / ((Width - 400f) / (RaceCount - 1))), 0, RaceCount - 1), height).Y;
             if (MathF.Abs(y - roadY) < 46f) continue;

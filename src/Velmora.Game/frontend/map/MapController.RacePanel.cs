@@ -42,7 +42,14 @@ public sealed partial class MapController
         RaceData? race = map != null && map.currentRaceId >= 0 && map.currentRaceId < map.races.Length ? map.races[map.currentRaceId] : null;
         if (map == null || race == null) return;
         DataController? p = DataController.instance;
-        if (raceInfoContainer != null && !raceInfoContainer.activeSelf) hideAllModeInfo();
+        if (raceInfoContainer != null && !raceInfoContainer.activeSelf)
+        {
+            // A race picked from another mode's panel brings the races back.
+            hideAllModeInfo();
+            switchOn("Racing");
+            if (p != null) p.selectedGameType = GameType.Racing;
+            ApplicationController.currentGameType = GameType.Racing;
+        }
         MenuController.setActive(raceInfoContainer, true);
         int last = map.lastRaceId, c = map.currentRaceId;
         if (raceIconBg != null) raceIconBg.color = c <= last ? GameColors.racePointActive : GameColors.racePointLocked;

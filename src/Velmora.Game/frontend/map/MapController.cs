@@ -105,9 +105,12 @@ public sealed partial class MapController : Behaviour, IMenuScreen
         showCurrentMap();
         if (GangsController.instance is { } gangs) gangs.isGangSelected = true;
         refreshModeLocks();
-        showModeInfo("");
+        // The race list selects the furthest race; the panel of the mode played last then comes back.
+        GameType lastMode = p?.selectedGameType ?? GameType.Racing;
         if (toRaces) scrollToRaceList();
-        else if (p != null && p.shouldDisplayTrainerForMap)
+        if (p != null) p.selectedGameType = lastMode;
+        showModeInfo("");
+        if (!toRaces && p != null && p.shouldDisplayTrainerForMap)
         {
             p.shouldDisplayFirstRaceFromMap = true;
             TrainerController.display(TrainingTypes.Map, mapBossBg, 100f, true);

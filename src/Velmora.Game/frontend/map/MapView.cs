@@ -78,7 +78,8 @@ public static partial class MapView
         map.mapScroll = scroll;
         map.mapImage = content;
 
-        float height = 720f - TopBar - StripHeight;
+        // Points keep to the height a 21:9 window leaves the map; taller windows show more scenery around them.
+        const float height = 296f;
         var levels = new LevelData[CareerAreas.order.Length];
         for (int i = 0; i < levels.Length; i++)
         {
@@ -88,18 +89,21 @@ public static partial class MapView
             RectTransform points = Ui.CreateRect(content, area.ToString());
             points.Stretch();
             level.racePoints = points;
+            // The road goes under every point.
+            RectTransform lines = Ui.CreateRect(points, "lines");
+            lines.Stretch();
             Vector2 previous = default;
             for (int r = 0; r < AreaPictures.RaceCount; r++)
             {
                 Vector2 at = AreaPictures.racePoint(area, r, height);
-                level.points.Add(point(points, map, r, at, r == 0 ? at : previous, false));
+                level.points.Add(point(points, lines, map, r, at, r == 0 ? at : previous, false));
                 previous = at;
             }
             if (i < MapController.AreasWithRooms)
                 for (int k = 0; k < AreaPictures.RoomCount; k++)
                 {
                     Vector2 at = AreaPictures.roomPoint(area, k, height);
-                    level.points.Add(point(points, map, 100 + k, at, at, true));
+                    level.points.Add(point(points, lines, map, 100 + k, at, at, true));
                 }
             levels[i] = level;
         }
@@ -119,14 +123,14 @@ public static partial class MapView
         new() { type = WeatherType.Night, price = 4000 + mapId * 2000 },
     ];
 
-    static MapPoint point(RectTransform parent, MapController map, int number, Vector2 at, Vector2 from, bool room)
+    static MapPoint point(RectTransform parent, RectTransform lines, MapController map, int number, Vector2 at, Vector2 from, bool room)
     {
         var p = new MapPoint { number = number, isRoom = room };
         // The road leading in from the previous point, drawn under the point.
         if (!room && number > 0)
         {
             Vector2 d = at - from;
-            Image line = Ui.CreateImage(parent, "line" + number, GameColors.racePointLine, Sprites.Get("white"));
+            Image line = Ui.CreateImage(lines, "line" + number, GameColors.racePointLine, Sprites.Get("white"));
             line.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(d.Length(), 10f), (at + from) * 0.5f);
             line.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             line.transform.localEulerAngles = new Vector3(0f, 0f, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
@@ -149,6 +153,7 @@ public static partial class MapView
         p.bg.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size), Vector2.Zero);
         p.bg.raycastTarget = false;
         Text label = button.transform.Find("label")!.GetComponent<Text>()!;
+        label.rectTransform.Stretch();
         label.transform.SetAsLastSibling();
         if (room)
         {
@@ -166,7 +171,7 @@ public static partial class MapView
         label.text = (number + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         label.fontSize = 17f;
         p.icon = Ui.CreateImage(button, "icon", Color.white, Sprites.Get("chevron"));
-        p.icon.rectTransform.Place(new Vector2(1f, 1f), new Vector2(18f, 18f), new Vector2(4f, 4f));
+        p.icon.rectTransform.Place(new Vector2(1f, 1f), new Vector2(16f, 16f), new Vector2(12f, 12f));
         p.icon.raycastTarget = false;
         if (number == AreaPictures.RaceCount - 1)
         {

@@ -26,6 +26,15 @@ public abstract class AreaModeMenu : Behaviour, IMenuScreen
     protected override void Awake()
     {
         MenuScreens.register(this);
+    }
+
+    bool rulesApplied;
+
+    /// <summary>Players whose first launch was an early build (or is unknown) have every area open.</summary>
+    void applyFirstLaunchRule()
+    {
+        if (rulesApplied) return;
+        rulesApplied = true;
         if (ApplicationController.GetFirstLaunchBuildVersionIntValue() <= 144) dessertUnlockLevel = winterUnlockLevel = cityUnlockLevel = 0;
     }
 
@@ -46,6 +55,7 @@ public abstract class AreaModeMenu : Behaviour, IMenuScreen
 
     public void display()
     {
+        applyFirstLaunchRule();
         MenuController.menuState = screenState;
         MenuController.setActive(container, true);
         SharedMenusController.instance?.display();

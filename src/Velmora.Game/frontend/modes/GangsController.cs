@@ -29,6 +29,15 @@ public sealed class GangsController : Behaviour, IMenuScreen
     {
         s_instance = this;
         MenuScreens.register(this);
+    }
+
+    bool rulesApplied;
+
+    /// <summary>Players whose first launch was an early build (or is unknown) have every area open.</summary>
+    void applyFirstLaunchRule()
+    {
+        if (rulesApplied) return;
+        rulesApplied = true;
         if (ApplicationController.GetFirstLaunchBuildVersionIntValue() <= 144)
             desertUnlockLevel = winterUnlockLevel = cityUnlockLevel = winter2UnlockLevel = city2UnlockLevel = desert2UnlockLevel = 0;
     }
@@ -69,6 +78,7 @@ public sealed class GangsController : Behaviour, IMenuScreen
 
     public void display()
     {
+        applyFirstLaunchRule();
         MenuController.menuState = MenuState.GANGS_MENU;
         MenuController.setActive(container, true);
         SharedMenusController.instance?.display();
@@ -80,15 +90,17 @@ public sealed class GangsController : Behaviour, IMenuScreen
             LevelType area = card.area;
             Maps? map = races?.getMapFromLevelType(area);
             if (map == null) { setText(card.percent, "%0"); continue; }
+            // The stored progress is the truth; the catalogue's copy refreshes when its area is shown.
+            int last = p?.getCurrentRaceIdForLevel(area) ?? map.lastRaceId;
             int bonuses = 0;
             if (p != null)
                 for (int i = 0; i < map.races.Length; i++)
                     if (p.getRaceBonusState(area, i)) bonuses++;
-            setText(card.percent, completion(map.lastRaceId, map.races.Length, bonuses));
+            setText(card.percent, completion(last, map.races.Length, bonuses));
             if (map.races.Length > 0 && map.races[^1] is { raceMode: RaceMode.Boss, racers.Length: > 0 } boss
                 && races!.getRacerDataFromName(boss.racers[0]) is { } leader)
             {
-                bool hidden = leader.avatar.avatar == MapController.HiddenBossAvatar && map.lastRaceId < map.races.Length - 1;
+                bool hidden = leader.avatar.avatar == MapController.HiddenBossAvatar && last < map.races.Length - 1;
                 MenuLayout.Portrait(card.leader, card.leaderInitial, leader.avatar, hidden ? Color.black : Color.white);
             }
             SetMenuButtonState(card, area == LevelType.Village || level >= unlockLevelOf(area), unlockLevelOf(area));

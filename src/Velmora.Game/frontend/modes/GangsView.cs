@@ -9,7 +9,7 @@ public static class GangsView
     public static Color CardColour(LevelType area)
     {
         AreaPictures.Look look = AreaPictures.look(area);
-        return Color.Lerp(look.ground, new Color(0.08f, 0.09f, 0.14f), 0.35f);
+        return Color.Lerp(look.ground, new Color(0.08f, 0.09f, 0.14f), 0.55f);
     }
 
     public static GangsController Create()
@@ -52,7 +52,7 @@ public static class GangsView
             card.leader.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(92f, 92f), new Vector2(0f, 40f));
             card.leaderInitial = initial;
             RectTransform bottom = Ui.CreateRect(b, "bottomBar").Area(0f, 0f, 1f, 0.38f, 6f);
-            card.title = MenuLayout.Term(bottom, "title", MapFormat.termName(area) + "CrewName", 15f, ShellStyle.Muted, TextAnchor.UpperCenter);
+            card.title = MenuLayout.Term(bottom, "title", MapFormat.termName(area) + "CrewName", 16f, Ui.TextLight, TextAnchor.UpperCenter, true);
             card.title.rectTransform.Area(0f, 0.55f, 1f, 1f);
             Image percentBack = Ui.CreatePanel(bottom, "percentBack", new Color(0f, 0f, 0f, 0.35f), "pill");
             percentBack.rectTransform.Area(0.15f, 0.05f, 0.85f, 0.45f);

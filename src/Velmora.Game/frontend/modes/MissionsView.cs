@@ -45,11 +45,13 @@ public static class MissionsView
             b.rectTransform.sizeDelta = Vector2.Zero;
             b.raycastTarget = false;
         }
+        RectTransform lines = Ui.CreateRect(content, "lines");
+        lines.Stretch();
         Vector2 previous = default;
         for (int id = 1; id <= MissionsManager.MissionCount; id++)
         {
             var at = new Vector2(MathF.Sin(id * 0.55f) * 220f + MathF.Sin(id * 0.21f) * 60f, -70f - (id - 1) * Spacing);
-            menu.racePoints.Add(point(content, menu, id, at, id == 1 ? at : previous));
+            menu.racePoints.Add(point(content, lines, menu, id, at, id == 1 ? at : previous));
             previous = at;
         }
         Image ring = Ui.CreateImage(content, "mapRing", Color.white, Sprites.Get("ring"));
@@ -65,13 +67,13 @@ public static class MissionsView
         return menu;
     }
 
-    static MapPoint point(RectTransform parent, MissionsController menu, int id, Vector2 at, Vector2 from)
+    static MapPoint point(RectTransform parent, RectTransform lines, MissionsController menu, int id, Vector2 at, Vector2 from)
     {
         var p = new MapPoint { number = id };
         if (id > 1)
         {
             Vector2 d = at - from;
-            Image line = Ui.CreateImage(parent, "line" + id, GameColors.racePointLine, Sprites.Get("white"));
+            Image line = Ui.CreateImage(lines, "line" + id, GameColors.racePointLine, Sprites.Get("white"));
             line.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(d.Length(), 8f), (at + from) * 0.5f);
             line.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             line.transform.localEulerAngles = new Vector3(0f, 0f, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
@@ -93,6 +95,7 @@ public static class MissionsView
         p.bg.raycastTarget = false;
         Text label = b.transform.Find("label")!.GetComponent<Text>()!;
         label.text = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.rectTransform.Stretch();
         label.transform.SetAsLastSibling();
         b.onClick.AddListener(() => menu.buttonRaceClicked(p));
         return p;
