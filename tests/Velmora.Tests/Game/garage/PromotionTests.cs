@@ -16,7 +16,8 @@ public class PromotionTests
     [Fact]
     public void TheFirstUnshownPromotionOpensAtStartAndIsShownForGoodOnceClosed()
     {
-        using var f = new MenuFixture(p => p.setPromotionPromoted("winter_cup_2026", true));
+        using var f = new MenuFixture();
+        f.Settle();
         Assert.False(PromotionController.isOpen); // the built-in one was shown already
 
         Serve(Promo("first"), Promo("second"));
@@ -37,7 +38,7 @@ public class PromotionTests
     [Fact]
     public void ANewPlayerSeesTheBuiltInPromotionFromTheStartUpQueue()
     {
-        using var f = new MenuFixture();
+        using var f = new MenuFixture(promotions: true);
         f.Settle();
         f.host.Step(3);
         Assert.True(PromotionController.isOpen);
@@ -51,7 +52,7 @@ public class PromotionTests
     [InlineData(-20, "00:00")]
     public void TheFirstCountdownStepShowsMinutesAndSeconds(int duration, string shown)
     {
-        using var f = new MenuFixture(p => p.setPromotionPromoted("winter_cup_2026", true));
+        using var f = new MenuFixture();
         Serve(Promo("p", duration));
         PromotionController.pickPromotion();
         PromotionController.display();
@@ -64,7 +65,7 @@ public class PromotionTests
     [Fact]
     public void TheCountdownClosesThePopupAndAPromotionWithoutALinkIgnoresItsButton()
     {
-        using var f = new MenuFixture(p => p.setPromotionPromoted("winter_cup_2026", true));
+        using var f = new MenuFixture();
         Serve(Promo("p", 4, link: null));
         PromotionController.pickPromotion();
         PromotionController.display();
@@ -84,7 +85,7 @@ public class PromotionTests
     [Fact]
     public void ItsButtonClosesItAndOpensTheLinksPage()
     {
-        using var f = new MenuFixture(p => p.setPromotionPromoted("winter_cup_2026", true));
+        using var f = new MenuFixture();
         Serve(Promo("p", 30));
         PromotionController.pickPromotion();
         PromotionController.display();
@@ -98,7 +99,7 @@ public class PromotionTests
     [Fact]
     public void AFailedDownloadLeavesThePromotionUnshownAndASecondDisplayWhileLoadingIsIgnored()
     {
-        using var f = new MenuFixture(p => p.setPromotionPromoted("winter_cup_2026", true));
+        using var f = new MenuFixture();
         Serve(Promo("p", image: "ftp://nowhere.example/p.png"));
         PromotionController.pickPromotion();
         PromotionController.display();
