@@ -29,7 +29,7 @@ public static class RoadKit
     {
         AreaStyle.Desert => (KitPalette.Hex(0xE2B777), KitPalette.Hex(0xC99B5E), KitPalette.Hex(0x5A5652)),
         AreaStyle.City => (KitPalette.Hex(0x8E9196), KitPalette.Hex(0xB3B5B8), KitPalette.Hex(0x46484D)),
-        AreaStyle.Winter => (KitPalette.Hex(0xEEF3F8), KitPalette.Hex(0xC9D3DE), KitPalette.Hex(0x575C64)),
+        AreaStyle.Winter => (KitPalette.Hex(0xEEF3F8), KitPalette.Hex(0x9AA5B2), KitPalette.Hex(0x3A3E46)),
         _ => (KitPalette.Hex(0x73B34A), KitPalette.Hex(0x9C8F73), KitPalette.Hex(0x4B4D52)),
     };
 

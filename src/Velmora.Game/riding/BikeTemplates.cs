@@ -128,7 +128,7 @@ public static class BikeTemplates
     // The headlight's warm pool on the road ahead, shown with the headlight's light at night.
     static void addLightPool(Transform root, BikeRig rig)
     {
-        Mesh mesh = KitParts.Cached("bike_light_ground", b => LightBeam.Build(b, 0.8f, 6f, 30f, new Color32(255, 240, 205, 185)));
+        Mesh mesh = KitParts.Cached("bike_light_ground", b => LightBeam.Build(b, 0.9f, 7f, 30f, new Color32(255, 242, 210, 235)));
         s_poolMaterial ??= new Material("Unlit/Transparent") { name = "light_ground", color = Color.white };
         GameObject pool = KitParts.MeshPart(root, "light_ground", mesh, s_poolMaterial);
         pool.transform.localPosition = new Vector3(0f, 0.03f, rig.size.Y * 0.5f);

@@ -7,6 +7,8 @@ public partial class CameraController
     public const float crashGlideBraking = 30f;
     // Room kept between the lens and a vehicle's body during the crash glide (more than the near clip).
     public const float glideClearance = 0.6f;
+    // How far behind a vehicle's tail the glide halts, so the wreck and its flying pieces stay in view.
+    public const float glideStandOff = 4f;
 
     static readonly WaitForEndOfFrame s_endOfFrame = new();
 
@@ -116,7 +118,7 @@ public partial class CameraController
                 if (ai == null || !ai.isActive) continue;
                 Vector3 p = ai.aiTransform.position;
                 if (MathF.Abs(p.X - x) >= ai.halfWidth + glideClearance) continue;
-                float tail = p.Z - ai.halfLength - glideClearance;
+                float tail = p.Z - ai.halfLength - glideStandOff;
                 if (z <= tail || z >= p.Z + ai.halfLength + glideClearance) continue;
                 z = tail;
                 pace = ai.isSameDirection ? MathF.Max(ai.speed * AIController.speedFactor, 0f) : 0f;

@@ -55,7 +55,7 @@ public class CrashCameraTests
                 $"frame {frame}: lens at z {lens.Z:0.00} inside the vehicle ({p.Z - ai.halfLength:0.00}..{p.Z + ai.halfLength:0.00})");
             nearest = MathF.Min(nearest, p.Z - ai.halfLength - lens.Z);
         }
-        // The glide did reach the vehicle: it stops close behind its tail, not somewhere far back.
-        Assert.InRange(nearest, 0f, 1f);
+        // The glide did reach the vehicle: it halts a few metres behind its tail, the wreck in view, not somewhere far back.
+        Assert.InRange(nearest, CameraController.glideStandOff - 1f, CameraController.glideStandOff + 0.5f);
     }
 }
