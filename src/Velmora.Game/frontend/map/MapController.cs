@@ -56,6 +56,11 @@ public sealed partial class MapController : Behaviour, IMenuScreen
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
+    protected override void Start()
+    {
+        if (!isInit) Init();
+    }
+
     public void displayScreen(bool gotoRaces) => display(gotoRaces);
 
     public void hideScreen() => hide();

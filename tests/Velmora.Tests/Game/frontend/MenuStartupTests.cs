@@ -74,10 +74,9 @@ public class MenuStartupTests
         var screen = new FakeScreen(MenuState.MODESELECT, false);
         using var f = new MenuFixture(p =>
         {
-            MenuScreens.register(screen);
             ApplicationController.shouldForwardToMap = map;
             ApplicationController.shouldForwardToRaces = races;
-        });
+        }, built: () => MenuScreens.register(screen));
         Assert.Equal(gotoRaces, screen.lastGotoRaces);
         Assert.Equal(MenuState.MODESELECT, MenuController.menuState);
         Assert.False(ApplicationController.shouldForwardToMap || ApplicationController.shouldForwardToRaces);
@@ -87,7 +86,8 @@ public class MenuStartupTests
     [Fact]
     public void AFlagWhoseScreenIsMissingStaysSetAndTheHomeScreenOpens()
     {
-        using var f = new MenuFixture(p => ApplicationController.shouldForwardToMap = true);
+        using var f = new MenuFixture(p => ApplicationController.shouldForwardToMap = true,
+            built: () => MenuScreens.unregister(MapController.instance!));
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
         Assert.True(ApplicationController.shouldForwardToMap);
     }
