@@ -17,7 +17,8 @@ public sealed class MainMenuScene : ISceneBuilder
         TrainerController coach = TrainerView.Create();
         coach.garageButton = menu.garageButtonGO?.GetComponent<Image>();
         HighlightView.Create();
-        GarageStandin.Create();
+        GarageView.Create();
+        ShareController.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();

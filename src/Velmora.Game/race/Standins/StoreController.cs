@@ -9,6 +9,8 @@ public partial class StoreController : Behaviour
     public static StoreController? instance;
 
     public void display(StoreTypes tab) { }
+
+    public void tabCoinsClicked(bool packs) { }
 }
 
 public enum StoreTypes { Coin = 0, Ticket = 1, Free = 2 }
