@@ -22,5 +22,6 @@ public sealed class MainMenuScene : ISceneBuilder
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
+        StoreView.Create();
     }
 }
