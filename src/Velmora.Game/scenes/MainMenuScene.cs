@@ -19,6 +19,8 @@ public sealed class MainMenuScene : ISceneBuilder
         HighlightView.Create();
         GarageView.Create();
         ShareController.Create();
+        MultiPlayerRenderCamera.Create();
+        FreeCarPopupController.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();

@@ -197,6 +197,6 @@ public class MenuStartupTests
         Assert.NotSame(launcher, MenuScreens.overlay(MenuPanel.ModeLauncher));
         f.menu.buttonGarageClicked("garage");
         Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
-        Assert.NotNull(GameObject.Find("GarageStandin"));
+        Assert.True(GarageController.instance!.isShown);
     }
 }
