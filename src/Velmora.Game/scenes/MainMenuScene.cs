@@ -23,5 +23,6 @@ public sealed class MainMenuScene : ISceneBuilder
         PopupView.Create();
         StoreView.Create();
         PromotionView.Create();
+        ExitView.Create();
     }
 }

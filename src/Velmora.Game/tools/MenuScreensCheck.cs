@@ -7,6 +7,7 @@ internal static class MenuScreensCheck
     {
         switch (name)
         {
+            case "exit": ExitController.display(); break;
             default: Debug.LogWarning("storecheck: no screen called " + name); break;
         }
     }
