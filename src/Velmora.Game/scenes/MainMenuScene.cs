@@ -24,5 +24,6 @@ public sealed class MainMenuScene : ISceneBuilder
         StoreView.Create();
         PromotionView.Create();
         ExitView.Create();
+        PlayCenterView.Create();
     }
 }
