@@ -193,7 +193,11 @@ public partial class MultiplayerConnection : Behaviour
     /// <summary>A post with the multiplayer reply cap; an address that is not https (or http to this machine) fails at once.</summary>
     static HttpRequest post(string address, WebForm form)
     {
-        if (address.Length > 0 && !ServerAddresses.IsUsable(address)) address = "unusable:" + address;
+        if (address.Length > 0 && !ServerAddresses.IsUsable(address))
+        {
+            Debug.LogWarning("multiplayer: the server address is neither https nor this machine; not used");
+            address = "";
+        }
         int cap = HttpRequest.maxReplyBytes;
         HttpRequest.maxReplyBytes = Math.Min(cap, MaxReplyBytes);
         try

@@ -209,13 +209,15 @@ public partial class CarController
     {
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i] is { } r && !keepsOwnState(r.gameObject.name)) r.enabled = true;
-        if (carType == CarType.PLAYER && riderController != null) riderController.HideRider(!riderController.isVisible);
-        // The brake light comes back only under the brake; lit otherwise it would read as braking.
-        if (InputController.isBrakePressed) turnStopsOn();
         currentBlinkDuration = 0f;
         totalBlinkDuration = 0f;
-        CameraController.instance?.resetCamera();
         carStatus = CarStatus.NORMAL;
+        // The online ghost's blink ends on its own: the player's brake and camera are not its own.
+        if (carType != CarType.PLAYER) return;
+        if (riderController != null) riderController.HideRider(!riderController.isVisible);
+        // The brake light comes back only under the brake; lit otherwise it would read as braking.
+        if (InputController.isBrakePressed) turnStopsOn();
+        CameraController.instance?.resetCamera();
     }
 
     /// <summary>One frame of the blink: parts flip every 0.1 s; after a second the bike is vulnerable again.</summary>

@@ -104,6 +104,25 @@ public sealed class GhostReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_ghosts_blink_ends_without_the_players_brake_light_or_camera()
+    {
+        Online(OnlineRaceReply.StraightRun(20f, 0f));
+        CarController ghost = GameController.opponentController!;
+        race.host.RunFor(3f);
+        race.host.Input.Press(KeyCode.DownArrow);
+        race.host.RunFor(0.5f);
+        Assert.True(InputController.isBrakePressed);
+        Transform camera = CameraController.instance!.transform;
+        Transform? parent = camera.parent;
+        ghost.makeInvulnerable();
+        race.host.RunFor(1.5f);
+
+        Assert.Equal(CarStatus.NORMAL, ghost.carStatus);
+        Assert.False(ghost.stoplight!.activeSelf);
+        Assert.Same(parent, camera.parent);
+    }
+
+    [Fact]
     public void The_recorder_samples_at_most_ten_times_a_second_from_go_and_on_through_a_crash()
     {
         Online(OnlineRaceReply.StraightRun(20f, 0f));
