@@ -17,5 +17,6 @@ internal static class FreshProcess
         KAnalytics.ResetForTests();
         HouseServices.ResetForTests();
         MultiplayerConnection.ResetForTests();
+        FreeOfferData.forgetStarted();
     }
 }

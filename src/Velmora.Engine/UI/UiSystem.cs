@@ -66,6 +66,14 @@ internal static class UiSystem
     /// <summary>Brings canvas sizes, layout and the draw list up to date (before pointer events and before drawing).</summary>
     internal static void Prepare()
     {
+        Layout();
+        itemCount = 0;
+        for (int i = 0; i < roots.Count; i++) CollectCanvas(roots[i]);
+    }
+
+    /// <summary>Canvas sizes and layout only: what a frame without pointer activity needs, the draw list being gathered when drawn.</summary>
+    internal static void Layout()
+    {
         SortRoots();
         for (int i = 0; i < roots.Count; i++)
         {
@@ -73,8 +81,6 @@ internal static class UiSystem
             c.UpdateScale();
             LayoutRunner.Run(c.transform);
         }
-        itemCount = 0;
-        for (int i = 0; i < roots.Count; i++) CollectCanvas(roots[i]);
     }
 
     static void SortRoots()

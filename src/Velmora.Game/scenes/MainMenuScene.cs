@@ -21,5 +21,6 @@ public sealed class MainMenuScene : ISceneBuilder
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
+        StoreView.Create();
     }
 }
