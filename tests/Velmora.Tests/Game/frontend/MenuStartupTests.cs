@@ -183,4 +183,22 @@ public class MenuStartupTests
             f.host.Step(2);
         }
     }
+
+    [Fact]
+    public void AfterTheMenuSceneLoadsAgainItsNewScreensAreTheRegisteredOnes()
+    {
+        using var f = new MenuFixture();
+        IMenuScreen first = MenuScreens.screen(MenuState.CARSELECT)!;
+        IMenuOverlay launcher = MenuScreens.overlay(MenuPanel.ModeLauncher)!;
+        f.host.LoadScene(ShellScenes.MainMenu);
+        f.host.Step(2);
+        IMenuScreen? second = MenuScreens.screen(MenuState.CARSELECT);
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.True((EngineObject)second!);
+        Assert.NotSame(launcher, MenuScreens.overlay(MenuPanel.ModeLauncher));
+        f.menu.buttonGarageClicked("garage");
+        Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
+        Assert.NotNull(GameObject.Find("GarageStandin"));
+    }
 }
