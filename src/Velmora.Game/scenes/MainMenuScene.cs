@@ -22,5 +22,6 @@ public sealed class MainMenuScene : ISceneBuilder
         LoadingView.Create();
         PopupView.Create();
         StoreView.Create();
+        PromotionView.Create();
     }
 }
