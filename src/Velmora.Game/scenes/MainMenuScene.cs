@@ -25,5 +25,8 @@ public sealed class MainMenuScene : ISceneBuilder
         LoadingView.Create();
         PopupView.Create();
         StoreView.Create();
+        PromotionView.Create();
+        ExitView.Create();
+        PlayCenterView.Create();
     }
 }

@@ -134,18 +134,18 @@ public class MenuStartupTests
     [Fact]
     public void AnOverlayLeftInTheQueueOpensWhenTheNextRunStarts()
     {
-        var promotion = new FakeOverlay(MenuPanel.Promotion);
+        // The scene's own promotion popup, with the built-in promotion not shown yet.
         var calendar = new FakeOverlay(MenuPanel.LoginBonus);
         using var f = new MenuFixture(p =>
         {
             DataController.launchCount = 5;
-            MenuScreens.register(promotion);
             MenuScreens.register(calendar);
-            MenuController.promotionDue = () => true;
             MenuController.loginBonusDue = () => true;
-        });
+        }, promotions: true);
         f.Settle();
-        Assert.Equal((1, 0), (promotion.opened, calendar.opened));
+        f.host.Step(2);
+        Assert.True(PromotionController.isOpen);
+        Assert.Equal(0, calendar.opened);
         Assert.True(PopupController.isOpen);
         Assert.Single(f.menu.startupActions);
         MenuController.executeNextStartupAction();
