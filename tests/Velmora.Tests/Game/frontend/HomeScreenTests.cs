@@ -48,9 +48,9 @@ public class HomeScreenTests
         using var f = new MenuFixture(p => p.level = 20f);
         Canvas launcher = GameObject.Find("TemporaryLauncher")!.GetComponent<Canvas>()!;
         Assert.False(launcher.enabled);
-        GameObject.Find("BtnPolice")!.GetComponent<Button>()!.onClick.Invoke();
+        GameObject.Find("BtnOnlineRaces")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.True(launcher.enabled);
-        Transform frame = launcher.transform.Find("tile_police/highlight")!;
+        Transform frame = launcher.transform.Find("tile_online/highlight")!;
         Assert.True(frame.GetComponent<Image>()!.enabled);
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
         f.Back();
@@ -86,10 +86,14 @@ public class HomeScreenTests
         f.Settle();
         f.menu.buttonPlaynowClicked();
         Assert.Equal((MenuState.CARSELECT, MenuState.PLAYNOWSCREEN), (MenuController.menuState, MenuController.prevMenuState));
-        Assert.True(MenuScreens.screen(MenuState.CARSELECT) is { } garage && GameObject.Find("GarageStandin") != null);
+        Assert.True(MenuScreens.screen(MenuState.CARSELECT) is GarageController { isShown: true });
+        // The garage's coach points at the buy button first.
+        f.host.Step();
+        TrainerController.instance!.hide();
+        f.host.RunFor(1f);
         f.Back();
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
-        Assert.Null(GameObject.Find("GarageStandin"));
+        Assert.False(GarageController.instance!.isShown);
     }
 
     [Fact]
