@@ -138,23 +138,40 @@ public partial class SettingsController : Behaviour, IMenuOverlay
         DataController? profile = DataController.instance;
         if (PlayerPrefs.GetInt(SettingsKeys.FirstTimeSet, 0) != 0)
             controlChanged(PlayerPrefs.GetString(SettingsKeys.Controls, ""));
-        else
+        else if (profile != null)
         {
-            // A desktop has no tilt sensor: the first start keeps the profile's own steering scheme.
-            string control = profile != null ? controlNameOf(profile.controlMode) : "joystick";
+            // The first start seeds the keys from the profile, which a new player has at its defaults (all
+            // on, km/h, traffic on the right): a profile made before the screen keeps its choices. A desktop
+            // has no tilt sensor, so the profile's own steering scheme stays too.
+            string control = controlNameOf(profile.controlMode);
             PlayerPrefs.Batch(() =>
             {
                 PlayerPrefs.SetInt(SettingsKeys.FirstTimeSet, 1);
-                PlayerPrefs.SetString(SettingsKeys.Sound, SettingsKeys.On);
-                PlayerPrefs.SetString(SettingsKeys.Music, SettingsKeys.On);
-                PlayerPrefs.SetString(SettingsKeys.Speed, SettingsKeys.On);
-                PlayerPrefs.SetString(SettingsKeys.Lane, SettingsKeys.On);
+                PlayerPrefs.SetString(SettingsKeys.Sound, profile.sfxVolume > 0f ? SettingsKeys.On : SettingsKeys.Off);
+                PlayerPrefs.SetString(SettingsKeys.Music, profile.musicVolume > 0f ? SettingsKeys.On : SettingsKeys.Off);
+                PlayerPrefs.SetString(SettingsKeys.Speed, profile.speedUnitKMH ? SettingsKeys.On : SettingsKeys.Off);
+                PlayerPrefs.SetString(SettingsKeys.Lane, profile.trafficDirRight ? SettingsKeys.On : SettingsKeys.Off);
             });
             controlChanged(control);
+            applyQuality();
+            return;
         }
+        applyQuality();
+        applyStored(SettingsKeys.Sound, sfxChanged);
+        applyStored(SettingsKeys.Music, musicChanged);
+        applyStored(SettingsKeys.Speed, speedUnitChanged);
+        applyStored(SettingsKeys.Lane, trafficDirChanged);
+    }
+
+    /// <summary>The one automatic quality choice from the device's memory, then the stored level.</summary>
+    void applyQuality()
+    {
         if (PlayerPrefs.GetInt(SettingsKeys.FirstQualityCheck, 0) == 0)
         {
-            int level = qualityForMemory(SystemInfo.systemMemorySize + SystemInfo.graphicsMemorySize);
+            // A quality the profile already holds is kept; otherwise the device's memory decides.
+            int level = ProfileStore.HasKey(SettingsProfileKeys.QualityLevel) && DataController.instance is { } p
+                ? p.qualityLevel
+                : qualityForMemory(SystemInfo.systemMemorySize + SystemInfo.graphicsMemorySize);
             PlayerPrefs.Batch(() =>
             {
                 PlayerPrefs.SetInt(SettingsKeys.FirstQualityCheck, 1);
@@ -162,10 +179,6 @@ public partial class SettingsController : Behaviour, IMenuOverlay
             });
         }
         Qualitysetting(PlayerPrefs.GetInt(SettingsKeys.Quality, 0));
-        applyStored(SettingsKeys.Sound, sfxChanged);
-        applyStored(SettingsKeys.Music, musicChanged);
-        applyStored(SettingsKeys.Speed, speedUnitChanged);
-        applyStored(SettingsKeys.Lane, trafficDirChanged);
     }
 
     static void applyStored(string key, Action<bool> handler)

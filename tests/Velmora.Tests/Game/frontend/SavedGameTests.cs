@@ -23,14 +23,14 @@ public class SavedGameTests
         {
             p.setCurrentRaceIdForLevel(LevelType.Village, 5);
             p.setRaceBonusState(LevelType.Village, 3, true);
-            p.addCoins(4321 - p.coins, default);
         });
         SettingsController s = SettingsController.instance!;
+        int coins = f.profile.coins;
         s.snapshotListUserRequestedNewSnapshotEvent();
         f.host.Step();
         Assert.Equal(LocalizationManager.GetTranslation("savecompleted"), PopupController.instance!.messageLabel!.text);
         SnapshotMetadata saved = Assert.Single(SnapshotStore.List(Application.persistentDataPath));
-        Assert.StartsWith("Player:Deniz, Level:1, 4321 Coin, ", saved.Description);
+        Assert.Equal("Player:Deniz, Level:1, " + coins + " Coin, " + f.profile.tickets + "Ticket", saved.Description);
         PopupController.hide();
 
         f.profile.setRaceBonusState(LevelType.Village, 3, false);
@@ -43,7 +43,7 @@ public class SavedGameTests
         Assert.Equal(ShellScenes.Scenario, f.shell.ActiveScene);
         DataController p = DataController.instance!;
         Assert.True(p.getRaceBonusState(LevelType.Village, 3));
-        Assert.Equal(4321, p.coins);
+        Assert.Equal(coins, p.coins);
         Assert.Contains("\"Village_race3\":true", s.data);
     }
 
@@ -69,7 +69,8 @@ public class SavedGameTests
     [MemberData(nameof(Unreadable))]
     public void AnUnreadableOrRefusedSaveShowsTheErrorAndChangesNothing(string why, byte[] data)
     {
-        using MenuFixture f = signedInMenu(p => p.addCoins(999 - p.coins, default));
+        using MenuFixture f = signedInMenu();
+        int coins = f.profile.coins;
         SettingsController s = SettingsController.instance!;
         s.loadSnapshotSucceededEvent(new Snapshot { Metadata = new SnapshotMetadata { Name = "x" }, Data = data });
         f.host.Step();
@@ -82,7 +83,7 @@ public class SavedGameTests
         Assert.True(PopupController.isOpen, why);
         Assert.Equal(LocalizationManager.GetTranslation("error"), PopupController.instance.titleLabel.text);
         Assert.Equal(ShellScenes.MainMenu, f.shell.ActiveScene);
-        Assert.Equal(999, f.profile.coins);
+        Assert.Equal(coins, f.profile.coins);
         Assert.Equal("Deniz", f.profile.playerName);
         Assert.True(MenuSoundController.instance!.menuMusicSource!.isPlaying);
     }
@@ -115,7 +116,8 @@ public class SavedGameTests
     [Fact]
     public void AGameKilledWhileWritingASaveLeavesTheEarlierSavesReadable()
     {
-        using MenuFixture f = signedInMenu(p => p.addCoins(1234 - p.coins, default));
+        using MenuFixture f = signedInMenu();
+        int coins = f.profile.coins;
         SettingsController.instance!.snapshotListUserRequestedNewSnapshotEvent();
         SnapshotMetadata first = Assert.Single(SnapshotStore.List(Application.persistentDataPath));
         // What a kill during the next write leaves behind: a half-written temporary file beside the saves.
@@ -124,7 +126,7 @@ public class SavedGameTests
         Assert.Equal(first.Name, still.Name);
         Snapshot? loaded = SnapshotStore.Load(Application.persistentDataPath, first.Name!);
         Assert.True(SettingsController.TryDecode(loaded!.Data, out _, out GameSnapshotData? record));
-        Assert.Equal(1234, record.Coins);
+        Assert.Equal(coins, record.Coins);
     }
 
     [Fact]

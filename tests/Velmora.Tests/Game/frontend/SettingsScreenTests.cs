@@ -130,7 +130,8 @@ public class SettingsScreenTests
     [Fact]
     public void CancellingTheResetKeepsEverythingAndTheMusicConfirmingWipesAndPlaysTheIntro()
     {
-        using var f = new MenuFixture(p => p.addCoins(777 - p.coins, default));
+        using var f = new MenuFixture(p => p.addCoins(777, default));
+        int coins = f.profile.coins;
         SettingsController s = SettingsController.instance!;
         s.buttonResetGameClicked();
         f.host.Step();
@@ -139,7 +140,7 @@ public class SettingsScreenTests
         Assert.False(MenuSoundController.instance!.menuMusicSource!.isPlaying);
         Button(popup, 0).onClick.Invoke();
         f.host.Step();
-        Assert.Equal(777, f.profile.coins);
+        Assert.Equal(coins, f.profile.coins);
         Assert.Equal("Deniz", f.profile.playerName);
         Assert.True(MenuSoundController.instance!.menuMusicSource!.isPlaying);
         Assert.Equal(ShellScenes.MainMenu, f.shell.ActiveScene);
@@ -150,7 +151,7 @@ public class SettingsScreenTests
         f.host.Step(2);
         Assert.Equal(ShellScenes.Scenario, f.shell.ActiveScene);
         Assert.Equal("", DataController.instance!.playerName);
-        Assert.NotEqual(777, DataController.instance.coins);
+        Assert.NotEqual(coins, DataController.instance.coins);
     }
 
     internal static Button Button(PopupController popup, int i) => popup.activeButtons[i].buttonSprite!.GetComponent<Button>()!;
