@@ -18,5 +18,7 @@ internal static class FreshProcess
         HouseServices.ResetForTests();
         MultiplayerConnection.ResetForTests();
         FreeOfferData.forgetStarted();
+        PromotionController.resetProcessState();
+        MenuController.promotionDue = null;
     }
 }

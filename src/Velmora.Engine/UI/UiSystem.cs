@@ -71,6 +71,9 @@ internal static class UiSystem
         for (int i = 0; i < roots.Count; i++) CollectCanvas(roots[i]);
     }
 
+    /// <summary>True in a window: its interface pass lays out and gathers everything again just before drawing.</summary>
+    internal static bool drawsEachFrame => pass is not null;
+
     /// <summary>Canvas sizes and layout only: what a frame without pointer activity needs, the draw list being gathered when drawn.</summary>
     internal static void Layout()
     {

@@ -44,6 +44,17 @@ public sealed class StoreCheck : Behaviour
                 store?.display(StoreTypes.Coin);
                 store?.hide(false);
                 break;
+            case "promotion":
+                if (PromotionController.pickPromotion()) PromotionController.display();
+                break;
+            case "promotion-plain":
+                if (PromotionController.currentPromotion != null || PromotionController.pickPromotion())
+                {
+                    PromotionController.currentPromotion!.marketURL = null;
+                    PromotionController.display();
+                    PromotionController.instance?.updateValues();
+                }
+                break;
             default: MenuScreensCheck.open(script[0].Trim()); break;
         }
     }

@@ -70,11 +70,11 @@ public sealed class EventSystem : Behaviour
     protected override void Update()
     {
         UiKeyboard.BeginFrame();
-        // A pointer that neither moved nor pressed has nothing to hit test: the layout is kept current
-        // and the draw list is left to the drawing (most race frames, and every headless one).
+        // A pointer that neither moved nor pressed has nothing to hit test: the draw list is left to the
+        // drawing (most race frames), and so is the layout in a window, whose drawing lays out anyway.
         if (MouseIdle())
         {
-            UiSystem.Layout();
+            if (!UiSystem.drawsEachFrame) UiSystem.Layout();
             return;
         }
         UiSystem.Prepare();

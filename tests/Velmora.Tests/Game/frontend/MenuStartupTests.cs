@@ -50,15 +50,13 @@ public class MenuStartupTests
     [Fact]
     public void GarageAndStoreFlagsTogetherOpenOnlyTheGarageAndKeepTheStoreFlag()
     {
-        var garage = new FakeScreen(MenuState.CARSELECT, false);
         using var f = new MenuFixture(p =>
         {
-            MenuScreens.register(garage);
             ApplicationController.shouldForwardToGarage = true;
             ApplicationController.shouldForwardToStore = true;
             ApplicationController.shouldForwardToRooms = true;
         });
-        Assert.Equal(1, garage.displays);
+        Assert.True(GarageController.instance!.isShown);
         Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
         Assert.False(ApplicationController.shouldForwardToGarage);
         Assert.True(ApplicationController.shouldForwardToStore);
@@ -136,18 +134,18 @@ public class MenuStartupTests
     [Fact]
     public void AnOverlayLeftInTheQueueOpensWhenTheNextRunStarts()
     {
-        var promotion = new FakeOverlay(MenuPanel.Promotion);
+        // The scene's own promotion popup, with the built-in promotion not shown yet.
         var calendar = new FakeOverlay(MenuPanel.LoginBonus);
         using var f = new MenuFixture(p =>
         {
             DataController.launchCount = 5;
-            MenuScreens.register(promotion);
             MenuScreens.register(calendar);
-            MenuController.promotionDue = () => true;
             MenuController.loginBonusDue = () => true;
-        });
+        }, promotions: true);
         f.Settle();
-        Assert.Equal((1, 0), (promotion.opened, calendar.opened));
+        f.host.Step(2);
+        Assert.True(PromotionController.isOpen);
+        Assert.Equal(0, calendar.opened);
         Assert.True(PopupController.isOpen);
         Assert.Single(f.menu.startupActions);
         MenuController.executeNextStartupAction();
@@ -199,6 +197,6 @@ public class MenuStartupTests
         Assert.NotSame(launcher, MenuScreens.overlay(MenuPanel.ModeLauncher));
         f.menu.buttonGarageClicked("garage");
         Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
-        Assert.NotNull(GameObject.Find("GarageStandin"));
+        Assert.True(GarageController.instance!.isShown);
     }
 }
