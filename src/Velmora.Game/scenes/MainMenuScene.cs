@@ -21,6 +21,7 @@ public sealed class MainMenuScene : ISceneBuilder
         ShareController.Create();
         MultiPlayerRenderCamera.Create();
         FreeCarPopupController.Create();
+        ModeMenus.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
