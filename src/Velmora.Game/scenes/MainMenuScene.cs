@@ -25,5 +25,6 @@ public sealed class MainMenuScene : ISceneBuilder
         PromotionView.Create();
         ExitView.Create();
         PlayCenterView.Create();
+        KVAnalytics.Create();
     }
 }
