@@ -17,7 +17,10 @@ public sealed class MainMenuScene : ISceneBuilder
         TrainerController coach = TrainerView.Create();
         coach.garageButton = menu.garageButtonGO?.GetComponent<Image>();
         HighlightView.Create();
-        GarageStandin.Create();
+        GarageView.Create();
+        ShareController.Create();
+        MultiPlayerRenderCamera.Create();
+        FreeCarPopupController.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
