@@ -116,23 +116,71 @@ public partial class GameController
 
     // The player's events, recorded beside the position samples.
 
-    static partial void recordMultiplierChange(int multiplier) => addEvent(new IngameDataMultiplierChanged(gameTime, multiplier));
+    static partial void recordMultiplierChange(int multiplier)
+    {
+        if (!canRecord) return;
+        IngameDataMultiplierChanged e = multiplierPool.next() ?? new IngameDataMultiplierChanged(gameTime, multiplier);
+        e.Time = gameTime;
+        e.Multiplier = multiplier;
+        multiplayerDataEvents.Add(e);
+    }
 
-    partial void recordNitroChanged(bool newOn) => addEvent(new IngameDataNitroChanged(gameTime, newOn));
+    partial void recordNitroChanged(bool newOn)
+    {
+        if (!canRecord) return;
+        IngameDataNitroChanged e = nitroPool.next() ?? new IngameDataNitroChanged(gameTime, newOn);
+        e.Time = gameTime;
+        e.isOn = newOn;
+        multiplayerDataEvents.Add(e);
+    }
 
-    partial void recordLiftChanged(bool newOn) => addEvent(new IngameDataLiftChanged(gameTime, newOn));
+    partial void recordLiftChanged(bool newOn)
+    {
+        if (!canRecord) return;
+        IngameDataLiftChanged e = liftPool.next() ?? new IngameDataLiftChanged(gameTime, newOn);
+        e.Time = gameTime;
+        e.isOn = newOn;
+        multiplayerDataEvents.Add(e);
+    }
 
     public void recordTargetFinished()
     {
         multiplayerSelfFinishTime = gameTime;
-        addEvent(new IngameDataFinished(gameTime));
+        if (canRecord) multiplayerDataEvents.Add(new IngameDataFinished(gameTime));
     }
 
-    static void addEvent(IngameData e)
+    /// <summary>Records made before the race, so a near pass, nitro or wheelie mid-race allocates nothing.</summary>
+    sealed class EventPool<T>(Func<T> make, int size) where T : IngameData
     {
-        if (!isOnline || !isRecording || multiplayerDataEvents.Count >= RunRecording.MaxEvents) return;
-        multiplayerDataEvents.Add(e);
+        readonly T[] items = build(make, size);
+        int used;
+
+        static T[] build(Func<T> make, int size)
+        {
+            var a = new T[size];
+            for (int i = 0; i < size; i++) a[i] = make();
+            return a;
+        }
+
+        /// <summary>A fresh record, or none once the pool is spent.</summary>
+        public T? next() => used < items.Length ? items[used++] : null;
     }
+
+    static EventPool<IngameDataMultiplierChanged> multiplierPool = new(() => new IngameDataMultiplierChanged(0f, 1), 0);
+    static EventPool<IngameDataNitroChanged> nitroPool = new(() => new IngameDataNitroChanged(0f, false), 0);
+    static EventPool<IngameDataLiftChanged> liftPool = new(() => new IngameDataLiftChanged(0f, false), 0);
+
+    /// <summary>New pools for an online race (the previous race's records may still wait in its upload).</summary>
+    static void prepareEventPools(bool online)
+    {
+        int n = online ? 1024 : 0;
+        multiplierPool = new(() => new IngameDataMultiplierChanged(0f, 1), n);
+        nitroPool = new(() => new IngameDataNitroChanged(0f, false), n / 2);
+        liftPool = new(() => new IngameDataLiftChanged(0f, false), n / 2);
+    }
+
+    /// <summary>Events go into the recording only in an online race, while it records, up to the upload's limit.</summary>
+    static bool canRecord => isOnline && isRecording && multiplayerDataEvents.Count < RunRecording.MaxEvents;
 
     // The connection.
 

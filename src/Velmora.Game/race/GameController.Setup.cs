@@ -31,7 +31,8 @@ public partial class GameController
         isRecording = true;
         // Room for a whole recording up front, so sampling never grows the list mid-race.
         multiplayerDataCar = new List<float>(online ? RunRecording.MaxSamples * RunRecording.FloatsPerSample : 0);
-        multiplayerDataEvents = new List<IngameData>();
+        multiplayerDataEvents = new List<IngameData>(online ? RunRecording.MaxEvents : 0);
+        prepareEventPools(online);
         nextIngameData = null;
         timePaused = 0f;
 

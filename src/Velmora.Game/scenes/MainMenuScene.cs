@@ -18,6 +18,7 @@ public sealed class MainMenuScene : ISceneBuilder
         coach.garageButton = menu.garageButtonGO?.GetComponent<Image>();
         HighlightView.Create();
         GarageStandin.Create();
+        OnlineLobbyView.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();

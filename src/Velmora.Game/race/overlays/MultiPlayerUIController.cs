@@ -120,7 +120,6 @@ public partial class MultiPlayerUIController : Behaviour
                 if (GetChild.Text(row, "name") is { } label) label.text = c.name;
                 c.listRect = row.GetComponent<RectTransform>();
                 c.listFlag = GetChild.Object(row, "flag");
-                c.listCross = GetChild.Object(row, "cross");
                 c.listPos = GetChild.Text(row, "position");
                 if (c.listPos != null) c.listPos.text = SmallNumbers.Get(2 - i);
             }
