@@ -17,5 +17,8 @@ internal static class FreshProcess
         KAnalytics.ResetForTests();
         HouseServices.ResetForTests();
         MultiplayerConnection.ResetForTests();
+        FreeOfferData.forgetStarted();
+        PromotionController.resetProcessState();
+        MenuController.promotionDue = null;
     }
 }

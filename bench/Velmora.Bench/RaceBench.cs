@@ -147,6 +147,8 @@ internal sealed class RaceBench(bool window) : IBenchmark
         double perFrame = (double)r.allocated / Math.Max(1, n);
         Console.WriteLine($"{Name} ({label}): median frame {median:F2} ms, 95th percentile {p95:F2} ms over {n} frames");
         Console.WriteLine($"{Name} ({label}): processor time per frame {r.mainCpuMs / n:F2} ms in the main thread, {r.processCpuMs / n:F2} ms in all threads");
+        // Headless the frames are the fixed 60 a second of game time, so a minute of riding is 3,600 of them.
+        if (!window) Console.WriteLine($"{Name} ({label}): {r.frameMs[..n].Sum() / n * 3600:F0} ms per simulated minute (3,600 frames)");
         Console.WriteLine($"{Name} ({label}): {r.allocated} bytes allocated in the measured frames ({perFrame:F1} a frame); " +
             $"{r.kilometres:F2} km ridden, {r.crashes} crashes, {r.framesNotRiding} frames not riding");
         if (window)

@@ -106,6 +106,21 @@ internal sealed class AdScreen : Behaviour
 
     protected override void Update() => _network.Tick(Time.unscaledDeltaTime);
 
+    protected override void OnEnable() => Input.sampled += TakeBackKey;
+
+    protected override void OnDisable() => Input.sampled -= TakeBackKey;
+
+    /// <summary>The back key closes the advert on show, as its close button does, and goes no further.</summary>
+    void TakeBackKey()
+    {
+        if (!_network.isShowing) return;
+        bool back = Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton9);
+        if (!back) return;
+        Input.UseKeyDown(KeyCode.Escape);
+        Input.UseKeyDown(KeyCode.JoystickButton9);
+        _network.Close();
+    }
+
     internal void Open(AdFormat format, float seconds)
     {
         (string title, string line, Color color) creative = Creatives.Length > 0 ? Creatives[_creative++ % Creatives.Length] : ("", "", Dark);

@@ -14,6 +14,7 @@ internal sealed class RaylibInput : IInputSource
     private float _lean;
 
     private static readonly (KeyCode code, KeyboardKey key)[] s_keys = BuildKeyTable();
+    private static readonly Dictionary<int, KeyCode> s_byKey = s_keys.ToDictionary(k => (int)k.key, k => k.code);
 
     private static readonly GamepadButton[] s_pad =
     [
@@ -47,6 +48,9 @@ internal sealed class RaylibInput : IInputSource
     public void Poll(InputState state)
     {
         foreach ((KeyCode code, KeyboardKey key) in s_keys) state[code] = Raylib.IsKeyDown(key);
+        // Keys pressed since the last frame, also those already let go again (a quick Escape tap).
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (s_byKey.TryGetValue(k, out KeyCode code) && !state[code]) state.tapped[(int)code] = true;
         state[KeyCode.Mouse0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         state[KeyCode.Mouse1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         state[KeyCode.Mouse2] = Raylib.IsMouseButtonDown(MouseButton.Middle);

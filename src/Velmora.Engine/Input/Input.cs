@@ -28,6 +28,12 @@ public static class Input
     private static float s_pinchDistance, s_pinchTimer;
     private static bool s_pinching;
 
+    /// <summary>
+    /// Runs right after each frame's sampling, before any behaviour: a screen over everything (a full-screen
+    /// advert) takes its keys here, so nothing under it sees them.
+    /// </summary>
+    internal static event Action? sampled;
+
     /// <summary>Where the host reads devices from; tests install a <see cref="ScriptedInput"/>.</summary>
     public static IInputSource? source { get; set; }
 
@@ -140,6 +146,12 @@ public static class Input
         Vector2 lastMouse = s_state.mousePosition;
         s_state.scrollDelta = Vector2.Zero;
         source?.Poll(s_state);
+        for (int i = 0; i < s_state.tapped.Length; i++)
+        {
+            if (!s_state.tapped[i]) continue;
+            s_state.held[i] = true;   // down this frame, up the next
+            s_state.tapped[i] = false;
+        }
         s_mouseDelta = s_state.mousePosition - lastMouse;
 
         s_horizontal = Smooth(s_horizontal, KeyAxis(KeyCode.LeftArrow, KeyCode.A, KeyCode.RightArrow, KeyCode.D), dt);
@@ -147,6 +159,7 @@ public static class Input
 
         GatherContacts(dt);
         BuildTouches();
+        sampled?.Invoke();
     }
 
     private static void GatherContacts(float dt)

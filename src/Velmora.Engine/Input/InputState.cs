@@ -9,6 +9,8 @@ public sealed class InputState
     public const int MaxContacts = 10;
 
     public readonly bool[] held = new bool[(int)KeyCode.Count];
+    /// <summary>Went down and back up since the last poll: the frame counts it as held once, so a quick tap is never lost.</summary>
+    public readonly bool[] tapped = new bool[(int)KeyCode.Count];
     public Vector2 mousePosition;
     public Vector2 scrollDelta;
     /// <summary>Controller stick, each axis -1 (left, down) to 1 (right, up).</summary>
@@ -28,6 +30,7 @@ public sealed class InputState
     public void Clear()
     {
         Array.Clear(held);
+        Array.Clear(tapped);
         mousePosition = scrollDelta = stick = Vector2.Zero;
         acceleration = new Vector3(0f, 0f, -1f);
         contactCount = 0;

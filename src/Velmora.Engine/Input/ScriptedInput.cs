@@ -20,6 +20,11 @@ public sealed class ScriptedInput : IInputSource
         _tapped.Add(key);
     }
 
+    /// <summary>Down and up again before the next frame samples the keys, as a tap quicker than a frame.</summary>
+    public void QuickTap(KeyCode key) => _quick.Add(key);
+
+    private readonly List<KeyCode> _quick = new();
+
     public void ReleaseAll()
     {
         Array.Clear(_state.held);
@@ -65,6 +70,8 @@ public sealed class ScriptedInput : IInputSource
         state.acceleration = _state.acceleration;
         state.contactCount = _state.contactCount;
         Array.Copy(_state.contacts, state.contacts, _state.contactCount);
+        foreach (KeyCode k in _quick) state.tapped[(int)k] = true;
+        _quick.Clear();
         foreach (KeyCode k in _tapped) _state[k] = false;
         _tapped.Clear();
         if (_scrollOnce) { _state.scrollDelta = Vector2.Zero; _scrollOnce = false; }

@@ -66,6 +66,17 @@ internal static class UiSystem
     /// <summary>Brings canvas sizes, layout and the draw list up to date (before pointer events and before drawing).</summary>
     internal static void Prepare()
     {
+        Layout();
+        itemCount = 0;
+        for (int i = 0; i < roots.Count; i++) CollectCanvas(roots[i]);
+    }
+
+    /// <summary>True in a window: its interface pass lays out and gathers everything again just before drawing.</summary>
+    internal static bool drawsEachFrame => pass is not null;
+
+    /// <summary>Canvas sizes and layout only: what a frame without pointer activity needs, the draw list being gathered when drawn.</summary>
+    internal static void Layout()
+    {
         SortRoots();
         for (int i = 0; i < roots.Count; i++)
         {
@@ -73,8 +84,6 @@ internal static class UiSystem
             c.UpdateScale();
             LayoutRunner.Run(c.transform);
         }
-        itemCount = 0;
-        for (int i = 0; i < roots.Count; i++) CollectCanvas(roots[i]);
     }
 
     static void SortRoots()

@@ -46,11 +46,14 @@ public partial class MenuController : Behaviour
         // A race left while its pause fade had silenced the listener must not leave the menu silent.
         AudioListener.volume = 1f;
         if (freeTicketGO != null) freeTicketGO.SetActive(Korvane.Analytics.Analytics.GetGroupForABTest(ColourTest) == 1);
+        // The push popup's free ticket opens the case game from any screen of this scene.
+        ApplicationController.openCaseGame = buttonBonusGameClicked;
     }
 
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        if (ApplicationController.openCaseGame == buttonBonusGameClicked) ApplicationController.openCaseGame = null;
     }
 
     protected override void OnEnable()
@@ -155,8 +158,11 @@ public partial class MenuController : Behaviour
         MenuScreens.screen(MenuState.CARSELECT)?.hideScreen();
     }
 
-    /// <summary>One navigation step: hide the old screen, keep the old state when asked, show the new one.</summary>
-    void switchTo(MenuState next, bool keepPrevious)
+    /// <summary>
+    /// One navigation step: hide the old screen, keep the old state in <see cref="prevMenuState"/> when asked
+    /// (the home buttons and the garage's next button do), show the new one. The caller plays its sound first.
+    /// </summary>
+    public void switchTo(MenuState next, bool keepPrevious)
     {
         hideActiveScreen();
         if (keepPrevious) prevMenuState = menuState;

@@ -132,8 +132,7 @@ public partial class ExtraLifeUIController : Behaviour
         DataController? profile = DataController.instance;
         if (profile == null || profile.tickets < cost)
         {
-            // The countdown waits in the frozen time while the player buys tickets.
-            Time.timeScale = 0f;
+            // The store stops the race's time while it shows, so the countdown waits, and gives it back on close.
             StoreController.instance?.display(StoreTypes.Ticket);
             return;
         }

@@ -53,4 +53,10 @@ public partial class GameController
     public static int getFinalTotalCoins() =>
         getFinalDistanceCoins() + getFinalNearPassCoins() + getFinalHighSpeedCoins()
         + getFinalFrontLiftCoins() + getFinalWrongLaneCoins() + getFinalEliminateCoins();
+
+    /// <summary>
+    /// The score as every screen shows it: rounded down to whole points, so the display, the pause screen and
+    /// the result never differ by one (12.9 points show as 12 everywhere).
+    /// </summary>
+    public static int shownScore(float score) => (int)MathF.Floor(score);
 }

@@ -58,7 +58,7 @@ public partial class GameOverController
         string seconds = " " + ScriptLocalization.seconds;
         set(scorePointsLabel, type == GameType.Racing || type == GameType.Multiplayer
             ? ScriptLocalization.Get("race_prize")
-            : GameController.finalScore.ToString("N0", CultureInfo.CurrentCulture));
+            : GameController.shownScore(GameController.finalScore).ToString("N0", CultureInfo.CurrentCulture));
         set(distancePointsLabel, GameController.finalDistance.ToString("0.0", CultureInfo.CurrentCulture) + " KM");
         set(nearpassPointsLabel, GameController.finalNearPassCount.ToString("0", Invariant));
         set(highspeedPointsLabel, GameController.getFinalHighSpeed() + seconds);

@@ -58,7 +58,7 @@ public partial class GameOverController : Behaviour
         prepareValues();
         titlesAndButtons();
         startCounting();
-        if (AdService.IsInterstitialReady()) AdService.ShowInterstitial();
+        InterstitialPacing.showIfDue(ApplicationController.currentGameType == GameType.Multiplayer);
 
         DataController? profile = DataController.instance;
         if (profile == null)

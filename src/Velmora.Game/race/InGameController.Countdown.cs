@@ -118,7 +118,7 @@ public partial class InGameController
         label.gameObject.SetActive(true);
         if (_nearPassCount == _nearPasses.Length) Array.Resize(ref _nearPasses, _nearPasses.Length * 2);
         int at = _nearPassCount++;
-        _nearPasses[at] = new NearPassRise { label = label, begin = Time.time, from = nearPassStart(direction) };
+        _nearPasses[at] = new NearPassRise { label = label, begin = Time.time, from = keepClearOfButtons(label, nearPassStart(direction)) };
         // The first step at once, then one at the end of every frame.
         if (stepNearPass(in _nearPasses[at])) _nearPassCount--;
         if (_nearPassRoutine is null || _nearPassRoutine.isDone) _nearPassRoutine = StartCoroutine(nearPasses());
@@ -151,6 +151,47 @@ public partial class InGameController
             CameraMode.BACK => new Vector2((0.5f + 0.1f * direction) * width, 220f),
             _ => Vector2.Zero,
         };
+    }
+
+    const float buttonMargin = 12f;
+
+    /// <summary>
+    /// Moves a label's start sideways, towards the middle, until its whole rise stays clear of the wheelie and
+    /// nitro buttons, which a pass on the right would otherwise write over.
+    /// </summary>
+    Vector2 keepClearOfButtons(Text label, Vector2 from)
+    {
+        InputController? controls = InputController.instance;
+        if (controls == null) return from;
+        RectTransform rt = label.rectTransform;
+        rt.anchoredPosition = from;
+        Rect at = RectTransformUtility.ScreenRect(rt);
+        float scale = at.width / MathF.Max(1f, rt.rect.width);
+        if (scale <= 0f) return from;
+        // The drawn figure, not the whole text box, over the way it rises (up or down the screen: both kept).
+        float width = MathF.Min(rt.rect.width, label.preferredWidth + 8f) * scale;
+        float rise = nearPassRise * scale;
+        var path = new Rect(at.center.X - width / 2f, at.yMin - rise, width, at.height + 2f * rise);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float shift = 0f;
+            shift += clearOf(controls.frontLiftButtonGO, path);
+            if (shift == 0f) shift += clearOf(controls.nitroButtonGO, path);
+            if (shift == 0f) break;
+            path.x += shift;
+            from.X += shift / scale;
+        }
+        return from;
+    }
+
+    /// <summary>Screen pixels to move <paramref name="path"/> so it no longer meets the button, towards the screen's middle.</summary>
+    static float clearOf(GameObject? button, Rect path)
+    {
+        if (button == null || !button.activeInHierarchy || button.GetComponent<RectTransform>() is not { } brt) return 0f;
+        Rect b = RectTransformUtility.ScreenRect(brt);
+        if (!path.Overlaps(b)) return 0f;
+        bool moveLeft = b.center.X > Screen.width / 2f;
+        return moveLeft ? b.xMin - buttonMargin - path.xMax : b.xMax + buttonMargin - path.xMin;
     }
 
     float bikeViewportX()

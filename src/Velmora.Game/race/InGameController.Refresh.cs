@@ -30,7 +30,7 @@ public partial class InGameController
         }
 
         int n = 0;
-        ((int)MathF.Floor(GameController.selfScore)).TryFormat(buf, out n, default, culture);
+        GameController.shownScore(GameController.selfScore).TryFormat(buf, out n, default, culture);
         write(scoreValueLabel, buf[..n]);
 
         int multiplier = GameController.selfScoreMultiplier;

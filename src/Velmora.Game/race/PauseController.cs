@@ -50,7 +50,7 @@ public partial class PauseController : Behaviour
         wrongLaneRowGO?.SetActive(ApplicationController.currentLaneType == LaneType.Twoway);
         CultureInfo culture = CultureInfo.CurrentCulture;
         string seconds = " " + ScriptLocalization.seconds;
-        if (scorePointsLabel != null) scorePointsLabel.text = GameController.finalScore.ToString("N0", culture);
+        if (scorePointsLabel != null) scorePointsLabel.text = GameController.shownScore(GameController.finalScore).ToString("N0", culture);
         if (distancePointsLabel != null) distancePointsLabel.text = GameController.finalDistance.ToString("0.0", culture) + " KM";
         if (nearpassPointsLabel != null) nearpassPointsLabel.text = GameController.finalNearPassCount.ToString("0", culture);
         if (highspeedPointsLabel != null) highspeedPointsLabel.text = GameController.getFinalHighSpeed() + seconds;

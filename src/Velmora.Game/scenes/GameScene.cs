@@ -38,6 +38,7 @@ public sealed class GameScene : ISceneBuilder
 
         LoadingView.Create();
         PopupView.Create();
+        StoreView.Create(race: true);
         // The overlay stays up, with the launcher's face, while the run is built; the orchestrator hides it
         // once the bike is ready.
         GameType launched = ApplicationController.currentGameType;

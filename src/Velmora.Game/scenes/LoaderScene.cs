@@ -14,5 +14,6 @@ public sealed class LoaderScene : ISceneBuilder
         LoadingController.display(false, false);
         new GameObject("Loader").AddComponent<LoaderController>();
         new GameObject("AnalyticsInitialization").AddComponent<AnalyticsInitialization>();
+        new GameObject("ShowcasePreload").AddComponent<ShowcasePreload>();
     }
 }

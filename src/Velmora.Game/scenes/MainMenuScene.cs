@@ -22,5 +22,7 @@ public sealed class MainMenuScene : ISceneBuilder
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
+        StoreView.Create();
+        PromotionView.Create();
     }
 }

@@ -25,7 +25,17 @@ public sealed class ModelStudioScene : ISceneBuilder
         KitParts.AttachMesh(ground, KitParts.Cached("studio_ground", b => b.At(new Vector3(0f, -0.2f, 0f), KitPalette.Hex(0x4A505A)).Plane(400f, 400f)), KitMaterials.VertexLit);
 
         Canvas canvas = Ui.CreateCanvas("Studio UI");
+        // A dark band under the header, so it reads over a noon sky as over night.
+        Image band = Ui.CreateImage(canvas, "band", new Color(0.04f, 0.05f, 0.09f, 0.72f), Sprites.Get("white"));
+        RectTransform brt = band.rectTransform;
+        brt.anchorMin = new Vector2(0f, 1f);
+        brt.anchorMax = new Vector2(1f, 1f);
+        brt.pivot = new Vector2(0.5f, 1f);
+        brt.sizeDelta = new Vector2(0f, 80f);
+        brt.anchoredPosition = Vector2.Zero;
+        band.raycastTarget = false;
         Text label = Ui.CreateText(canvas, "label", "", 24f, Ui.TextLight, TextAnchor.MiddleCenter, true);
+        label.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.9f);
         RectTransform rt = label.rectTransform;
         rt.anchorMin = new Vector2(0f, 1f);
         rt.anchorMax = new Vector2(1f, 1f);

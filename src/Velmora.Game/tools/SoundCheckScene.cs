@@ -9,7 +9,25 @@ public sealed class SoundCheckScene : ISceneBuilder
 {
     public string Name => "soundcheck";
 
-    public void Build() => new GameObject("SoundCheck").AddComponent<SoundCheck>();
+    public void Build()
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = new Color(0.07f, 0.08f, 0.13f);
+        SoundCheck check = new GameObject("SoundCheck").AddComponent<SoundCheck>();
+
+        // What the keys do and what is playing, in the window rather than only in the log.
+        Canvas canvas = Ui.CreateCanvas("SoundCheck UI", 0);
+        Text title = Ui.CreateText(canvas, "title", "Sound check", 40f, Ui.TextLight, TextAnchor.MiddleLeft, true);
+        title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(900f, 56f), new Vector2(40f, -30f));
+        Text keys = Ui.CreateText(canvas, "keys",
+            "Left / Right  pick a sound      Space  play it\nE  next engine      Up / Down  revs      L  throttle load\nM  next music (then off)",
+            24f, ShellStyle.Muted, TextAnchor.UpperLeft);
+        keys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1100f, 110f), new Vector2(40f, -100f));
+        Text status = Ui.CreateText(canvas, "status", "", 28f, ShellStyle.Accent, TextAnchor.UpperLeft, true);
+        status.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1100f, 200f), new Vector2(40f, -240f));
+        check.status = status;
+    }
 }
 
 public sealed class SoundCheck : Behaviour
@@ -19,6 +37,9 @@ public sealed class SoundCheck : Behaviour
     private int _key, _engine, _musicIndex = -1;
     private float _rpm = 0.2f;
     private bool _load;
+
+    /// <summary>The window's line of what is picked and playing.</summary>
+    public Text? status;
 
     public int selectedKey => _key;
     public float rpm => _rpm;
@@ -32,6 +53,8 @@ public sealed class SoundCheck : Behaviour
         SetEngine(0);
         Debug.Log("soundcheck: Left/Right pick a key, Space plays it; E engine, Up/Down revs, L load; M music");
     }
+
+    protected override void Start() => Show();
 
     private AudioSource Child(string childName)
     {
@@ -58,6 +81,7 @@ public sealed class SoundCheck : Behaviour
             Debug.Log(_load ? "soundcheck: on throttle" : "soundcheck: off throttle");
         }
         if (Input.GetKeyDown(KeyCode.M)) NextMusic();
+        if (Input.anyKeyDown) Show();
 
         // Revs rise while Up is held and fall back otherwise, like a throttle blip.
         float target = Input.GetKey(KeyCode.UpArrow) ? 1f : Input.GetKey(KeyCode.DownArrow) ? 0f : 0.2f;
@@ -66,6 +90,16 @@ public sealed class SoundCheck : Behaviour
         _engineOff.volume = (_load ? 0f : level) * 0.5f;
         _engineOn.volume = (_load ? level : 0f) * 0.5f;
         _engineOn.pitch = _engineOff.pitch = 0.7f + _rpm / 2f;
+    }
+
+    private void Show()
+    {
+        if (status == null) return;
+        IReadOnlyList<string> keys = SoundKit.keys;
+        string[] sets = SoundKit.engineSets, music = SoundKit.music;
+        status.text = "Sound: " + (keys.Count > 0 ? keys[_key] : "none") + "\n"
+            + "Engine: " + (sets.Length > 0 ? sets[_engine] : "none") + (_load ? ", on throttle" : ", off throttle") + "\n"
+            + "Music: " + (_musicIndex >= 0 && _musicIndex < music.Length ? music[_musicIndex] : "off");
     }
 
     private void Select(int index, IReadOnlyList<string> keys)

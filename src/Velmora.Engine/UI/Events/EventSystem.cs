@@ -70,6 +70,13 @@ public sealed class EventSystem : Behaviour
     protected override void Update()
     {
         UiKeyboard.BeginFrame();
+        // A pointer that neither moved nor pressed has nothing to hit test: the draw list is left to the
+        // drawing (most race frames), and so is the layout in a window, whose drawing lays out anyway.
+        if (MouseIdle())
+        {
+            if (!UiSystem.drawsEachFrame) UiSystem.Layout();
+            return;
+        }
         UiSystem.Prepare();
         // Fingers while any is down, and in the frame the last one lifts; the mouse otherwise.
         if (Input.hasRealContacts || FingerDown())
@@ -104,6 +111,16 @@ public sealed class EventSystem : Behaviour
         if (p.pointerPress is not null || p.dragging) Process(p, p.position, false, true, false, Vector2.Zero, hover: false);
         else SetHover(p, null);
         pointerUsed[slot] = false;
+    }
+
+    bool MouseIdle()
+    {
+        if (Input.hasRealContacts || FingerDown() || Input.GetMouseButton(0) || Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0)
+            || Input.mouseScrollDelta != Vector2.Zero) return false;
+        int slot = Slot(MousePointer);
+        if (slot < 0) return false;
+        PointerEventData p = pointers[slot];
+        return p.pointerPress is null && !p.dragging && p.position == Input.mousePosition;
     }
 
     bool FingerDown()

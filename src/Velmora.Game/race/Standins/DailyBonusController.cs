@@ -59,6 +59,8 @@ public partial class DailyBonusController : Behaviour
         }
         int count = races?.dailyRaces.Length ?? dailyBonusTickets.Length;
         if (nextBonusDayNumber > count) nextBonusDayNumber = 6;
+        // A stored day below 0 (a damaged profile) would name no race and the tile would start nothing.
+        if (nextBonusDayNumber < 1) nextBonusDayNumber = 1;
         if (races != null) races.currentBonusDay = nextBonusDayNumber;
     }
 

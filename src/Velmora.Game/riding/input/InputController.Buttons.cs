@@ -87,7 +87,7 @@ public partial class InputController
     {
         click();
         homePressed?.Invoke();
-        if (AdService.IsInterstitialReady()) AdService.ShowInterstitial();
+        InterstitialPacing.showIfDue(ApplicationController.currentGameType == GameType.Multiplayer);
         MobileAnalytics.LogEvent("reward_screen_home");
         if (PlayerPrefs.GetInt(BossLevelFirstTimeKey, 0) == 2) PlayerPrefs.SetInt(BossLevelFirstTimeKey, 3);
     }

@@ -100,6 +100,9 @@ public sealed class HouseAdvertTests : IDisposable
         Tap(new Vector2(1181f, 44f));
         Assert.False(AdService.isShowing);
         Assert.Equal(0, gamePresses);
+        // The first tap after the advert is the game's.
+        Tap(new Vector2(640f, 500f));
+        Assert.Equal(1, gamePresses);
 
         Assert.Equal(new[] { "interstitial show failed", "interstitial ready", "interstitial opened", "interstitial shown", "interstitial closed" },
             _calls.Where(c => c.StartsWith("interstitial")));

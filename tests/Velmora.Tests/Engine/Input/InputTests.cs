@@ -26,6 +26,44 @@ public class InputTests : IDisposable
         Assert.True(Input.GetKeyUp(KeyCode.JoystickButton9));
     }
 
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.JoystickButton9)]
+    [InlineData(KeyCode.Space)]
+    public void AKeyPressedAndReleasedBetweenTwoFramesStillCountsOnce(KeyCode key)
+    {
+        // Down and up again before the frame samples: the device no longer reports it held.
+        _host.Input.QuickTap(key);
+        _host.Step();
+        Assert.Equal((true, true), (Input.GetKeyDown(key), Input.GetKey(key)));
+        _host.Step();
+        Assert.Equal((false, false, true), (Input.GetKeyDown(key), Input.GetKey(key), Input.GetKeyUp(key)));
+        _host.Step();
+        Assert.False(Input.GetKeyUp(key));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheFirstTapOnAFreshlyLoadedSceneCounts(int framesFirst)
+    {
+        int presses = 0;
+        SceneManager.Register("tapscene", () =>
+        {
+            Canvas c = Ui.CreateCanvas("screen");
+            Ui.CreateButton(c, "all", "all", () => presses++, Color.gray).rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1280f, 720f), Vector2.Zero);
+        });
+        // A press held into the load (the tap that opened the scene) is not a press on the new scene.
+        _host.Input.mousePosition = new Vector2(640f, 360f);
+        _host.LoadScene("tapscene");
+        _host.Step(framesFirst);
+        _host.Input.Press(KeyCode.Mouse0);
+        _host.Step();
+        _host.Input.Release(KeyCode.Mouse0);
+        _host.Step();
+        Assert.Equal(1, presses);
+    }
+
     [Fact]
     public void AxesRiseWithSensitivityFallWithGravityAndSnapOnReversal()
     {

@@ -91,4 +91,15 @@ public class HomeScreenTests
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
         Assert.Null(GameObject.Find("GarageStandin"));
     }
+
+    [Fact]
+    public void ThePushPopupsCaseButtonOpensTheCaseGameAndReportsIt()
+    {
+        var caseGame = new FakeOverlay(MenuPanel.CaseGame);
+        using var f = new MenuFixture(p => MenuScreens.register(caseGame));
+        Assert.NotNull(ApplicationController.openCaseGame);
+        ApplicationController.openCaseGame!();
+        Assert.True(caseGame.shown);
+        Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
+    }
 }

@@ -8,13 +8,17 @@ public sealed class MenuFixture : IDisposable
     public readonly ShellFixture shell;
     public HeadlessHost host => shell.host;
 
-    public MenuFixture(Action<DataController>? before = null, bool named = true, string bike = "honda_pcx_125")
+    /// <param name="promotions">Leaves the built-in promotions unshown, so the first opens at start as for a new player.</param>
+    public MenuFixture(Action<DataController>? before = null, bool named = true, string bike = "honda_pcx_125", bool promotions = false)
     {
         shell = new ShellFixture();
         // The profile lives in the data folder: set it up in a scene of its own, then load the menu.
         DataController p = shell.MenuLikeScene();
         if (named) p.playerName = "Deniz";
         p.lastSelectedCarModel = bike;
+        if (!promotions)
+            foreach (Promotion promo in SyncedData.LoadBuiltIn().promotions ?? [])
+                if (promo.id != null) p.setPromotionPromoted(promo.id, true);
         before?.Invoke(p);
         host.LoadScene(ShellScenes.MainMenu);
         host.Step();

@@ -136,18 +136,18 @@ public class MenuStartupTests
     [Fact]
     public void AnOverlayLeftInTheQueueOpensWhenTheNextRunStarts()
     {
-        var promotion = new FakeOverlay(MenuPanel.Promotion);
+        // The scene's own promotion popup, with the built-in promotion not shown yet.
         var calendar = new FakeOverlay(MenuPanel.LoginBonus);
         using var f = new MenuFixture(p =>
         {
             DataController.launchCount = 5;
-            MenuScreens.register(promotion);
             MenuScreens.register(calendar);
-            MenuController.promotionDue = () => true;
             MenuController.loginBonusDue = () => true;
-        });
+        }, promotions: true);
         f.Settle();
-        Assert.Equal((1, 0), (promotion.opened, calendar.opened));
+        f.host.Step(2);
+        Assert.True(PromotionController.isOpen);
+        Assert.Equal(0, calendar.opened);
         Assert.True(PopupController.isOpen);
         Assert.Single(f.menu.startupActions);
         MenuController.executeNextStartupAction();
@@ -182,5 +182,23 @@ public class MenuStartupTests
             f.host.LoadScene(ShellScenes.MainMenu);
             f.host.Step(2);
         }
+    }
+
+    [Fact]
+    public void AfterTheMenuSceneLoadsAgainItsNewScreensAreTheRegisteredOnes()
+    {
+        using var f = new MenuFixture();
+        IMenuScreen first = MenuScreens.screen(MenuState.CARSELECT)!;
+        IMenuOverlay launcher = MenuScreens.overlay(MenuPanel.ModeLauncher)!;
+        f.host.LoadScene(ShellScenes.MainMenu);
+        f.host.Step(2);
+        IMenuScreen? second = MenuScreens.screen(MenuState.CARSELECT);
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.True((EngineObject)second!);
+        Assert.NotSame(launcher, MenuScreens.overlay(MenuPanel.ModeLauncher));
+        f.menu.buttonGarageClicked("garage");
+        Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
+        Assert.NotNull(GameObject.Find("GarageStandin"));
     }
 }

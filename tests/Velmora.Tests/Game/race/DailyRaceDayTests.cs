@@ -17,6 +17,7 @@ public sealed class DailyRaceDayTests
     [InlineData(0, 5, 6, true, 5, 0)]      // the last daily race
     [InlineData(0, 6, 6, true, 6, 0)]      // past the catalogue: stays on the last one
     [InlineData(3, 9, 6, false, 9, 3)]     // the clock set back: still waiting for the stored date
+    [InlineData(0, -4, 1, true, -4, 0)]    // a damaged stored day still names the first race
     public void The_streak_day_follows_the_stored_date(int? nextInDays, int lastClaimed, int day, bool claimable, int lastAfter, int nextAfter)
     {
         using var f = new ShellFixture();

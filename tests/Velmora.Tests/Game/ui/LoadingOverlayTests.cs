@@ -48,6 +48,20 @@ public class LoadingOverlayTests
     }
 
     [Fact]
+    public void TheLineUpSpeaksThePlayersLanguage()
+    {
+        using var f = new ShellFixture();
+        try
+        {
+            LocalizationManager.CurrentLanguageCode = "tr";
+            var (overlay, _) = Scene(f, RacerLabels.Racer1);
+            LoadingController.display(true, false);
+            Assert.Equal("Seviye 1", overlay.player.level!.text);
+        }
+        finally { LocalizationManager.CurrentLanguageCode = "en"; }
+    }
+
+    [Fact]
     public void WithoutRivalsOnlyThePlayerShowsAndAnOnlineCardHasNoPrizeOrTexts()
     {
         using var f = new ShellFixture();

@@ -1,0 +1,184 @@
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+public class FreeOfferTests
+{
+    static StoreController Store() => StoreController.instance!;
+
+    static FreeOfferData Offer(FreeOfferType type, int coins = 500, string? package = null) => type switch
+    {
+        FreeOfferType.APP => new FreeOfferData
+        {
+            offerType = type, coins = coins, appName = "Velmora Drift", appPackage = package ?? "com.velmora.drift",
+            appLink = "house://apps/" + (package ?? "com.velmora.drift"), appIcon = "house://apps/com.velmora.drift/icon",
+        },
+        FreeOfferType.RATE => new FreeOfferData { offerType = type, coins = coins, appLink = "house://rate/velmora" },
+        FreeOfferType.FBLIKE => new FreeOfferData { offerType = type, coins = coins, appLink = "house://social/velmora" },
+        _ => new FreeOfferData { offerType = type, coins = coins },
+    };
+
+    static void Serve(params FreeOfferData[] offers) => ApplicationController.instance!.syncedData!.freeOffers = offers.ToList();
+
+    static FreeOfferType[] Listed() => Store().offers!.Select(o => o.offerData!.offerType).ToArray();
+
+    static FreeOffer Row(FreeOfferType type) => Store().getOfferWithType(type)!;
+
+    [Theory]
+    [InlineData(new[] { 4, 5 }, new int[0])]
+    [InlineData(new[] { 6, 5, 4, 3, 2, 1, 0, 9, -1 }, new[] { 6, 3, 2, 1, 0 })]
+    public void OnlyLikeSignInRateAppAndFollowOffersAreListedInTheServersOrder(int[] served, int[] listed)
+    {
+        using var f = new MenuFixture();
+        Serve(served.Select(t => Offer((FreeOfferType)t)).ToArray());
+        int raised = 0;
+        StoreController.offersChanged += () => raised++;
+        Store().display(StoreTypes.Free);
+        Assert.Equal(listed.Select(t => (FreeOfferType)t), Listed());
+        Assert.Equal(listed.Length == 0, Store().noOffersLeftGO!.activeSelf);
+        Assert.Equal(1, raised);
+        Transform rows = Store().freeOffersContainer!;
+        Assert.Equal(listed.Length, Enumerable.Range(0, rows.childCount).Count(i => rows.GetChild(i).gameObject.activeSelf));
+    }
+
+    [Theory]
+    [InlineData("../../prefs")]
+    [InlineData("com velmora")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void AnAppOfferWithABadPackageIsSkipped(string? package)
+    {
+        using var f = new MenuFixture();
+        var bad = Offer(FreeOfferType.APP);
+        bad.appPackage = package;
+        Serve(bad, Offer(FreeOfferType.RATE));
+        Store().updateOffers();
+        Assert.Equal([FreeOfferType.RATE], Listed());
+    }
+
+    [Theory]
+    [InlineData(5.0f, false)]
+    [InlineData(5.5f, true)]
+    public void AStartedRateOfferCompletesOnlyAfterMoreThanFiveSecondsAway(float away, bool completes)
+    {
+        using var f = new MenuFixture();
+        Serve(Offer(FreeOfferType.RATE, 750));
+        Store().display(StoreTypes.Free);
+        int coins = f.profile.coins;
+        Store().buttonOfferClicked(Row(FreeOfferType.RATE));
+        HousePages.Close(); // the rate page counted as away only for a moment
+        f.host.Step(2);
+        Assert.Equal(coins, f.profile.coins);
+
+        f.host.SetFocused(false);
+        f.host.Step(away);
+        f.host.SetFocused(true);
+        Assert.Equal(completes, f.profile.offerRateCompleted);
+        Assert.Equal(coins + (completes ? 750 : 0), f.profile.coins);
+        Assert.Equal(completes ? [] : [FreeOfferType.RATE], Listed());
+    }
+
+    [Fact]
+    public void AStartedSignInIsNotCompletedByAReturn()
+    {
+        using var f = new MenuFixture();
+        KorvaneTools.PGS.service = null; // nobody answers the sign-in
+        Serve(Offer(FreeOfferType.SIGNIN, 1000));
+        Store().display(StoreTypes.Free);
+        Store().buttonOfferClicked(Row(FreeOfferType.SIGNIN));
+        Assert.True(FreeOfferData.offerSigninStarted);
+        f.host.SetFocused(false);
+        f.host.Step(10f);
+        f.host.SetFocused(true);
+        Assert.False(f.profile.offerSigninCompleted);
+        Assert.Equal([FreeOfferType.SIGNIN], Listed());
+    }
+
+    [Fact]
+    public void AStartedAppOfferSurvivesARestartAndAStartedLikeDoesNot()
+    {
+        using var f = new MenuFixture();
+        Serve(Offer(FreeOfferType.FBLIKE), Offer(FreeOfferType.APP));
+        Store().display(StoreTypes.Free);
+        Store().buttonOfferClicked(Row(FreeOfferType.FBLIKE));
+        Store().buttonOfferClicked(Row(FreeOfferType.APP));
+        HousePages.Close();
+        Assert.Equal(ScriptLocalization.Get("check").ToUpperInvariant(), Row(FreeOfferType.APP).buttonText!.text);
+
+        Velmora.Bench.FreshProcess.Forget();
+        f.host.LoadScene(ShellScenes.MainMenu);
+        f.host.Step();
+        Serve(Offer(FreeOfferType.FBLIKE), Offer(FreeOfferType.APP));
+        Store().display(StoreTypes.Free);
+        Assert.True(Row(FreeOfferType.APP).offerData!.offerStarted);
+        Assert.Equal(ScriptLocalization.Get("check").ToUpperInvariant(), Row(FreeOfferType.APP).buttonText!.text);
+        Assert.False(Row(FreeOfferType.FBLIKE).offerData!.offerStarted);
+    }
+
+    [Fact]
+    public void TheHouseAppFlowPaysOnceAndTheAppIsNoLongerOffered()
+    {
+        using var f = new MenuFixture();
+        Serve(Offer(FreeOfferType.APP, 1500));
+        Store().display(StoreTypes.Free);
+        int coins = f.profile.coins;
+
+        // Tapped before the install: the app's page opens; the second tap asks to download it first.
+        Store().buttonOfferClicked(Row(FreeOfferType.APP));
+        Assert.True(HousePages.isOpen);
+        HousePages.Close();
+        Store().buttonOfferClicked(Row(FreeOfferType.APP));
+        f.host.Step(2);
+        Assert.True(PopupController.isOpen);
+        Assert.Equal(coins, f.profile.coins);
+        StoreTests.PressPopup(ScriptLocalization.Get("download").ToUpperInvariant());
+        Assert.True(HousePages.isOpen);
+        HouseCard page = UnityLikeFind.Card("HousePage");
+        page.buttons.GetComponentsInChildren<Button>().Single().onClick.Invoke(); // install
+        Assert.False(HousePages.isOpen);
+        Assert.Equal(coins, f.profile.coins); // an install alone pays nothing
+
+        Store().buttonOfferClicked(Row(FreeOfferType.APP));
+        Assert.Equal(coins + 1500, f.profile.coins);
+        Assert.True(f.profile.isOfferAppCompleted("com.velmora.drift"));
+        Assert.Empty(Listed());
+        HousePages.Close();
+        f.host.SetFocused(false);
+        f.host.Step(8f);
+        f.host.SetFocused(true);
+        Store().updateOffers();
+        Assert.Equal(coins + 1500, f.profile.coins);
+        Assert.Empty(Listed());
+    }
+
+    [Fact]
+    public void SigningInOnTheGamesServicePaysTheListedSignInOfferOnce()
+    {
+        using var f = new MenuFixture();
+        Serve(Offer(FreeOfferType.SIGNIN, 1000));
+        int coins = f.profile.coins;
+        ApplicationController.isLoggedIn = true;
+        ApplicationController.userProfileChanged();
+        ApplicationController.userProfileChanged();
+        Assert.Equal(coins + 1000, f.profile.coins);
+        Assert.True(f.profile.offerSigninCompleted);
+        Assert.Empty(Listed());
+    }
+
+    [Fact]
+    public void TheHomeScreensOfferIconsReadTheStoresList()
+    {
+        using var f = new MenuFixture();
+        Serve(Offer(FreeOfferType.APP));
+        Store().updateOffers();
+        Assert.Same(Store(), MenuScreens.offers);
+        Assert.NotNull(MenuScreens.offers!.getOfferWithType(FreeOfferType.APP));
+        Assert.Null(MenuScreens.offers.getOfferWithType(FreeOfferType.RATE));
+    }
+}
+
+/// <summary>Finds a house card by its canvas name.</summary>
+internal static class UnityLikeFind
+{
+    internal static HouseCard Card(string name) => GameObject.Find(name)!.GetComponent<HouseCard>()!;
+}

@@ -1,0 +1,169 @@
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+public class StoreTests
+{
+    static StoreController Store() => StoreController.instance!;
+
+    static bool Shown(GameObject? go) => go != null && go.activeSelf;
+
+    /// <summary>Presses the popup's button with the given caption.</summary>
+    internal static void PressPopup(string caption)
+    {
+        PopupButton b = PopupController.instance!.activeButtons.First(x => x.buttonLabel!.text == caption);
+        b.buttonSprite!.GetComponent<Button>()!.onClick.Invoke();
+    }
+
+    [Theory]
+    [InlineData(-1, true)] // never visited: stamp 0
+    [InlineData(StoreController.FreeCoinsQuestionSeconds + 1, true)]
+    [InlineData(StoreController.FreeCoinsQuestionSeconds, false)] // strictly older than two days asks
+    [InlineData(60, false)]
+    public void LeavingTheCoinPageAsksAboutFreeCoinsOnlyAfterTwoDays(int secondsAgo, bool asks)
+    {
+        using var f = new MenuFixture();
+        f.profile.lastFreeStoreVisitTime = secondsAgo < 0 ? 0 : Utilities.currentTimestamp - secondsAgo;
+        Store().display(StoreTypes.Coin);
+        Store().hide(false);
+        f.host.Step(2);
+        Assert.Equal(asks, PopupController.isOpen);
+        Assert.Equal(asks, StoreController.isOpen);
+    }
+
+    [Fact]
+    public void NoClosesTheStoreAndSilencesTheQuestionForTwoDays()
+    {
+        using var f = new MenuFixture();
+        Store().display(StoreTypes.Coin);
+        Store().hide(false);
+        f.host.Step(2);
+        PressPopup(ScriptLocalization.Get("no"));
+        Assert.False(StoreController.isOpen);
+        Assert.Equal(Utilities.currentTimestamp, f.profile.lastFreeStoreVisitTime);
+
+        Store().display(StoreTypes.Coin);
+        Store().hide(false);
+        f.host.Step(2);
+        Assert.False(PopupController.isOpen);
+        Assert.False(StoreController.isOpen);
+    }
+
+    [Theory]
+    [InlineData(StoreTypes.Ticket, false)]
+    [InlineData(StoreTypes.Free, false)]
+    [InlineData(StoreTypes.Coin, true)]
+    public void TheQuestionIsNeverAskedFromTheTicketOrFreePageNorOnAForcedClose(StoreTypes tab, bool force)
+    {
+        using var f = new MenuFixture();
+        Store().display(tab);
+        Store().hide(force);
+        f.host.Step(2);
+        Assert.False(PopupController.isOpen);
+        Assert.False(StoreController.isOpen);
+    }
+
+    [Fact]
+    public void YesShowsTheFreePageAndTheCoinTabCanBeTappedAgain()
+    {
+        using var f = new MenuFixture();
+        StoreController store = Store();
+        store.display(StoreTypes.Coin);
+        store.hide(false);
+        f.host.Step(2);
+        PressPopup(ScriptLocalization.Get("yes"));
+        Assert.True(StoreController.isOpen);
+        Assert.True(Shown(store.freeTabGO));
+        Assert.True(store.freeToggle!.isOn);
+        Assert.Equal(Utilities.currentTimestamp, f.profile.lastFreeStoreVisitTime);
+
+        store.coinsToggle!.isOn = true;
+        Assert.True(Shown(store.coinsTabGO));
+        Assert.False(Shown(store.freeTabGO));
+        Assert.False(Shown(store.ticketsTabGO));
+    }
+
+    [Fact]
+    public void EachTabShowsItsPageWithAGoldLabelAndOpeningOnTheShownTabKeepsIt()
+    {
+        using var f = new MenuFixture();
+        StoreController store = Store();
+        store.display(StoreTypes.Ticket);
+        Assert.True(Shown(store.ticketsTabGO));
+        Assert.False(Shown(store.coinsTabGO));
+        Assert.Equal(GameColors.coinColor, store.ticketsToggle!.transform.Find("label")!.GetComponent<Text>()!.color);
+        Assert.Equal(Color.white, store.coinsToggle!.transform.Find("label")!.GetComponent<Text>()!.color);
+        store.hide(true);
+        store.display(StoreTypes.Ticket);
+        Assert.True(Shown(store.ticketsTabGO));
+    }
+
+    [Fact]
+    public void TheTopBarAndTheBackKeyOpenAndCloseTheStore()
+    {
+        using var f = new MenuFixture();
+        f.profile.lastFreeStoreVisitTime = Utilities.currentTimestamp;
+        SharedMenusController.instance!.buttonTicketClicked();
+        Assert.True(StoreController.isOpen);
+        Assert.True(Shown(Store().ticketsTabGO));
+        Assert.True(MenuScreens.isOpen(MenuPanel.Store));
+        f.Back();
+        Assert.False(StoreController.isOpen);
+        Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
+        Assert.Equal(1.0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void AVideoWithNoFillStillLogsItsEventAndLeavesTheCoinReward()
+    {
+        using var f = new MenuFixture();
+        AdService.fill = false;
+        int before = MobileAnalytics.loggedEvents.Count(e => e.Contains("home_watch_ad"));
+        Store().Rewardads(0);
+        Assert.Equal(before + 1, MobileAnalytics.loggedEvents.Count(e => e.Contains("home_watch_ad")));
+        Assert.Equal(AdRewardDispatcher.Rewardedvideo.coins, AdRewardDispatcher._instance!.rewardEnum);
+    }
+
+    [Fact]
+    public void AStoreOfAnEarlierSceneIsNotKeptAfterASceneChange()
+    {
+        using var f = new MenuFixture();
+        StoreController first = Store();
+        f.host.LoadScene(ShellScenes.MainMenu);
+        f.host.Step();
+        Assert.NotNull(StoreController.instance);
+        Assert.NotSame(first, StoreController.instance);
+    }
+
+    [Fact]
+    public void InTheRaceTooFewTicketsOpenTheTicketPageOnStoppedTimeAndClosingGivesTheTimeBack()
+    {
+        using var f = new RunEndFixture();
+        GameController game = f.Ride(GameType.FreeRide);
+        f.profile.tickets = 0;
+        f.profile.lastFreeStoreVisitTime = 0;
+        game.playerMadeCrash(CollisionType.NONE);
+        ExtraLifeUIController.instance!.buttonContinueWithTicketClicked();
+        Assert.True(StoreController.isOpen);
+        Assert.True(Shown(Store().ticketsTabGO));
+        Assert.Equal(0f, Time.timeScale);
+        f.host.RunFor(2f);
+        Assert.True(f.dialogOpen);
+
+        Store().hide(false);
+        Assert.False(StoreController.isOpen);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(f.dialogOpen); // the countdown runs on and the player may try again
+    }
+
+    [Fact]
+    public void InTheMenuClosingLeavesATimeScaleTheStoreDidNotSet()
+    {
+        using var f = new MenuFixture();
+        Store().display(StoreTypes.Free);
+        Time.timeScale = 0.5f;
+        Store().hide(false);
+        Assert.Equal(0.5f, Time.timeScale);
+        Time.timeScale = 1f;
+    }
+}
