@@ -23,7 +23,8 @@ public sealed class OnlineEndToEndTests
         public float period, speed;
     }
 
-    static readonly float[] Moments = [10f, 30f];
+    // Both before the riders reach the room's distance, after which each one's traffic is cleared away.
+    static readonly float[] Moments = [10f, 20f];
     const float RideSeconds = 34f;
 
     [Fact]
