@@ -17,12 +17,17 @@ public sealed class MainMenuScene : ISceneBuilder
         TrainerController coach = TrainerView.Create();
         coach.garageButton = menu.garageButtonGO?.GetComponent<Image>();
         HighlightView.Create();
-        GarageStandin.Create();
+        GarageView.Create();
+        ShareController.Create();
+        MultiPlayerRenderCamera.Create();
+        FreeCarPopupController.Create();
         OnlineLobbyView.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
         StoreView.Create();
         PromotionView.Create();
+        ExitView.Create();
+        PlayCenterView.Create();
     }
 }
