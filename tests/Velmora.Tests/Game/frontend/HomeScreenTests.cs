@@ -48,9 +48,9 @@ public class HomeScreenTests
         using var f = new MenuFixture(p => p.level = 20f);
         Canvas launcher = GameObject.Find("TemporaryLauncher")!.GetComponent<Canvas>()!;
         Assert.False(launcher.enabled);
-        GameObject.Find("BtnPolice")!.GetComponent<Button>()!.onClick.Invoke();
+        GameObject.Find("BtnOnlineRaces")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.True(launcher.enabled);
-        Transform frame = launcher.transform.Find("tile_police/highlight")!;
+        Transform frame = launcher.transform.Find("tile_online/highlight")!;
         Assert.True(frame.GetComponent<Image>()!.enabled);
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
         f.Back();
