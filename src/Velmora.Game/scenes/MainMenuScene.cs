@@ -21,6 +21,8 @@ public sealed class MainMenuScene : ISceneBuilder
         ShareController.Create();
         MultiPlayerRenderCamera.Create();
         FreeCarPopupController.Create();
+        ModeMenus.Create();
+        OnlineLobbyView.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
