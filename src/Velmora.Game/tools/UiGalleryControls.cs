@@ -51,7 +51,14 @@ internal static class UiGalleryControls
             f.TweenFillAmount(0.08f, 2.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         // Nine-sliced panels keep their corners at any size; a star, a badge and a grey one.
-        UiGallery.At(Ui.CreatePanel(card, "slice wide", UiGallery.Well), 356f, 250f, 44f);
+        Image well = UiGallery.At(Ui.CreatePanel(card, "slice wide", UiGallery.Well), 356f, 250f, 44f);
+        // A thick polyline drawn in the well: a small speed graph.
+        RectTransform graph = Ui.CreateRect(well, "polyline").Stretch(14f, 14f, 8f, 8f);
+        var line = graph.gameObject.AddComponent<LineRenderer>();
+        line.color = UiGallery.Accent;
+        line.LineThickness = 4f;
+        line.relativeSize = true;
+        line.Points = new[] { new Vector2(0f, 0.2f), new Vector2(0.25f, 0.8f), new Vector2(0.5f, 0.35f), new Vector2(0.75f, 0.9f), new Vector2(1f, 0.5f) };
         UiGallery.At(Ui.CreatePanel(card, "slice frame", UiGallery.Muted, "frame"), 410f, 250f, 44f);
         Image star = UiGallery.At(Ui.CreateImage(card, "star", UiGallery.Accent, Sprites.Get("star")), 470f, 64f, 64f);
         star.rectTransform.pivot = new Vector2(0.5f, 0.5f);
