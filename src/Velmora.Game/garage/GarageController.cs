@@ -99,7 +99,11 @@ public partial class GarageController : Behaviour, IGarageScreen
         displaySelectedCar();
     }
 
-    protected override void Update() => updateLockChain();
+    protected override void Update()
+    {
+        updateLockChain();
+        fillNextPortrait();
+    }
 
     /// <summary>The catalogue the garage browses.</summary>
     public static List<CarData> cars => ApplicationController.instance?.cars ?? new List<CarData>(GameContent.bikes);
