@@ -42,7 +42,11 @@ public static class RoadKit
             KitParts.MeshPart(root.transform, RoadPartNames.Barriers, KitParts.Cached($"road_barriers_{length:0.0}_{area}", b => Barriers(b, length, area)), KitMaterials.VertexLit);
         if (lampPosts)
         {
-            KitParts.MeshPart(root.transform, RoadPartNames.LampPosts, KitParts.Cached($"road_lamps_{length:0.0}", b => Lamps(b, length)), KitMaterials.VertexLit);
+            Mesh lamps = KitParts.Cached($"road_lamps_{length:0.0}", b => Lamps(b, length));
+            if (!lamps.hasDistantCopies)
+                lamps.SetDistantCopies(KitParts.Cached($"road_lamps_far1_{length:0.0}", b => Lamps(b, length, 1)),
+                    KitParts.Cached($"road_lamps_far2_{length:0.0}", b => Lamps(b, length, 2)), SceneryKit.FarSwitchSize);
+            KitParts.MeshPart(root.transform, RoadPartNames.LampPosts, lamps, KitMaterials.VertexLit);
             GameObject glow = KitParts.MeshPart(root.transform, RoadPartNames.LampGlow, KitParts.Cached($"road_lamp_glow_{length:0.0}", b => LampGlow(b, length)), KitMaterials.Glow);
             glow.SetActive(false);
         }
@@ -88,17 +92,19 @@ public static class RoadKit
         return b;
     }
 
-    private static MeshBuilder Lamps(MeshBuilder b, float length)
+    /// <summary>The lamp posts; <paramref name="far"/> 1 or 2 makes the coarser copies drawn far off (the same posts with fewer sides).</summary>
+    private static MeshBuilder Lamps(MeshBuilder b, float length, int far = 0)
     {
         for (float z = 12.5f; z < length; z += 25f)
             for (int s = -1; s <= 1; s += 2)
             {
                 float x = (HalfWidth + 1.3f) * s;
-                b.Tube(new Vector3(x, 0f, z), new Vector3(x, 7.6f, z), 0.09f, KitPalette.Hex(0x59606B), 8);
-                b.Tube(new Vector3(x, 7.5f, z), new Vector3(x - 1.8f * s, 7.9f, z), 0.06f, KitPalette.Hex(0x59606B), 6);
-                b.At(new Vector3(x - 1.9f * s, 7.82f, z), KitPalette.Hex(0x3A3F48)).RoundedBox(new Vector3(0.7f, 0.16f, 0.3f), 0.05f, 2);
+                b.Tube(new Vector3(x, 0f, z), new Vector3(x, 7.6f, z), 0.09f, KitPalette.Hex(0x59606B), far == 0 ? 8 : far == 1 ? 5 : 4);
+                b.Tube(new Vector3(x, 7.5f, z), new Vector3(x - 1.8f * s, 7.9f, z), 0.06f, KitPalette.Hex(0x59606B), far == 0 ? 6 : 4);
+                if (far == 0) b.At(new Vector3(x - 1.9f * s, 7.82f, z), KitPalette.Hex(0x3A3F48)).RoundedBox(new Vector3(0.7f, 0.16f, 0.3f), 0.05f, 2);
+                else b.At(new Vector3(x - 1.9f * s, 7.82f, z), KitPalette.Hex(0x3A3F48)).Box(new Vector3(0.7f, 0.16f, 0.3f));
                 b.At(new Vector3(x - 1.9f * s, 7.73f, z), KitPalette.Hex(0xFFF1C8)).Box(new Vector3(0.55f, 0.03f, 0.22f));
-                b.At(new Vector3(x, 0.15f, z), KitPalette.Hex(0x4A505A)).Cylinder(0.18f, 0.3f, 8);
+                if (far < 2) b.At(new Vector3(x, 0.15f, z), KitPalette.Hex(0x4A505A)).Cylinder(0.18f, 0.3f, far == 0 ? 8 : 5);
             }
         return b;
     }

@@ -37,13 +37,15 @@ internal static class SceneryShapes
         return b;
     }
 
-    public static MeshBuilder Tree(MeshBuilder b, ref KitRandom r)
+    /// <summary>A tree; <paramref name="far"/> 1 or 2 makes the coarser copies drawn far off (same size and colours).</summary>
+    public static MeshBuilder Tree(MeshBuilder b, ref KitRandom r, int far = 0)
     {
         float h = r.Range(2.2f, 3.2f);
-        b.Taper(Vector3.Zero, new Vector3(0f, h, 0f), 0.22f, 0.14f, KitPalette.Hex(0x7A5236), 7);
+        b.Taper(Vector3.Zero, new Vector3(0f, h, 0f), 0.22f, 0.14f, KitPalette.Hex(0x7A5236), far == 0 ? 7 : 4);
         Color32 leaf = r.Pick(Leaves);
-        b.Blob(new Vector3(0f, h + 0.9f, 0f), new Vector3(1.7f, 1.5f, 1.7f), leaf, ref r, 0.18f);
-        b.Blob(new Vector3(r.Range(-0.6f, 0.6f), h + 1.9f, r.Range(-0.5f, 0.5f)), new Vector3(1.1f, 1.0f, 1.1f), KitPalette.Shade(leaf, 1.12f), ref r, 0.18f);
+        int segments = far == 0 ? 7 : far == 1 ? 5 : 4, rings = far == 0 ? 5 : far == 1 ? 4 : 3;
+        b.Blob(new Vector3(0f, h + 0.9f, 0f), new Vector3(1.7f, 1.5f, 1.7f), leaf, ref r, 0.18f, segments, rings);
+        b.Blob(new Vector3(r.Range(-0.6f, 0.6f), h + 1.9f, r.Range(-0.5f, 0.5f)), new Vector3(1.1f, 1.0f, 1.1f), KitPalette.Shade(leaf, 1.12f), ref r, 0.18f, segments, rings);
         return b;
     }
 
@@ -135,20 +137,22 @@ internal static class SceneryShapes
         return b;
     }
 
-    public static MeshBuilder Pine(MeshBuilder b, ref KitRandom r)
+    /// <summary>A snowy pine; <paramref name="far"/> 1 or 2 makes the coarser copies drawn far off.</summary>
+    public static MeshBuilder Pine(MeshBuilder b, ref KitRandom r, int far = 0)
     {
         float h = r.Range(4.5f, 7.5f);
         Color32 needles = r.Pick(new[] { KitPalette.Hex(0x2D5B43), KitPalette.Hex(0x24503C), KitPalette.Hex(0x356A4A) });
-        b.Tube(Vector3.Zero, new Vector3(0f, h * 0.3f, 0f), 0.2f, KitPalette.Hex(0x5E4030), 6);
+        int sides = far == 0 ? 9 : far == 1 ? 6 : 5;
+        b.Tube(Vector3.Zero, new Vector3(0f, h * 0.3f, 0f), 0.2f, KitPalette.Hex(0x5E4030), far == 0 ? 6 : 4);
         int tiers = 4;
         for (int i = 0; i < tiers; i++)
         {
             float t = i / (float)tiers;
             float radius = (1f - t * 0.7f) * h * 0.24f, y = h * (0.2f + t * 0.62f), th = h * 0.34f;
-            b.At(new Vector3(0f, y + th * 0.5f, 0f), needles).Cone(radius, th, 9);
-            b.At(new Vector3(0f, y + th * 0.62f, 0f), KitPalette.Hex(0xF4F8FC)).Frustum(radius * 0.62f, radius * 0.3f, th * 0.16f, 9);
+            b.At(new Vector3(0f, y + th * 0.5f, 0f), needles).Cone(radius, th, sides);
+            b.At(new Vector3(0f, y + th * 0.62f, 0f), KitPalette.Hex(0xF4F8FC)).Frustum(radius * 0.62f, radius * 0.3f, th * 0.16f, sides);
         }
-        b.At(new Vector3(0f, h * 0.965f, 0f), KitPalette.Hex(0xF4F8FC)).Cone(h * 0.05f, h * 0.1f, 8);
+        b.At(new Vector3(0f, h * 0.965f, 0f), KitPalette.Hex(0xF4F8FC)).Cone(h * 0.05f, h * 0.1f, far == 0 ? 8 : 4);
         return b;
     }
 
