@@ -9,7 +9,7 @@ public static class Program
     public const string DefaultFirstScene = "loader";
 
     private const string Usage =
-        "usage: Velmora [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--scene NAME] [--ad-fill on|off] [--server URL|off]";
+        "usage: Velmora [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--ad-fill on|off] [--server URL|off]";
 
     public static int Main(string[] args)
     {
@@ -66,6 +66,8 @@ public static class Program
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             ShowFrameCounter = options.Frames > 0,
+            Width = options.Width,
+            Height = options.Height,
         });
         // With fill off no advert ever loads, so the game's no-advert paths can be tried.
         AdService.fill = options.AdFill;
@@ -93,6 +95,7 @@ public static class Program
         /// <summary>The server to use instead of the embedded one, or <see cref="ServerOff"/>.</summary>
         public string? Server;
         public int Frames;
+        public int Width = 1280, Height = 720;
         public bool Help;
         public bool AdFill = true;
     }
@@ -105,7 +108,7 @@ public static class Program
         {
             string a = args[i];
             if (a is "-h" or "--help") { options.Help = true; continue; }
-            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--ad-fill" or "--server"))
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--ad-fill" or "--server" or "--size"))
             {
                 problem = $"Unknown option \"{a}\".";
                 options = null;
@@ -123,6 +126,18 @@ public static class Program
                 case "--data-dir": options.DataDir = v; break;
                 case "--screenshot": options.Screenshot = v; break;
                 case "--scene": options.Scene = v; break;
+                case "--size":
+                    string[] wh = v.Split('x');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(wh[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h)
+                        || w < 320 || h < 240 || w > 7680 || h > 4320)
+                    {
+                        problem = "--size needs a window size such as 1024x768 (320x240 to 7680x4320).";
+                        options = null;
+                        return false;
+                    }
+                    (options.Width, options.Height) = (w, h);
+                    break;
                 case "--server":
                     if (v != ServerOff && !ServerAddresses.IsUsable(v))
                     {

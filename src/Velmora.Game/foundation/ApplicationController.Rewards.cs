@@ -133,11 +133,8 @@ public partial class ApplicationController
         }
         if (!readAmount("free bike seconds", reward["freeDuration"], lenient, MaxFreeCarSeconds, out int seconds)) return;
         DataController.instance?.setCarFreeUntil(model, ProfileClock.UtcSeconds + seconds);
-        int hours = freeCarHours(seconds);
-        if (PopupController.instance == null) return;
-        // The free-bike popup of the garage takes this over once the garage exists.
-        PopupController.display(ScriptLocalization.freecar, ScriptLocalization.freecardescription.Replace("%1", hours.ToString(CultureInfo.InvariantCulture)));
-        PopupController.addButton(ScriptLocalization.ok, null, PopupButtonColor.YELLOW);
+        // Without the free-bike popup in the scene the gift stands unannounced.
+        FreeCarPopupController.display(model, freeCarHours(seconds));
     }
 
     /// <summary>Whole hours of a lend, halves to even (5400 s and 9000 s both show 2).</summary>

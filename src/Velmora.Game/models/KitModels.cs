@@ -67,7 +67,7 @@ public static class KitModels
             new("Scooter", () => BikeKit.Build(BikeStyle.Scooter)),
             new("Cruiser", () => BikeKit.Build(BikeStyle.Cruiser)),
             new("Chopper", () => BikeKit.Build(BikeStyle.Chopper)),
-            new("Rider", () => RiderKit.Build("Rider1")),
+            new("Rider", () => RiderKit.Build("Rider1", shaped: true)),
         };
         list.Add(new("Effects: nitro flames and gear flash", () => WithEffects(BikeKit.BuildWithRider(BikeStyle.Sport, "Rider2", KitPalette.Hex(0x2456C8)), nitro: true)));
         list.Add(new("Effects: crash", () => Effect(ParticlePresets.Crash(), new Vector3(0f, 0.6f, 0f))));

@@ -39,10 +39,13 @@ public static class RiderKit
 
     public const float UpperArm = 0.31f, Forearm = 0.29f, Thigh = 0.43f, Calf = 0.44f;
 
-    /// <summary>A rider by kind name ("Biker", "Racer"...); an unknown name gets the plain "Rider" outfit.</summary>
-    public static GameObject Build(string kind) => Build(Looks.TryGetValue(kind, out RiderLook? l) ? l : Looks["Rider"], kind);
+    /// <summary>
+    /// A rider by kind name ("Biker", "Racer"...); an unknown name gets the plain "Rider" outfit. <paramref name="shaped"/>
+    /// gives the modelled back of the player's rider; riders seen in passing keep the lighter figure.
+    /// </summary>
+    public static GameObject Build(string kind, bool shaped = false) => Build(Looks.TryGetValue(kind, out RiderLook? l) ? l : Looks["Rider"], kind, shaped);
 
-    public static GameObject Build(RiderLook look, string name = "Rider")
+    public static GameObject Build(RiderLook look, string name = "Rider", bool shaped = false)
     {
         var rootGo = new GameObject(name);
         Transform root = rootGo.transform;
@@ -66,9 +69,9 @@ public static class RiderKit
         Transform head = KitParts.Marker(neck, "Biped_Head", new Vector3(0f, 0.07f, 0f));
         rig.pelvis = pelvis; rig.spine = spine; rig.chest = chest; rig.neck = neck; rig.head = head;
 
-        Part(pelvis, "rider_pelvis", RiderMeshes.Pelvis(look), suit);
-        Part(spine, "rider_belly", RiderMeshes.Belly(look), suit);
-        rig.bodyPart = Part(chest, "rider_torso", RiderMeshes.Torso(look), suit);
+        Part(pelvis, "rider_pelvis", RiderMeshes.Pelvis(look, shaped), suit);
+        Part(spine, "rider_belly", RiderMeshes.Belly(look, shaped), suit);
+        rig.bodyPart = Part(chest, "rider_torso", RiderMeshes.Torso(look, shaped), suit);
         Part(neck, "rider_neck", RiderMeshes.Neck(), fixedMat);
         Part(head, "streetbiker_head", RiderMeshes.Face(look), fixedMat);
         rig.helmetPart = Part(head, "rider_helm", RiderMeshes.Helmet(look), helmet);

@@ -22,7 +22,8 @@ internal static class RiderMeshes
         return sb.ToString();
     }
 
-    public static Mesh Pelvis(RiderLook l) => Cached(K("pelvis2", l.legs), b =>
+    public static Mesh Pelvis(RiderLook l, bool shaped) => !shaped ? Cached(K("pelvis", l.legs), b =>
+        b.At(new Vector3(0f, -0.02f, 0f), l.legs).RoundedBox(new Vector3(0.3f, 0.16f, 0.2f), 0.06f, 2)) : Cached(K("pelvis2", l.legs), b =>
     {
         b.At(new Vector3(0f, -0.02f, -0.01f), Vector3.Zero, l.legs, new Vector3(0.165f, 0.095f, 0.12f)).Sphere(1f, 14, 8);
         // Seat of the trousers and a belt line.
@@ -30,14 +31,16 @@ internal static class RiderMeshes
         return b;
     });
 
-    public static Mesh Belly(RiderLook l) => Cached(K("belly2", l.suit), b =>
+    public static Mesh Belly(RiderLook l, bool shaped) => !shaped ? Cached(K("belly", l.suit), b =>
+        b.At(new Vector3(0f, 0.1f, 0f), l.suit).RoundedBox(new Vector3(0.29f, 0.2f, 0.19f), 0.07f, 2)) : Cached(K("belly2", l.suit), b =>
         b.At(new Vector3(0f, 0.1f, -0.005f), Vector3.Zero, l.suit, new Vector3(0.155f, 0.12f, 0.105f)).Sphere(1f, 14, 8));
 
     /// <summary>
-    /// The back the chase camera looks at all race: a rounded chest tapering to the waist, shoulder caps, a
-    /// back protector hump and a spine stripe in the accent colour, and a collar under the helmet.
+    /// The torso. Shaped (the player's rider, whose back the chase camera looks at all race): a rounded chest
+    /// tapering to the waist, shoulder caps, a back protector hump and a spine stripe in the accent colour, and
+    /// a collar under the helmet. Plain (riders seen in passing): a rounded block with shoulder stripes.
     /// </summary>
-    public static Mesh Torso(RiderLook l) => Cached(K("torso2", l.suit, l.accent), b =>
+    public static Mesh Torso(RiderLook l, bool shaped) => !shaped ? PlainTorso(l) : Cached(K("torso2", l.suit, l.accent), b =>
     {
         b.At(new Vector3(0f, 0.125f, 0f), Vector3.Zero, l.suit, new Vector3(0.195f, 0.15f, 0.115f)).Sphere(1f, 16, 10);
         b.At(new Vector3(0f, 0.03f, 0f), Vector3.Zero, l.suit, new Vector3(0.16f, 0.07f, 0.1f)).Sphere(1f, 14, 6);
@@ -50,6 +53,16 @@ internal static class RiderMeshes
         b.At(new Vector3(0f, 0.15f, -0.085f), new Vector3(-8f, 0f, 0f), l.accent, new Vector3(0.11f, 0.12f, 0.045f)).Sphere(1f, 12, 8);
         b.At(new Vector3(0f, 0.15f, -0.128f), new Vector3(-8f, 0f, 0f), KitPalette.Shade(l.accent, 0.7f)).Box(new Vector3(0.025f, 0.2f, 0.01f));
         b.At(new Vector3(0f, 0.255f, 0f), l.suit).Cylinder(0.07f, 0.04f, 12);
+        return b;
+    });
+
+    private static Mesh PlainTorso(RiderLook l) => Cached(K("torso", l.suit, l.accent), b =>
+    {
+        b.At(new Vector3(0f, 0.12f, 0f), l.suit).RoundedBox(new Vector3(0.4f, 0.28f, 0.22f), 0.08f, 3);
+        for (int s = -1; s <= 1; s += 2)
+            b.At(new Vector3(0.1f * s, 0.2f, 0f), new Vector3(0f, 0f, -20f * s), l.accent).Box(new Vector3(0.05f, 0.2f, 0.232f));
+        b.At(new Vector3(0f, 0.2f, -0.1f), l.accent).RoundedBox(new Vector3(0.2f, 0.14f, 0.08f), 0.035f, 2);
+        b.At(new Vector3(0f, 0.02f, 0.0f), KitPalette.Black).Box(new Vector3(0.395f, 0.04f, 0.215f));
         return b;
     });
 

@@ -138,7 +138,7 @@ public static class BikeTemplates
     /// <summary>A kit rider with its <see cref="RiderController"/>.</summary>
     public static GameObject BuildRider(RiderType type)
     {
-        GameObject go = RiderKit.Build(type.ToString());
+        GameObject go = RiderKit.Build(type.ToString(), shaped: true);
         RiderRig rig = go.GetComponent<RiderRig>()!;
         var rc = go.AddComponent<RiderController>();
         rc.riderPelvis = rig.pelvis;

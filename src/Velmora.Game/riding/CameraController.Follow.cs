@@ -10,7 +10,6 @@ public partial class CameraController
     // How far behind a vehicle's tail the glide halts, so the wreck and its flying pieces stay in view.
     public const float glideStandOff = 4f;
 
-    static readonly WaitForEndOfFrame s_endOfFrame = new();
 
     protected override void LateUpdate()
     {
@@ -18,6 +17,7 @@ public partial class CameraController
         CarController? bike = carController ??= GameController.carController;
         if (bike == null) return;
         follow(bike, Time.deltaTime, Time.timeScale);
+        stepImpactShake();
     }
 
     void follow(CarController bike, float dt, float ts)
@@ -164,7 +164,12 @@ public partial class CameraController
     public void shakeCamera(float carSpeed)
     {
         shakeStrength(carSpeed, out float intensity, out float duration);
-        StartCoroutine(shakeCameraAnim(intensity, duration));
+        float now = Time.time;
+        _impactShaking = true;
+        _impactEnd = now + duration;
+        _impactIntensity = intensity;
+        beginImpactStep(now);
+        applyImpactStep(now);
     }
 
     public static void shakeStrength(float carSpeed, out float intensity, out float duration)
@@ -174,23 +179,42 @@ public partial class CameraController
         duration = Mathf.Clamp(s, 0.2f, 0.4f);
     }
 
-    System.Collections.IEnumerator shakeCameraAnim(float intensity, float duration)
+    // The impact shake steps to a new random offset every 0.04 s until it ends. It runs from the
+    // late pass as plain state: a brush with a car happens mid-ride, and a routine per hit would allocate.
+    bool _impactShaking;
+    float _impactEnd, _impactStepEnd, _impactIntensity;
+    Vector3 _impactFrom, _impactTo;
+
+    public bool isImpactShaking => _impactShaking;
+
+    void beginImpactStep(float now)
     {
-        float end = Time.time + duration;
-        while (Time.time < end)
+        _impactFrom = shakePosition;
+        _impactTo = new Vector3(Random.Range(-0.2f, 0.2f) * _impactIntensity, Random.Range(-0.2f, 0.2f) * _impactIntensity, 0f);
+        _impactStepEnd = now + 0.04f;
+    }
+
+    void applyImpactStep(float now)
+    {
+        float t = Mathf.Clamp01((_impactStepEnd - now) / 0.04f);
+        shakePosition = _impactFrom + (_impactTo - _impactFrom) * t;
+    }
+
+    void stepImpactShake()
+    {
+        if (!_impactShaking) return;
+        float now = Time.time;
+        if (now >= _impactStepEnd)
         {
-            Vector3 start = shakePosition;
-            Vector3 goal = new(Random.Range(-0.2f, 0.2f) * intensity, Random.Range(-0.2f, 0.2f) * intensity, 0f);
-            float stepEnd = Time.time + 0.04f;
-            do
+            if (now >= _impactEnd)
             {
-                float t = Mathf.Clamp01((stepEnd - Time.time) / 0.04f);
-                shakePosition = start + (goal - start) * t;
-                yield return s_endOfFrame;
+                _impactShaking = false;
+                shakePosition = Vector3.Zero;
+                return;
             }
-            while (Time.time < stepEnd);
+            beginImpactStep(now);
         }
-        shakePosition = Vector3.Zero;
+        applyImpactStep(now);
     }
 
     /// <summary>The countdown began: sweep in from ahead once per run, never in online races.</summary>

@@ -17,11 +17,16 @@ public sealed class MainMenuScene : ISceneBuilder
         TrainerController coach = TrainerView.Create();
         coach.garageButton = menu.garageButtonGO?.GetComponent<Image>();
         HighlightView.Create();
-        GarageStandin.Create();
+        GarageView.Create();
+        ShareController.Create();
+        MultiPlayerRenderCamera.Create();
+        FreeCarPopupController.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
         StoreView.Create();
         PromotionView.Create();
+        ExitView.Create();
+        PlayCenterView.Create();
     }
 }

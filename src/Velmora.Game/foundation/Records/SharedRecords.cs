@@ -14,26 +14,6 @@ public sealed class ExitAppUI
     public RawImage? icon;
 }
 
-public enum GarageTabType
-{
-    Color = 0,
-    Decal = 1,
-    Upgrades = 2,
-    Tires = 3,
-}
-
-/// <summary>One tab of the garage screen.</summary>
-public sealed class GarageTab
-{
-    public GarageTabType type;
-    /// <summary>Shown while the tab is open.</summary>
-    public GameObject? highlight;
-    /// <summary>The tab's page.</summary>
-    public GameObject? container;
-    public Image? icon;
-    public GameObject? button;
-}
-
 /// <summary>One day cell of the daily races bonus calendar.</summary>
 public sealed class DailyBonus
 {

@@ -86,10 +86,14 @@ public class HomeScreenTests
         f.Settle();
         f.menu.buttonPlaynowClicked();
         Assert.Equal((MenuState.CARSELECT, MenuState.PLAYNOWSCREEN), (MenuController.menuState, MenuController.prevMenuState));
-        Assert.True(MenuScreens.screen(MenuState.CARSELECT) is { } garage && GameObject.Find("GarageStandin") != null);
+        Assert.True(MenuScreens.screen(MenuState.CARSELECT) is GarageController { isShown: true });
+        // The garage's coach points at the buy button first.
+        f.host.Step();
+        TrainerController.instance!.hide();
+        f.host.RunFor(1f);
         f.Back();
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
-        Assert.Null(GameObject.Find("GarageStandin"));
+        Assert.False(GarageController.instance!.isShown);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Velmora.Tests.Game;
 public class MenuBackKeyTests
 {
     [Fact]
-    public void OnTheHomeScreenThePopupClosesFirstThenTheExitPanelOpensThenCloses()
+    public void OnTheHomeScreenThePopupClosesFirstThenTheExitDialogOpensThenCloses()
     {
         using var f = new MenuFixture();
         PopupController.display("t", "m");
@@ -15,11 +15,12 @@ public class MenuBackKeyTests
 
         f.Back();
         Assert.False(PopupController.isOpen);
+        Assert.False(ExitController.isOpen);
+        f.Back();
+        Assert.True(ExitController.isOpen);
         Assert.False(f.menu.ExitPanel!.activeSelf);
         f.Back();
-        Assert.True(f.menu.ExitPanel.activeSelf);
-        f.Back();
-        Assert.False(f.menu.ExitPanel.activeSelf);
+        Assert.False(ExitController.isOpen);
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
     }
 

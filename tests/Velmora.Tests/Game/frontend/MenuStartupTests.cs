@@ -50,15 +50,13 @@ public class MenuStartupTests
     [Fact]
     public void GarageAndStoreFlagsTogetherOpenOnlyTheGarageAndKeepTheStoreFlag()
     {
-        var garage = new FakeScreen(MenuState.CARSELECT, false);
         using var f = new MenuFixture(p =>
         {
-            MenuScreens.register(garage);
             ApplicationController.shouldForwardToGarage = true;
             ApplicationController.shouldForwardToStore = true;
             ApplicationController.shouldForwardToRooms = true;
         });
-        Assert.Equal(1, garage.displays);
+        Assert.True(GarageController.instance!.isShown);
         Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
         Assert.False(ApplicationController.shouldForwardToGarage);
         Assert.True(ApplicationController.shouldForwardToStore);
@@ -199,6 +197,6 @@ public class MenuStartupTests
         Assert.NotSame(launcher, MenuScreens.overlay(MenuPanel.ModeLauncher));
         f.menu.buttonGarageClicked("garage");
         Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
-        Assert.NotNull(GameObject.Find("GarageStandin"));
+        Assert.True(GarageController.instance!.isShown);
     }
 }

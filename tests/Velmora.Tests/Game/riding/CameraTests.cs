@@ -113,6 +113,20 @@ public class CameraTests
         Assert.Equal(Vector3.Zero, rig.shakePosition);
     }
 
+    [Fact]
+    public void An_impact_shake_mid_ride_allocates_nothing()
+    {
+        using var fx = rigged(CameraMode.BACK, out _, out CameraController rig);
+        rig.shakeCamera(120f);
+        fx.host.Step(40);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.shakeCamera(120f);
+        rig.shakeCamera(60f); // a second brush restarts the shake
+        fx.host.Step(40);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(rig.isImpactShaking);
+    }
+
     [Theory]
     [InlineData(CameraMode.TOP, 0.06f)]
     [InlineData(CameraMode.BACK, 0.06f)]
