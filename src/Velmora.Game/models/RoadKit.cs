@@ -39,7 +39,13 @@ public static class RoadKit
         Mesh ground = KitParts.Cached($"road_ground_{area}_{length:0.0}_{twoWay}", b => Ground(b, length, area, twoWay));
         KitParts.MeshPart(root.transform, RoadPartNames.Ground, ground, KitMaterials.VertexLit);
         if (barriers)
-            KitParts.MeshPart(root.transform, RoadPartNames.Barriers, KitParts.Cached($"road_barriers_{length:0.0}_{area}", b => Barriers(b, length, area)), KitMaterials.VertexLit);
+        {
+            Mesh rails = KitParts.Cached($"road_barriers_{length:0.0}_{area}", b => Barriers(b, length, area));
+            if (!rails.hasDistantCopies)
+                rails.SetDistantCopies(KitParts.Cached($"road_barriers_far1_{length:0.0}_{area}", b => Barriers(b, length, area, 1)),
+                    KitParts.Cached($"road_barriers_far2_{length:0.0}_{area}", b => Barriers(b, length, area, 2)), SceneryKit.FarSwitchSize);
+            KitParts.MeshPart(root.transform, RoadPartNames.Barriers, rails, KitMaterials.VertexLit);
+        }
         if (lampPosts)
         {
             Mesh lamps = KitParts.Cached($"road_lamps_{length:0.0}", b => Lamps(b, length));
@@ -75,7 +81,8 @@ public static class RoadKit
         return b;
     }
 
-    private static MeshBuilder Barriers(MeshBuilder b, float length, AreaStyle area)
+    /// <summary>The crash barriers; far off (<paramref name="far"/> 1) without the reflectors, farther (2) with every other post.</summary>
+    private static MeshBuilder Barriers(MeshBuilder b, float length, AreaStyle area, int far = 0)
     {
         Color32 rail = area == AreaStyle.City ? KitPalette.Hex(0xB9BDC3) : KitPalette.Hex(0xC7CCD2);
         for (int s = -1; s <= 1; s += 2)
@@ -85,8 +92,8 @@ public static class RoadKit
             b.At(new Vector3(x + 0.02f * s, 0.62f, length * 0.5f), KitPalette.Shade(rail, 0.8f)).Box(new Vector3(0.04f, 0.08f, length));
             for (float z = 1f; z < length; z += 4f)
             {
-                b.At(new Vector3(x + 0.08f * s, 0.38f, z), KitPalette.Hex(0x6B7078)).Box(new Vector3(0.1f, 0.76f, 0.1f));
-                if ((int)(z / 4f) % 3 == 0) b.At(new Vector3(x - 0.035f * s, 0.66f, z), KitPalette.Hex(0xFF5A3C)).Box(new Vector3(0.02f, 0.1f, 0.1f));
+                if (far < 2 || (int)(z / 4f) % 2 == 0) b.At(new Vector3(x + 0.08f * s, 0.38f, z), KitPalette.Hex(0x6B7078)).Box(new Vector3(0.1f, 0.76f, 0.1f));
+                if (far == 0 && (int)(z / 4f) % 3 == 0) b.At(new Vector3(x - 0.035f * s, 0.66f, z), KitPalette.Hex(0xFF5A3C)).Box(new Vector3(0.02f, 0.1f, 0.1f));
             }
         }
         return b;

@@ -29,7 +29,7 @@ public static class SceneryKit
 
     /// <summary>
     /// A prop as drawn far off under the fog (<paramref name="far"/> 1 from about 70 m, 2 from about 200 m):
-    /// trees with fewer facets; small props (bushes, fence posts) left out of the farthest copy.
+    /// trees with fewer facets; small props (bushes, fences) and window frames left out of the farthest copy.
     /// </summary>
     public static Mesh FarPropMesh(SceneryProp prop, int variant, int far) => prop switch
     {
@@ -37,6 +37,11 @@ public static class SceneryKit
         {
             var r = new KitRandom((uint)(variant * 7919 + (int)prop * 104729 + 17));
             return prop == SceneryProp.Tree ? SceneryShapes.Tree(b, ref r, far) : SceneryShapes.Pine(b, ref r, far);
+        }),
+        SceneryProp.House or SceneryProp.Cabin when far >= 2 => KitParts.Cached($"prop_far{far}_{prop}_{variant}", b =>
+        {
+            var r = new KitRandom((uint)(variant * 7919 + (int)prop * 104729 + 17));
+            return SceneryShapes.House(b, ref r, prop == SceneryProp.Cabin, null, far);
         }),
         SceneryProp.Bush or SceneryProp.Fence when far >= 2 => KitParts.Cached("prop_none", b => b),
         _ => PropMesh(prop, variant),

@@ -12,7 +12,8 @@ internal static class SceneryShapes
 
     private static readonly Color32[] Sandstone = { KitPalette.Hex(0xC8743F), KitPalette.Hex(0xB5653A), KitPalette.Hex(0xD98E55), KitPalette.Hex(0xA95C38) };
 
-    public static MeshBuilder House(MeshBuilder b, ref KitRandom r, bool snowy, MeshBuilder? lit = null)
+    /// <summary>A house or cabin; <paramref name="far"/> 2 leaves out the window frames (the copy drawn farthest off).</summary>
+    public static MeshBuilder House(MeshBuilder b, ref KitRandom r, bool snowy, MeshBuilder? lit = null, int far = 0)
     {
         float w = r.Range(5f, 7.5f), d = r.Range(5f, 7f), h = r.Range(2.8f, 3.6f), rh = r.Range(1.6f, 2.4f);
         Color32 wall = r.Pick(Walls), roof = snowy ? KitPalette.Hex(0xF4F8FB) : r.Pick(Roofs);
@@ -26,10 +27,10 @@ internal static class SceneryShapes
         Color32 glass = KitPalette.Hex(0x3F5B78), frame = KitPalette.White;
         for (int i = -1; i <= 1; i += 2)
         {
-            b.At(new Vector3(-w * 0.5f - 0.02f, h * 0.55f, i * d * 0.25f), frame).Box(new Vector3(0.06f, 1.0f, 1.0f));
+            if (far < 2) b.At(new Vector3(-w * 0.5f - 0.02f, h * 0.55f, i * d * 0.25f), frame).Box(new Vector3(0.06f, 1.0f, 1.0f));
             b.At(new Vector3(-w * 0.5f - 0.05f, h * 0.55f, i * d * 0.25f), glass).Box(new Vector3(0.04f, 0.8f, 0.8f));
             lit?.At(new Vector3(-w * 0.5f - 0.075f, h * 0.55f, i * d * 0.25f), Window).Box(new Vector3(0.01f, 0.78f, 0.78f));
-            b.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.02f), frame).Box(new Vector3(1.0f, 1.0f, 0.06f));
+            if (far < 2) b.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.02f), frame).Box(new Vector3(1.0f, 1.0f, 0.06f));
             b.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.05f), glass).Box(new Vector3(0.8f, 0.8f, 0.04f));
             lit?.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.075f), Window).Box(new Vector3(0.78f, 0.78f, 0.01f));
         }
