@@ -21,6 +21,8 @@ public sealed class MainMenuScene : ISceneBuilder
         ShareController.Create();
         MultiPlayerRenderCamera.Create();
         FreeCarPopupController.Create();
+        ModeMenus.Create();
+        OnlineLobbyView.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
@@ -28,5 +30,6 @@ public sealed class MainMenuScene : ISceneBuilder
         PromotionView.Create();
         ExitView.Create();
         PlayCenterView.Create();
+        KVAnalytics.Create();
     }
 }

@@ -9,7 +9,9 @@ public sealed class MenuFixture : IDisposable
     public HeadlessHost host => shell.host;
 
     /// <param name="promotions">Leaves the built-in promotions unshown, so the first opens at start as for a new player.</param>
-    public MenuFixture(Action<DataController>? before = null, bool named = true, string bike = "honda_pcx_125", bool promotions = false)
+    /// <param name="built">Runs once the scene is built, before its first frame (to stand a fake in for a real screen).</param>
+    public MenuFixture(Action<DataController>? before = null, bool named = true, string bike = "honda_pcx_125", bool promotions = false,
+        Action? built = null)
     {
         shell = new ShellFixture();
         // The profile lives in the data folder: set it up in a scene of its own, then load the menu.
@@ -21,6 +23,7 @@ public sealed class MenuFixture : IDisposable
                 if (promo.id != null) p.setPromotionPromoted(promo.id, true);
         before?.Invoke(p);
         host.LoadScene(ShellScenes.MainMenu);
+        built?.Invoke();
         host.Step();
     }
 

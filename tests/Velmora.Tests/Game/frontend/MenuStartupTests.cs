@@ -72,10 +72,9 @@ public class MenuStartupTests
         var screen = new FakeScreen(MenuState.MODESELECT, false);
         using var f = new MenuFixture(p =>
         {
-            MenuScreens.register(screen);
             ApplicationController.shouldForwardToMap = map;
             ApplicationController.shouldForwardToRaces = races;
-        });
+        }, built: () => MenuScreens.register(screen));
         Assert.Equal(gotoRaces, screen.lastGotoRaces);
         Assert.Equal(MenuState.MODESELECT, MenuController.menuState);
         Assert.False(ApplicationController.shouldForwardToMap || ApplicationController.shouldForwardToRaces);
@@ -85,7 +84,8 @@ public class MenuStartupTests
     [Fact]
     public void AFlagWhoseScreenIsMissingStaysSetAndTheHomeScreenOpens()
     {
-        using var f = new MenuFixture(p => ApplicationController.shouldForwardToMap = true);
+        using var f = new MenuFixture(p => ApplicationController.shouldForwardToMap = true,
+            built: () => MenuScreens.unregister(MapController.instance!));
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
         Assert.True(ApplicationController.shouldForwardToMap);
     }
@@ -93,13 +93,9 @@ public class MenuStartupTests
     [Fact]
     public void TheOnlineRoomsFlagOpensTheLobbyWhenThereIsOne()
     {
-        var lobby = new FakeScreen(MenuState.ONLINE_RACES_MENU);
-        using var f = new MenuFixture(p =>
-        {
-            MenuScreens.register(lobby);
-            ApplicationController.shouldForwardToRooms = true;
-        });
-        Assert.Equal(1, lobby.displays);
+        using var f = new MenuFixture(p => ApplicationController.shouldForwardToRooms = true);
+        Assert.True(OnlineRacesController.isOpen);
+        Assert.Equal(MenuState.ONLINE_RACES_MENU, MenuController.menuState);
         Assert.False(ApplicationController.shouldForwardToRooms);
         Assert.True(f.menu.onlinePanelGO == null || f.menu.onlinePanelGO.activeSelf);
         Assert.False(f.menu.settingsButtonGO!.activeSelf);

@@ -93,14 +93,14 @@ public class ShowcaseCameraTests
     }
 
     [Fact]
-    public void WithoutAMapPlayNowComesHomeWithTheLauncherOnTheCareerRaces()
+    public void PlayNowRidesOffIntoTheCareerMap()
     {
         using var f = new MenuFixture();
         f.menu.buttonPlaynowClicked();
         f.host.RunFor(0.3f);
-        Assert.True(MenuScreens.isOpen(MenuPanel.ModeLauncher));
-        Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
-        Assert.True(f.menu.roadCameraController!.currentCar!.gameObject.activeSelf);
+        Assert.Equal(MenuState.MODESELECT, MenuController.menuState);
+        Assert.True(MapController.instance!.isOpen);
+        Assert.False(f.menu.containerGO!.activeSelf);
     }
 }
 

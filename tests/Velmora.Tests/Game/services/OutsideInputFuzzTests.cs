@@ -24,9 +24,10 @@ public class OutsideInputFuzzTests
     /// <summary>Whether every field of the settings would pass the arrival check.</summary>
     static bool AllValid(SyncedData settings)
     {
-        int before = Debug.CapturedCount(LogType.Warning, "is invalid");
+        // Only this check's own lines: a late reply of an earlier test may log its own "is invalid" meanwhile.
+        int before = Debug.CapturedCount(LogType.Warning, "of the check is invalid");
         SyncedDataCheck.KeepValidFields(Json.FromJson<SyncedData>(Json.ToJson(settings))!, settings, "check");
-        return Debug.CapturedCount(LogType.Warning, "is invalid") == before;
+        return Debug.CapturedCount(LogType.Warning, "of the check is invalid") == before;
     }
 
     [Fact]
