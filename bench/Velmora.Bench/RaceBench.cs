@@ -48,7 +48,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
             // frame times vary, so the next ride meets the traffic differently).
             for (int attempt = 0; attempt < 3; attempt++)
             {
-                r = window ? RunWindow(label, tile) : RunHeadless(tile);
+                r = WithServer(tile, () => window ? RunWindow(label, tile) : RunHeadless(tile));
                 if (r is null || r.crashes == 0) break;
                 Console.WriteLine($"{Name} ({label}): the rider crashed; riding again");
             }
@@ -75,6 +75,34 @@ internal sealed class RaceBench(bool window) : IBenchmark
             if (line.StartsWith(Name + " (", StringComparison.Ordinal)) Console.WriteLine(mark + line[Name.Length..]);
         child.WaitForExit();
         return child.ExitCode == 0 ? 0 : 1;
+    }
+
+    /// <summary>The online run finds its rider on the game's own server, started here on a loopback port with its seeded riders.</summary>
+    static RaceRider? WithServer(string tile, Func<RaceRider?> run)
+    {
+        if (tile != RaceRider.OnlineFindButton) return run();
+        string dir = Path.Combine(Path.GetTempPath(), "velmora-race-bench-server-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var options = new Velmora.Server.ServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            DatabasePath = Path.Combine(dir, "server.db"),
+            ContentRoot = Resources.contentRoot,
+            Log = static _ => { },
+        };
+        Velmora.Server.RaceServer server = Task.Run(() => Velmora.Server.RaceServer.StartAsync(options)).GetAwaiter().GetResult();
+        try
+        {
+            ServerAddresses.UseServer(server.url);
+            HttpRequest.transport = HttpClientTransport.shared;
+            return run();
+        }
+        finally
+        {
+            ServerAddresses.UseNone();
+            Task.Run(async () => await server.DisposeAsync()).GetAwaiter().GetResult();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     static RaceRider? RunHeadless(string tile)
