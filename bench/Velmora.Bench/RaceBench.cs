@@ -108,6 +108,8 @@ internal sealed class RaceBench(bool window) : IBenchmark
     static RaceRider? RunHeadless(string tile)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { RethrowExceptions = false, RandomSeed = 2026 });
+        // The headless host starts offline; the online run talks to the server started for it.
+        if (tile == RaceRider.OnlineFindButton) HttpRequest.transport = HttpClientTransport.shared;
         FreshProcess.Forget();
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
         host.LoadScene(ShellScenes.MainMenu);

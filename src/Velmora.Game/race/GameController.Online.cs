@@ -42,11 +42,25 @@ public partial class GameController
         gameStatus = GameStatus.GAMEOVER;
     }
 
+    /// <summary>The opponent's events, read from its recording behind the loading overlay so the replay allocates nothing.</summary>
+    static readonly List<IngameData> opponentEvents = new();
+    static int opponentEventIndex;
+
+    /// <summary>Reads every usable event of the opponent's recording, in recorded order.</summary>
+    static void readOpponentEvents()
+    {
+        opponentEvents.Clear();
+        opponentEventIndex = 0;
+        MultiplayerData? data = MultiplayerConnection.GameData?.MultiplayerData;
+        if (data == null) return;
+        while (data.HasIngameDataLeft)
+            if (data.GetNextIngameData() is { } e) opponentEvents.Add(e);
+    }
+
     /// <summary>Fetches the opponent's next event and applies it once its time has come: one per frame at most.</summary>
     public void replayOpponentEvent()
     {
-        MultiplayerData? data = MultiplayerConnection.GameData?.MultiplayerData;
-        if (nextIngameData == null && data != null && data.HasIngameDataLeft) nextIngameData = data.GetNextIngameData();
+        if (nextIngameData == null && opponentEventIndex < opponentEvents.Count) nextIngameData = opponentEvents[opponentEventIndex++];
         if (nextIngameData == null || nextIngameData.Time > gameTime) return;
         IngameData due = nextIngameData;
         nextIngameData = null;
