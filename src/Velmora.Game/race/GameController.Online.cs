@@ -183,6 +183,7 @@ public partial class GameController
     static EventPool<IngameDataMultiplierChanged> multiplierPool = new(() => new IngameDataMultiplierChanged(0f, 1), 0);
     static EventPool<IngameDataNitroChanged> nitroPool = new(() => new IngameDataNitroChanged(0f, false), 0);
     static EventPool<IngameDataLiftChanged> liftPool = new(() => new IngameDataLiftChanged(0f, false), 0);
+    static EventPool<IngameDataCrash> crashPool = new(() => new IngameDataCrash(0f, 0, CollisionType.NONE, false), 0);
 
     /// <summary>New pools for an online race (the previous race's records may still wait in its upload).</summary>
     static void prepareEventPools(bool online)
@@ -191,6 +192,7 @@ public partial class GameController
         multiplierPool = new(() => new IngameDataMultiplierChanged(0f, 1), n);
         nitroPool = new(() => new IngameDataNitroChanged(0f, false), n / 2);
         liftPool = new(() => new IngameDataLiftChanged(0f, false), n / 2);
+        crashPool = new(() => new IngameDataCrash(0f, 0, CollisionType.NONE, false), n / 4);
     }
 
     /// <summary>Events go into the recording only in an online race, while it records, up to the upload's limit.</summary>
