@@ -94,6 +94,8 @@ internal sealed class RaceBench(bool window) : IBenchmark
         try
         {
             ServerAddresses.UseServer(server.url);
+            // The other runs post no analytics batches mid-race (they have no server): nor does this one.
+            ServerAddresses.analyticsCollector = "";
             HttpRequest.transport = HttpClientTransport.shared;
             return run();
         }
