@@ -91,7 +91,7 @@ public partial class GameController
     /// Merging the road and the last scene's objects leave tens of megabytes behind; collected here, behind the
     /// loading overlay, they never pile up into the run (a full collection of the live heap takes a few frames).
     /// </summary>
-    static void collectBuildLeftovers()
+    internal static void collectBuildLeftovers()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
