@@ -75,8 +75,14 @@ public partial class RacingUIController
     internal static bool offersSkip(bool won, RacingType type, RaceMode mode, int lossesSoFar) =>
         !won && type == RacingType.NormalRacing && mode != RaceMode.Boss && lossesSoFar >= 2;
 
-    static void payDailyRace(DataController profile)
+    internal static void payDailyRace(DataController profile)
     {
+        // A day already won (in another window, or since the race started) pays once only.
+        if (!DailyBonusController.canClaimBonus)
+        {
+            Debug.Log("daily race: today's race was already won; nothing more to pay");
+            return;
+        }
         RacingController? races = RacingController.instance;
         int day = races?.currentBonusDay ?? 1;
         int[] table = DailyBonusController.dailyBonusTickets;

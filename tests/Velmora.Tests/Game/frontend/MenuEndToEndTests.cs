@@ -193,3 +193,26 @@ public class MenuEndToEndTests
         }
     }
 }
+
+/// <summary>The daily race can be won once a day: the menu, its start and the payout each check the day.</summary>
+public class DailyRaceGuardTests
+{
+    [Fact]
+    public void ADayAlreadyWonStartsNoRaceAndPaysNothingMore()
+    {
+        using var f = new MenuFixture(p =>
+        {
+            p.lastClaimedDailyBonusDayNumber = 1;
+            p.nextBonusDate = Clock.Today.AddDays(1);
+        });
+        MenuScreens.display(MenuPanel.DailyRaces);
+        DailyRacesController daily = DailyRacesController.instance!;
+        Assert.False(daily.startButton!.interactable);
+        daily.gotoDailyRace();
+        Assert.False(LoadingController.isOpen);
+        int tickets = f.profile.tickets;
+        RacingUIController.payDailyRace(f.profile);
+        Assert.Equal(tickets, f.profile.tickets);
+        Assert.Equal(1, f.profile.lastClaimedDailyBonusDayNumber);
+    }
+}
