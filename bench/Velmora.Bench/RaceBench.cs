@@ -6,7 +6,7 @@ namespace Velmora.Bench;
 
 /// <summary>
 /// The real race, started from the launcher as a player starts it, for the game types that differ most in
-/// load: a free ride, a career race against rivals and a police run, each with full traffic and a
+/// load: a free ride, a career race against rivals, a police run and an online race against a recorded rider, each with full traffic and a
 /// <see cref="RaceRider"/> on the throttle. "race" runs them in a 1280x720 window (under xvfb-run, software
 /// rendering) and fails when a median frame is over 16.7 ms or steady frames allocate, then runs them
 /// again in a second process whose software rasteriser has only <see cref="FewThreads"/> threads (as on a
@@ -30,6 +30,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
         ("free ride", "tile_free_ride"),
         ("career race", "tile_career_race"),
         ("police", "tile_police"),
+        ("online", RaceRider.OnlineFindButton),
     ];
 
     public int Run()

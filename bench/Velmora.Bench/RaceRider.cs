@@ -14,6 +14,8 @@ namespace Velmora.Bench;
 internal sealed class RaceRider : Behaviour
 {
     public string tile = "";
+    /// <summary>The lobby's find button, ridden as the online race's "tile".</summary>
+    public const string OnlineFindButton = "buttonSearchOpponent";
     /// <summary>Game time ridden before measuring, at the least; the warm-up also waits for the bike to cruise.</summary>
     public float warmSeconds;
     /// <summary>Game time measured (the number of frames follows from the frame rate).</summary>
@@ -70,6 +72,12 @@ internal sealed class RaceRider : Behaviour
             case Stage.Menu:
                 // A frame for the launcher to start, then the tile is pressed as a click would.
                 if (_frames < 3) break;
+                // The online race starts from the lobby's find button: the home screen's online button opens it.
+                if (tile == OnlineFindButton && !OnlineRacesController.isOpen)
+                {
+                    MenuController.instance?.OnButtonOnlineRacesClicked();
+                    break;
+                }
                 Button? button = GameObject.Find(tile)?.GetComponent<Button>();
                 if (button is null) { Fail("no launcher tile " + tile); break; }
                 button.onClick.Invoke();

@@ -147,11 +147,20 @@ public partial class StoreController : Behaviour, IMenuOverlay
     {
         if (!state) return;
         UiSound.play(AudioType.UI_CLICK);
+        // A caller may switch a page directly (the garage does): the toggles follow, so every tab stays reachable.
+        syncToggle(coinsToggle, toggle);
+        syncToggle(ticketsToggle, toggle);
+        syncToggle(freeToggle, toggle);
         setPage(coinsTabGO, page);
         setPage(ticketsTabGO, page);
         setPage(freeTabGO, page);
         clearToggleColors();
         if (label(toggle) is { } text) text.color = GameColors.coinColor;
+    }
+
+    static void syncToggle(Toggle? t, Toggle? on)
+    {
+        if (t != null && t.isOn != ReferenceEquals(t, on)) t.SetIsOnWithoutNotify(ReferenceEquals(t, on));
     }
 
     static void setPage(GameObject? tab, GameObject? shown)

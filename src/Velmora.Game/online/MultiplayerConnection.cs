@@ -32,6 +32,10 @@ public partial class MultiplayerConnection : Behaviour
     public static event Action<GameData>? GameReady;
     /// <summary>A find failed in any way.</summary>
     public static event Action? GameNotFound;
+    /// <summary>A search is over, however it ended (cancelled, a game, none): screens showing it restore themselves.</summary>
+    public static event Action? SearchEnded;
+    /// <summary>The connection came back (true) or went away (false).</summary>
+    public static event Action<bool>? connectionChanged;
 #pragma warning disable CS0067, CS0414 // the lobby listens; the server sends no settings through this client
     public static event Action? MultiPlayerSettingsReceived;
 #pragma warning restore CS0067, CS0414
@@ -63,7 +67,11 @@ public partial class MultiplayerConnection : Behaviour
 
     static MultiplayerConnection host() => Instance != null ? Instance : Create();
 
-    public static void connectivityChanged(bool nowConnected) => isConnected = nowConnected;
+    public static void connectivityChanged(bool nowConnected)
+    {
+        isConnected = nowConnected;
+        connectionChanged?.Invoke(nowConnected);
+    }
 
     /// <summary>
     /// Starts looking for an opponent in <see cref="SelectedRoomType"/>. Ignored while a search runs. A
@@ -85,6 +93,7 @@ public partial class MultiplayerConnection : Behaviour
         findRequest = null;
         FindGameCoroutine = null;
         isSearching = false;
+        SearchEnded?.Invoke();
     }
 
     static bool canPayBet()
@@ -123,6 +132,8 @@ public partial class MultiplayerConnection : Behaviour
             GameReady.Invoke(record);
         }
         isSearching = false;
+        FindGameCoroutine = null;
+        SearchEnded?.Invoke();
     }
 
     static void install(GameData record)
@@ -216,6 +227,8 @@ public partial class MultiplayerConnection : Behaviour
         CancelFindRandomOpponent();
         GameReady = null;
         GameNotFound = null;
+        SearchEnded = null;
+        connectionChanged = null;
         GameData = null;
         SelectedRoomType = null;
         CarData = null;

@@ -67,8 +67,8 @@ public partial class GameController
 
     public void pauseButtonClicked()
     {
-        // A run that has ended, or whose mission is being credited, is not paused.
-        if (runEnded || isMissionFinished) return;
+        // A run that has ended, or whose mission is being credited, is not paused; nor is an online race.
+        if (runEnded || isMissionFinished || isOnline) return;
         prepareFinalValues();
         Time.timeScale = 0f;
         gameStatus = GameStatus.PAUSED;

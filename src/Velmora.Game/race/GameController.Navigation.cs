@@ -12,6 +12,11 @@ public partial class GameController
 
     public void restartButtonClicked()
     {
+        if (isOnline)
+        {
+            onlineRestart();
+            return;
+        }
         if (gameStatus == GameStatus.PAUSED)
         {
             // From the pause screen a restart throws the run away, so it asks first.
@@ -61,6 +66,7 @@ public partial class GameController
 
     public void nextButtonClicked()
     {
+        saveUnfinishedOnlineRun();
         Time.timeScale = 1f;
         LoadingController.display(false, false);
         switch (ApplicationController.currentGameType)
@@ -113,6 +119,7 @@ public partial class GameController
 
     public void homeButtonClicked()
     {
+        saveUnfinishedOnlineRun();
         if (ApplicationController.currentGameType == GameType.Multiplayer) ApplicationController.shouldForwardToRooms = true;
         leaveTo(MenuScene);
     }

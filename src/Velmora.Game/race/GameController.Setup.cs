@@ -31,7 +31,10 @@ public partial class GameController
         isRecording = true;
         // Room for a whole recording up front, so sampling never grows the list mid-race.
         multiplayerDataCar = new List<float>(online ? RunRecording.MaxSamples * RunRecording.FloatsPerSample : 0);
-        multiplayerDataEvents = new List<IngameData>();
+        multiplayerDataEvents = new List<IngameData>(online ? RunRecording.MaxEvents : 0);
+        prepareEventPools(online);
+        nextIngameData = null;
+        timePaused = 0f;
 
         GameObject? traffic = instantiateResource(online ? RaceSetup.MultiplayerTrafficPath : RaceSetup.TrafficPath);
         if (online) multiplayerTrafficController = traffic?.GetComponent<MultiPlayerTrafficController>();
@@ -88,7 +91,7 @@ public partial class GameController
     /// Merging the road and the last scene's objects leave tens of megabytes behind; collected here, behind the
     /// loading overlay, they never pile up into the run (a full collection of the live heap takes a few frames).
     /// </summary>
-    static void collectBuildLeftovers()
+    internal static void collectBuildLeftovers()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
@@ -152,7 +155,8 @@ public partial class GameController
         isBrakeUsed = false;
         elapsedTimeFromStartGame = 0f;
         nearPassBusCount = nearPassTruckCount = nearPassCountInWrongLane = nearPassWhileWheelieCount = 0;
-        multiplayerSelfFinishTime = multiplayerOpponentFinishTime = 0f;
+        multiplayerSelfFinishTime = multiplayerOpponentFinishTime = multiplayerRealFinishTime = 0f;
+        connectionLostEnumerator = rematchEnumerator = null;
 
         float tank = carController == null ? 0f : carController.carData.upgradedNitro;
         if (isNoNitroRace) tank = 0f;

@@ -151,6 +151,7 @@ public partial class GameController : Behaviour
         InputController.highScoresPressed += highScoresClicked;
         InputController.garagePressed += garageClicked;
         InGameController.screenTimerEnded += screenTimerEnded;
+        MultiplayerConnection.connectionChanged += connectivityChanged;
         TutorialController.tutorialEnded += tutorialEnded;
         TutorialController.frontLiftTutorialEnded += frontLiftTutorialEnded;
         TutorialController.nitroTutorialEnded += nitroTutorialEnded;
@@ -174,6 +175,7 @@ public partial class GameController : Behaviour
         InputController.highScoresPressed -= highScoresClicked;
         InputController.garagePressed -= garageClicked;
         InGameController.screenTimerEnded -= screenTimerEnded;
+        MultiplayerConnection.connectionChanged -= connectivityChanged;
         TutorialController.tutorialEnded -= tutorialEnded;
         TutorialController.frontLiftTutorialEnded -= frontLiftTutorialEnded;
         TutorialController.nitroTutorialEnded -= nitroTutorialEnded;

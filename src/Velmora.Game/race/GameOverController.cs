@@ -120,7 +120,8 @@ public partial class GameOverController : Behaviour
             case GameType.Multiplayer:
                 if (MultiPlayerUIController.isWin)
                 {
-                    scoreCoins = MultiplayerConnection.SelectedRoomType?.Bet ?? 0;
+                    // The winner takes both stakes, as the room's card says; the own stake was taken at the find.
+                    scoreCoins = 2 * (MultiplayerConnection.SelectedRoomType?.Bet ?? 0);
                     earnedXP = GameController.finalXP;
                 }
                 break;

@@ -11,6 +11,8 @@ public sealed class GameScene : ISceneBuilder
 
     public void Build()
     {
+        // The menu scene is gone by now: let its objects go before the race is built on top.
+        GameController.collectBuildLeftovers();
         ShellScenes.AddSharedObjects();
         // The area's theme brings the time of day's sky, sun and fog when the orchestrator makes it.
         LevelThemes.RegisterAll();

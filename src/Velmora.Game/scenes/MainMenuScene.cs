@@ -22,6 +22,7 @@ public sealed class MainMenuScene : ISceneBuilder
         MultiPlayerRenderCamera.Create();
         FreeCarPopupController.Create();
         ModeMenus.Create();
+        OnlineLobbyView.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
@@ -29,5 +30,6 @@ public sealed class MainMenuScene : ISceneBuilder
         PromotionView.Create();
         ExitView.Create();
         PlayCenterView.Create();
+        KVAnalytics.Create();
     }
 }

@@ -20,9 +20,16 @@ public sealed partial class TemporaryLauncher
             case "mission": LaunchMission(); break;
             case "police": LaunchPolice(); break;
             case "custom": LaunchCustom(); break;
-            case "online": LaunchOnline(); break;
+            case "online": LaunchOnlineFromLobby(); break;
             default: Debug.LogWarning($"launcher: no game type \"{which}\""); break;
         }
+    }
+
+    /// <summary>The online race goes through the lobby: it opens and its find button is pressed.</summary>
+    static void LaunchOnlineFromLobby()
+    {
+        MenuController.instance?.OnButtonOnlineRacesClicked();
+        OnlineRacesController.instance?.buttonFindClicked();
     }
 
     /// <summary>The current area's newest open race (its last one once every race is won); -1 without an area.</summary>

@@ -16,7 +16,6 @@ public sealed partial class TemporaryLauncher : IMenuOverlay
         [LauncherTile.Mission] = "tile_mission",
         [LauncherTile.Police] = "tile_police",
         [LauncherTile.Custom] = "tile_custom",
-        [LauncherTile.Online] = "tile_online",
     };
 
     Canvas? _canvas;
@@ -68,23 +67,13 @@ public sealed partial class TemporaryLauncher : IMenuOverlay
         if (_canvas != null) _canvas.enabled = false;
         MenuScreens.register(this);
         MenuController.openLauncher = open;
-        MenuController.cancelOpponentSearch = cancelOnlineSearch;
     }
+
+    protected override void OnDestroy() => forgetOverlay();
 
     void forgetOverlay()
     {
         MenuScreens.unregister(this);
         if (MenuController.openLauncher == open) MenuController.openLauncher = null;
-        if (MenuController.cancelOpponentSearch == cancelOnlineSearch) MenuController.cancelOpponentSearch = null;
-    }
-
-    /// <summary>The back key during the online tile's search.</summary>
-    void cancelOnlineSearch()
-    {
-        if (!searching) return;
-        stopListening();
-        searching = false;
-        MultiplayerConnection.CancelFindRandomOpponent();
-        RefreshOnlineCaption();
     }
 }

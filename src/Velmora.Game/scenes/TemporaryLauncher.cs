@@ -9,22 +9,22 @@ namespace Velmora.Game;
 /// and opens the race (see TemporaryLauncher.Launch.cs). The career tile's arrows pick any race of the
 /// current area, so every race mode can be tried. Delete the three files (and the one call in the menu scene)
 /// when the mode menus land. Setting VELMORA_LAUNCH (freeride, career, daily, mission, police, custom, online) presses
-/// that tile after 1 s, for the windowed smoke run.
+/// that tile after 1 s (online: opens the online lobby and presses its find button), for the windowed smoke run.
 /// </summary>
 public sealed partial class TemporaryLauncher : Behaviour
 {
     public const string AutoLaunchVariable = "VELMORA_LAUNCH";
 
-    const int FreeRideTile = 0, CareerTile = 1, DailyTile = 2, MissionTile = 3, PoliceTile = 4, CustomTile = 5, OnlineTile = 6;
+    const int FreeRideTile = 0, CareerTile = 1, DailyTile = 2, MissionTile = 3, PoliceTile = 4, CustomTile = 5;
     const int Columns = 3;
     static readonly Vector2 TileSize = new(288f, 156f);
     static readonly Vector2 TileGap = new(18f, 12f);
 
-    static readonly string[] Titles = { "FREE RIDE", "CAREER RACE", "DAILY RACE", "MISSION", "POLICE", "CUSTOM", "ONLINE" };
-    static readonly string[] Icons = { "chevron", "star", "circle", "check", "ring", "panel_small", "star" };
+    static readonly string[] Titles = { "FREE RIDE", "CAREER RACE", "DAILY RACE", "MISSION", "POLICE", "CUSTOM" };
+    static readonly string[] Icons = { "chevron", "star", "circle", "check", "ring", "panel_small" };
     static readonly Color[] Accents =
     {
-        new(0.2f, 0.72f, 0.45f), new(1f, 0.74f, 0.12f), new(0.3f, 0.85f, 0.95f), new(0.62f, 0.4f, 1f), new(0.2f, 0.56f, 1f), new(0.95f, 0.36f, 0.3f), new(1f, 0.45f, 0.75f),
+        new(0.2f, 0.72f, 0.45f), new(1f, 0.74f, 0.12f), new(0.3f, 0.85f, 0.95f), new(0.62f, 0.4f, 1f), new(0.2f, 0.56f, 1f), new(0.95f, 0.36f, 0.3f),
     };
 
     readonly Text?[] captions = new Text?[Titles.Length];
@@ -44,7 +44,7 @@ public sealed partial class TemporaryLauncher : Behaviour
         Text heading = Ui.CreateText(root, "heading", "Choose a ride", 34f, Ui.TextLight, TextAnchor.MiddleCenter, true);
         heading.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800f, 50f), new Vector2(0f, 200f));
 
-        Action[] actions = { launcher.LaunchFreeRide, launcher.LaunchCareer, launcher.LaunchDaily, launcher.LaunchMission, launcher.LaunchPolice, launcher.LaunchCustom, launcher.LaunchOnline };
+        Action[] actions = { launcher.LaunchFreeRide, launcher.LaunchCareer, launcher.LaunchDaily, launcher.LaunchMission, launcher.LaunchPolice, launcher.LaunchCustom };
         for (int i = 0; i < Titles.Length; i++)
         {
             Button tile = BuildTile(root, i, actions[i]);
@@ -112,7 +112,6 @@ public sealed partial class TemporaryLauncher : Behaviour
         SetCaption(MissionTile, p == null ? "" : "Mission " + p.currentMissionId.ToString(CultureInfo.InvariantCulture));
         SetCaption(PoliceTile, p == null ? "" : "Escape the police in " + AreaLabel(p.selectedLevel));
         SetCaption(CustomTile, p == null ? "" : (p.customizableModeIsRacing ? "Race, " : "Ride, ") + p.customizableModeRaceMode + "\n" + p.customizableModeWeatherMode);
-        RefreshOnlineCaption();
         string? auto = Environment.GetEnvironmentVariable(AutoLaunchVariable);
         if (!string.IsNullOrEmpty(auto)) StartCoroutine(AutoLaunch(auto));
     }

@@ -8,5 +8,7 @@ public static class RaceOverlays
         game.racingUIController = RacingUIController.Create();
         game.missionsUIController = MissionsUIController.Create();
         game.policeUIController = PoliceUIController.Create();
+        game.multiplayerUIController = MultiPlayerUIController.Create();
+        MultiPlayerUIController.BuildNotices(game);
     }
 }

@@ -15,11 +15,36 @@ internal static class RaceStandingsLayout
     static readonly Color muted = new(0.72f, 0.78f, 0.88f, 1f);
     static readonly Color gold = new(1f, 0.78f, 0.18f, 1f);
 
+    /// <summary>What the standings are made of, for the overlay that fills them.</summary>
+    public sealed class Parts
+    {
+        public GameObject container = null!, winnerLabel = null!, loserLabel = null!, particles = null!, vsGO = null!;
+        public Text raceLabel = null!;
+        public GameObject[] rows = Array.Empty<GameObject>();
+        public Sprite[] numberSprites = Array.Empty<Sprite>();
+        public Sprite starSprite = null!;
+    }
+
     public static void Build(RacingUIController ui)
     {
+        Parts parts = Build(ui.buttonContinueClicked, RowCount);
+        ui.raceEndContainer = parts.container;
+        ui.winnerLabel = parts.winnerLabel;
+        ui.loserLabel = parts.loserLabel;
+        ui.standingsRaceLabel = parts.raceLabel;
+        ui.particles = parts.particles;
+        ui.raceResults = parts.rows;
+        ui.numberSprites = parts.numberSprites;
+        ui.starSprite = parts.starSprite;
+        ui.vsGO = parts.vsGO;
+    }
+
+    public static Parts Build(Action onTap, int rowCount)
+    {
+        var ui = new Parts();
         Canvas canvas = Ui.CreateCanvas("RaceEndUI", RacingUIController.StandingsSortingOrder);
         RectTransform root = Ui.CreateRect(canvas, "raceEndContainer").Stretch();
-        ui.raceEndContainer = root.gameObject;
+        ui.container = root.gameObject;
 
         Image shade = Ui.CreateImage(root, "shade", new Color(0.02f, 0.03f, 0.06f, 0.78f), Sprites.Get("white"));
         shade.rectTransform.Stretch();
@@ -32,7 +57,7 @@ internal static class RaceStandingsLayout
         Text label = Ui.CreateText(root, "raceLabel", "", 26f, muted, TextAnchor.MiddleCenter, true);
         label.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(800f, 36f), new Vector2(0f, RaceLabelTop));
         label.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.85f);
-        ui.standingsRaceLabel = label;
+        ui.raceLabel = label;
 
         RectTransform sparkle = Ui.CreateRect(root, "particles").Stretch();
         ui.particles = sparkle.gameObject;
@@ -54,8 +79,8 @@ internal static class RaceStandingsLayout
         layout.childControlWidth = layout.childControlHeight = true;
         layout.childForceExpandWidth = layout.childForceExpandHeight = false;
 
-        ui.raceResults = new GameObject[RowCount];
-        for (int i = 0; i < RowCount; i++) ui.raceResults[i] = row(racers, i);
+        ui.rows = new GameObject[rowCount];
+        for (int i = 0; i < rowCount; i++) ui.rows[i] = row(racers, i);
         ui.numberSprites = new[]
         {
             OverlayArt.Medal("overlay_place1", gold), OverlayArt.Medal("overlay_place2", new Color(0.78f, 0.8f, 0.86f)),
@@ -71,7 +96,7 @@ internal static class RaceStandingsLayout
         vs.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.8f);
         ui.vsGO = vs.gameObject;
 
-        Button area = Ui.CreateButton(root, "clickArea", "", ui.buttonContinueClicked, new Color(0f, 0f, 0f, 0f), 20f);
+        Button area = Ui.CreateButton(root, "clickArea", "", onTap, new Color(0f, 0f, 0f, 0f), 20f);
         area.rectTransform.Stretch();
         area.pressedScale = 1f;
         Text tap = Ui.CreateText(area, "tap", "", 24f, Color.white, TextAnchor.MiddleCenter, true);
@@ -80,6 +105,7 @@ internal static class RaceStandingsLayout
         tap.TweenAlpha(0.35f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
 
         root.gameObject.SetActive(false);
+        return ui;
     }
 
     static Text title(RectTransform root, string name, string term, Color color)

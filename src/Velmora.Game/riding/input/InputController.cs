@@ -156,6 +156,7 @@ public partial class InputController : Behaviour
     {
         if (TutorialController.isOpen) TutorialController.closeActiveTutorial();
         else if (RacingUIController.isOpen) RacingUIController.instance?.buttonContinueClicked();
+        else if (MultiPlayerUIController.isOpen) MultiPlayerUIController.instance?.buttonContinueClicked();
         else if (SettingsController.isOpen) SettingsController.hide();
         else if (GameOverController.isOpen) homeClicked();
         else if (PauseController.isOpen) resumeClicked();

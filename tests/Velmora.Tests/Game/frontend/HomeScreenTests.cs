@@ -43,18 +43,17 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void AModeButtonWithoutItsMenuOpensTheLauncherOnItsTileAndTheBackKeyClosesIt()
+    public void TheOnlineButtonOpensTheLobbyAndTheBackKeyReturnsHome()
     {
         using var f = new MenuFixture(p => p.level = 20f);
         Canvas launcher = GameObject.Find("TemporaryLauncher")!.GetComponent<Canvas>()!;
-        Assert.False(launcher.enabled);
         GameObject.Find("BtnOnlineRaces")!.GetComponent<Button>()!.onClick.Invoke();
-        Assert.True(launcher.enabled);
-        Transform frame = launcher.transform.Find("tile_online/highlight")!;
-        Assert.True(frame.GetComponent<Image>()!.enabled);
-        Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
-        f.Back();
         Assert.False(launcher.enabled);
+        Assert.True(OnlineRacesController.isOpen);
+        Assert.Equal(MenuState.ONLINE_RACES_MENU, MenuController.menuState);
+        f.Back();
+        Assert.False(OnlineRacesController.isOpen);
+        Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
         Assert.False(f.menu.ExitPanel!.activeSelf);
     }
 

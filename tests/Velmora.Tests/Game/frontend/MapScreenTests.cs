@@ -165,7 +165,7 @@ public class MapScreenTests
         map.setCurrentMapId((int)LevelType.Winter);
         map.display(false);
         map.buttonModeClicked(map.toggle("Multiplayer")!);
-        List<MultiPlayerGameType> rooms = ApplicationController.instance!.syncedData.gameTypes;
+        List<MultiPlayerGameType> rooms = ApplicationController.instance!.syncedData.gameTypes!;
         Assert.Same(rooms[10], MultiplayerConnection.SelectedRoomType);
         map.buttonRoomClicked(map.levels[2].points.Find(p => p.isRoom && p.number == 101)!);
         Assert.Same(rooms[9], MultiplayerConnection.SelectedRoomType);

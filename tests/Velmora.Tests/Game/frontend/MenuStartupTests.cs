@@ -93,13 +93,9 @@ public class MenuStartupTests
     [Fact]
     public void TheOnlineRoomsFlagOpensTheLobbyWhenThereIsOne()
     {
-        var lobby = new FakeScreen(MenuState.ONLINE_RACES_MENU);
-        using var f = new MenuFixture(p =>
-        {
-            MenuScreens.register(lobby);
-            ApplicationController.shouldForwardToRooms = true;
-        });
-        Assert.Equal(1, lobby.displays);
+        using var f = new MenuFixture(p => ApplicationController.shouldForwardToRooms = true);
+        Assert.True(OnlineRacesController.isOpen);
+        Assert.Equal(MenuState.ONLINE_RACES_MENU, MenuController.menuState);
         Assert.False(ApplicationController.shouldForwardToRooms);
         Assert.True(f.menu.onlinePanelGO == null || f.menu.onlinePanelGO.activeSelf);
         Assert.False(f.menu.settingsButtonGO!.activeSelf);

@@ -96,6 +96,13 @@ public class StoreTests
         store.hide(true);
         store.display(StoreTypes.Ticket);
         Assert.True(Shown(store.ticketsTabGO));
+
+        // The garage switches the page itself; the toggles follow and the Ticket tab can be tapped again.
+        store.tabCoinsClicked(true);
+        Assert.True(store.coinsToggle.isOn);
+        Assert.False(store.ticketsToggle.isOn);
+        store.ticketsToggle.isOn = true;
+        Assert.True(Shown(store.ticketsTabGO));
     }
 
     [Fact]

@@ -23,7 +23,8 @@ public sealed class OnlineEndToEndTests
         public float period, speed;
     }
 
-    static readonly float[] Moments = [10f, 30f];
+    // Both before the riders reach the room's distance, after which each one's traffic is cleared away.
+    static readonly float[] Moments = [10f, 20f];
     const float RideSeconds = 34f;
 
     [Fact]
@@ -68,9 +69,13 @@ public sealed class OnlineEndToEndTests
         }
     }
 
-    /// <summary>A rider of the first room for A to meet, whatever riders the server starts with.</summary>
+    /// <summary>
+    /// The only rider of the first room for A to meet: the seeded riders' replayed crashes could knock over
+    /// traffic near A, which stops A's recording, and then there would be no run of A's for B.
+    /// </summary>
     static void AddRider(RaceServer server)
     {
+        server.state.database.WriteAsync((c, t) => Database.Execute(c, t, "DELETE FROM runs WHERE room_id = 1")).Wait();
         byte[] run = RunRecording.PositionBytes(OnlineRaceReply.StraightRun(40f, -1.75f));
         byte[] events = new IngameDataFinished(20f).Serialize();
         server.state.database.WriteAsync((c, t) =>
@@ -119,18 +124,19 @@ public sealed class OnlineEndToEndTests
         DataController profile = DataController.instance!;
         ride.userId = profile.user_id;
 
-        // The launcher's online tile finds a rider of the first room and opens the race.
-        Settle(g, () => GameObject.Find("tile_online") != null, "the launcher");
-        GameObject.Find("tile_online")!.GetComponent<Button>()!.onClick.Invoke();
+        // The lobby's find button finds a rider of the first room and opens the race.
+        Settle(g, () => MenuController.instance != null && MenuScreens.has(MenuState.ONLINE_RACES_MENU), "the menus");
+        MenuController.instance!.OnButtonOnlineRacesClicked();
+        GameObject.Find("buttonSearchOpponent")!.GetComponent<Button>()!.onClick.Invoke();
         Settle(g, () => SceneManager.GetActiveScene().name == ShellScenes.Game && GameController.gameStatus == GameStatus.INGAME
             && !LoadingController.isOpen, "A's race");
         ride.game = MultiplayerConnection.GameData!;
         RideOn(g, ride, finishKm: MultiplayerConnection.SelectedRoomType!.TargetDistance, ghost: null);
 
-        // The finish is recorded with the run; the upload sends both recordings.
+        // The race recorded its own finish and uploaded both recordings half a second after it.
         ride.samples = new List<float>(GameController.multiplayerDataCar);
-        Assert.True(GameController.isRecording);
-        RunRecording.Upload(didWin: true, didFinish: true);
+        Assert.Contains(GameController.multiplayerDataEvents, e => e is IngameDataFinished);
+        Assert.False(GameController.isRecording);
         RaceServer s = server;
         int me = ride.userId;
         Settle(g, () => s.state.database.Read(c => Database.Scalar(c, null, "SELECT count(*) FROM runs WHERE user_id = $u", ("$u", me))) == 1,
@@ -186,11 +192,7 @@ public sealed class OnlineEndToEndTests
             foreach (float moment in Moments)
                 if (t >= moment && !ride.traffic.ContainsKey(moment)) ride.traffic[moment] = Look(traffic, t);
             CarController bike = GameController.carController!;
-            if (finishKm > 0 && !finished && bike.getDistance() > finishKm)
-            {
-                finished = true;
-                GameController.multiplayerDataEvents.Add(new IngameDataFinished(t));
-            }
+            if (finishKm > 0 && !finished && bike.getDistance() > finishKm) finished = true;
             if (ghost != null && t > ghost[0] + 0.05f && t < ghost[^5])
             {
                 CarController rival = GameController.opponentController!;

@@ -4,7 +4,7 @@ using Velmora.Game;
 namespace Velmora.Tests.Game;
 
 /// <summary>
-/// The race as the launcher starts it, ridden through full traffic by the benchmark's rider: once warmed
+/// The race as the launcher (the online one as the lobby) starts it, ridden through full traffic by the benchmark's rider: once warmed
 /// up, frames may not allocate (counted in bytes, never timed).
 /// </summary>
 public class RaceAllocationTests
@@ -13,7 +13,7 @@ public class RaceAllocationTests
     [InlineData("tile_free_ride")]
     [InlineData("tile_career_race")]
     [InlineData("tile_police")]
-    [InlineData("tile_online")]
+    [InlineData(RaceRider.OnlineFindButton)]
     public void SteadyRaceFramesAllocateNothing(string tile)
     {
         // The traffic's order is shuffled afresh every run, so the rider can crash now and then; a crash
@@ -33,14 +33,14 @@ public class RaceAllocationTests
     static RaceRider Ride(string tile)
     {
         using var f = new ShellFixture(new HeadlessHostOptions { RandomSeed = 2026 });
-        if (tile == "tile_online") OnlineRaceReply.Serve(seed: 7);
+        if (tile == RaceRider.OnlineFindButton) OnlineRaceReply.Serve(seed: 7);
         try
         {
             f.host.LoadScene(ShellScenes.MainMenu);
             RaceRider rider = RaceRider.Create(tile, warmSeconds: 5f, measuredSeconds: 8f);
             rider.input = f.host.Input;
             Assert.True(f.host.RunUntil(() => rider.finished, 60 * 60), "the ride did not finish");
-            if (tile == "tile_online") Assert.NotNull(GameController.opponentController);
+            if (tile == RaceRider.OnlineFindButton) Assert.NotNull(GameController.opponentController);
             return rider;
         }
         finally

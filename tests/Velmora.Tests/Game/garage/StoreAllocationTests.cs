@@ -1,0 +1,54 @@
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+/// <summary>The store, the exit dialog and a promotion over the home screen: they show on the frame of the tap and then allocate nothing (counted, never timed).</summary>
+public class StoreAllocationTests
+{
+    static List<(int frame, long bytes)> Allocations(MenuFixture f, int frames)
+    {
+        var allocating = new List<(int frame, long bytes)>();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) allocating.Add((i, bytes));
+        }
+        return allocating;
+    }
+
+    [Theory]
+    [InlineData("coins")]
+    [InlineData("free")]
+    [InlineData("exit")]
+    [InlineData("playcenter")]
+    public void AnOpenScreenShowsAtOnceAndItsFramesAllocateNothing(string screen)
+    {
+        using var f = new MenuFixture();
+        f.profile.lastFreeStoreVisitTime = Utilities.currentTimestamp;
+        f.host.RunFor(5f);
+        switch (screen)
+        {
+            case "coins": SharedMenusController.instance!.buttonCoinClicked(); Assert.True(StoreController.isOpen); break;
+            case "free": StoreController.instance!.display(StoreTypes.Free); Assert.True(StoreController.isOpen); break;
+            case "exit": f.Back(); Assert.True(ExitController.isOpen); break;
+            case "playcenter": f.menu.buttonPlayCenterClicked(); Assert.True(PlayCenterController.isOpen); break;
+        }
+        // Icons and pictures arrive on the next frames; after that nothing is made.
+        f.host.Step(10);
+        Assert.Empty(Allocations(f, 300));
+    }
+
+    [Fact]
+    public void ACountingPromotionAllocatesNothing()
+    {
+        using var f = new MenuFixture(promotions: true);
+        ApplicationController.instance!.syncedData!.promotions![0].duration = 60;
+        f.host.RunFor(5f);
+        Assert.True(PromotionController.isOpen);
+        // Past the popup's opening and its sound; then only the countdown runs.
+        f.host.RunFor(5f);
+        Assert.Empty(Allocations(f, 900));
+    }
+}
