@@ -55,6 +55,20 @@ public sealed partial class Mesh
         _ = tinyDetail;
     }
 
+    /// <summary>
+    /// Authored copies to draw in place of this mesh when it is small on screen (<paramref name="size"/>
+    /// metres decides when, as a piece's size does). Long meshes keep them through a merge, cut by cell
+    /// like the mesh itself, where simplified copies would not be made.
+    /// </summary>
+    public void SetDistantCopies(Mesh low, Mesh tiny, float size)
+    {
+        SetDetailCopies(low, tiny, size);
+        hasDistantCopies = true;
+    }
+
+    /// <summary>True when <see cref="SetDistantCopies"/> gave this mesh its far copies.</summary>
+    public bool hasDistantCopies { get; private set; }
+
     /// <summary>Hands over ready-made simplified copies (merged scenery builds them piece by piece).</summary>
     internal void SetDetailCopies(Mesh low, Mesh tiny, float size)
     {

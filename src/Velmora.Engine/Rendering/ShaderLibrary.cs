@@ -52,6 +52,8 @@ internal static class ShaderLibrary
         }
 
         Add("Unlit", ShaderProgram.Unlit, Geometry, BlendMode.Opaque, unlit);
+        // A mirror shows the picture a reflection pass leaves in "_MirrorReflection" (copied to "_MainTex").
+        Add("Mirror", ShaderProgram.Unlit, Geometry, BlendMode.Opaque, [.. unlit, Tex("_MirrorReflection", "black")]);
         Add("Unlit/Transparent", ShaderProgram.Unlit, Transparent, BlendMode.Alpha, unlit, zWrite: false);
         Add("Unlit/Additive", ShaderProgram.Unlit, Transparent, BlendMode.Additive, unlit, zWrite: false);
         Add("Additive", ShaderProgram.Unlit, Transparent, BlendMode.Additive, unlit, zWrite: false, cull: CullMode.Off);

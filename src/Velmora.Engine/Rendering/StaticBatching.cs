@@ -64,12 +64,27 @@ public static class StaticBatchingUtility
                     c.AddPiece(new Part(sourceId, mesh, low, tiny, s, m) { size = pieceSize });
                     continue;
                 }
-                Vector3[] v = mesh.vertices;
-                int[] t = mesh.GetTriangles(s);
-                for (int i = 0; i + 2 < t.Length; i += 3)
+                if (mesh.hasDistantCopies && mesh.detailReady)
                 {
-                    Vector3 centre = Vector3.Transform((v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f, m);
-                    CellFor(mat, r.gameObject.layer, centre).AddTriangle(new Part(sourceId, mesh, mesh, mesh, s, m), i);
+                    // Each authored copy is cut by cell on its own and goes only to its own level.
+                    Cut(mesh, s, m, 0, mesh.detailSize);
+                    sourceId++;
+                    Cut(mesh.lowDetail, s, m, 1, mesh.detailSize);
+                    sourceId++;
+                    Cut(mesh.tinyDetail, s, m, 2, mesh.detailSize);
+                    continue;
+                }
+                Cut(mesh, s, m, -1, 0f);
+                void Cut(Mesh source, int submesh, Matrix4x4 at, int level, float size)
+                {
+                    if (submesh >= source.subMeshCount) return;
+                    Vector3[] v = source.vertices;
+                    int[] t = source.GetTriangles(submesh);
+                    for (int i = 0; i + 2 < t.Length; i += 3)
+                    {
+                        Vector3 centre = Vector3.Transform((v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f, at);
+                        CellFor(mat, r.gameObject.layer, centre).AddTriangle(new Part(sourceId, source, source, source, submesh, at) { level = level, size = size }, i);
+                    }
                 }
             }
             r.isPartOfStaticBatch = true;
@@ -108,6 +123,8 @@ public static class StaticBatchingUtility
         public int count { get; init; }
         /// <summary>A piece's size, for the simplified copies' switch distance.</summary>
         public float size { get; init; }
+        /// <summary>For a run of an authored copy: the one level (0 full, 1 low, 2 tiny) it goes to; -1 for all three.</summary>
+        public int level { get; init; } = -1;
     }
 
     /// <summary>One cell of one material: what goes in it, merged at full detail with its simplified twins on <see cref="Build"/>.</summary>
@@ -132,13 +149,13 @@ public static class StaticBatchingUtility
         public List<Mesh> Build(Scratch g)
         {
             var done = new List<Mesh>();
-            float sizes = 0f;
+            float sizes = 0f, authored = 0f;
             int pieces = 0;
             foreach (Part p in _parts)
             {
                 if (p.first < 0)
                 {
-                    if (g.full.vertexCount + p.full.vertexCount > MaxVertices) Flush(g, done, ref sizes, ref pieces);
+                    if (g.full.vertexCount + p.full.vertexCount > MaxVertices) Flush(g, done, ref sizes, ref pieces, authored);
                     Add(g.full, p.source, p.full, p.submesh, p.m);
                     Add(g.low, p.source, p.low, p.submesh, p.m);
                     Add(g.tiny, p.source, p.tiny, p.submesh, p.m);
@@ -147,16 +164,18 @@ public static class StaticBatchingUtility
                     continue;
                 }
                 int[] t = p.full.GetTriangles(p.submesh);
+                if (p.size > 0f) authored = MathF.Max(authored, p.size);
                 for (int k = p.first; k < p.first + p.count; k++)
                 {
-                    if (g.full.vertexCount + 3 > MaxVertices) Flush(g, done, ref sizes, ref pieces);
+                    if (Math.Max(g.full.vertexCount, Math.Max(g.low.vertexCount, g.tiny.vertexCount)) + 3 > MaxVertices)
+                        Flush(g, done, ref sizes, ref pieces, authored);
                     int i = _triangles[k];
-                    AddOne(g.full, p, t, i);
-                    AddOne(g.low, p, t, i);
-                    AddOne(g.tiny, p, t, i);
+                    if (p.level is -1 or 0) AddOne(g.full, p, t, i);
+                    if (p.level is -1 or 1) AddOne(g.low, p, t, i);
+                    if (p.level is -1 or 2) AddOne(g.tiny, p, t, i);
                 }
             }
-            Flush(g, done, ref sizes, ref pieces);
+            Flush(g, done, ref sizes, ref pieces, authored);
             _parts.Clear();
             _triangles.Clear();
             return done;
@@ -176,12 +195,13 @@ public static class StaticBatchingUtility
             for (int i = 0; i + 2 < t.Length; i += 3) g.AddTriangle(t[i], t[i + 1], t[i + 2]);
         }
 
-        private static void Flush(Scratch g, List<Mesh> done, ref float sizes, ref int pieces)
+        /// <summary><paramref name="authored"/>: the switch size of authored far copies in the cell, when it holds no pieces.</summary>
+        private static void Flush(Scratch g, List<Mesh> done, ref float sizes, ref int pieces, float authored)
         {
             Mesh? full = g.full.Flush();
             Mesh? low = g.low.Flush(), tiny = g.tiny.Flush();
             if (full is null) return;
-            full.SetDetailCopies(low ?? full, tiny ?? low ?? full, pieces > 0 ? sizes / pieces : 0f);
+            full.SetDetailCopies(low ?? full, tiny ?? low ?? full, pieces > 0 ? sizes / pieces : authored);
             done.Add(full);
             sizes = 0f;
             pieces = 0;

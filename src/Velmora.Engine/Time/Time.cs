@@ -28,6 +28,8 @@ public static class Time
 
     /// <summary>Frames per second the window aims for; -1 leaves it to the host's default (60).</summary>
     public static int targetFrameRate { get; set; } = -1;
+    /// <summary>Above 0, every frame advances game time by exactly 1 / this many seconds (frame captures); 0 is real time.</summary>
+    public static int captureFramerate { get; set; }
 
     internal static void Reset()
     {
@@ -37,12 +39,14 @@ public static class Time
         s_levelLoadTime = 0;
         maximumDeltaTime = 1f / 3f;
         targetFrameRate = -1;
+        captureFramerate = 0;
         realtimeSource = static () => 0.0;
     }
 
     internal static void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        if (captureFramerate > 0) realDelta = 1f / captureFramerate;
         frameCount++;
         unscaledDeltaTime = realDelta;
         unscaledTime += realDelta;

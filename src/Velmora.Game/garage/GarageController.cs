@@ -61,6 +61,7 @@ public partial class GarageController : Behaviour, IGarageScreen
     public readonly List<RawImage> carPortraits = new();
     public Color selectedTabColor = new(1f, 0.74f, 0.12f, 1f), normalTabColor = Ui.TextLight;
     public Color usableButtonColor = new(1f, 0.92f, 0.4f, 1f), otherButtonColor = new(0.2f, 0.23f, 0.32f, 1f);
+    public Color usableTextColor = new(0.2f, 0.14f, 0f);
     public GarageTab colorsTab = new(GarageTabType.Color), decalsTab = new(GarageTabType.Decal),
         upgradesTab = new(GarageTabType.Upgrades), tiresTab = new(GarageTabType.Tires);
 
@@ -99,7 +100,11 @@ public partial class GarageController : Behaviour, IGarageScreen
         displaySelectedCar();
     }
 
-    protected override void Update() => updateLockChain();
+    protected override void Update()
+    {
+        updateLockChain();
+        fillNextPortrait();
+    }
 
     /// <summary>The catalogue the garage browses.</summary>
     public static List<CarData> cars => ApplicationController.instance?.cars ?? new List<CarData>(GameContent.bikes);
@@ -333,6 +338,7 @@ public partial class GarageController : Behaviour, IGarageScreen
             bool usable = i < list.Count && isUsable(list[i]);
             b.color = usable ? usableButtonColor : otherButtonColor;
             if (b.transform.Find("frame") is { } frame) frame.gameObject.SetActive(i == currentCarIndex);
+            if (b.transform.Find("name")?.GetComponent<Text>() is { } name) name.color = usable ? usableTextColor : Ui.TextLight;
         }
     }
 

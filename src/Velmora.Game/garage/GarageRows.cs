@@ -88,7 +88,7 @@ internal static class GarageRows
             GameObject? lockImage = null;
             if (kind is UpgradeKind.Chain or UpgradeKind.AirFilter or UpgradeKind.Turbo)
             {
-                Image shade = Ui.CreatePanel(row, "lock", new Color(0.02f, 0.03f, 0.06f, 0.78f));
+                Image shade = Ui.CreatePanel(row, "lock", new Color(0.07f, 0.08f, 0.12f, 0.97f));
                 shade.rectTransform.Stretch();
                 shade.raycastTarget = false;
                 Text note = Ui.CreateText(shade, "text", ScriptLocalization.Get("garage_locked"), 18f, ShellStyle.Muted, TextAnchor.MiddleCenter, true);

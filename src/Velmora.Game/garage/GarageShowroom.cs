@@ -150,16 +150,14 @@ public sealed class GarageShowroom : Behaviour
     protected override void Update()
     {
         // One neighbour a frame, and only while the garage shows.
+        if (showroomCamera == null || !showroomCamera.gameObject.activeSelf) return;
         while (_ahead.Count > 0)
         {
             string next = _ahead.Dequeue();
             if (_bikes.ContainsKey(next)) continue;
-            if (showroomCamera != null && showroomCamera.gameObject.activeSelf)
-            {
-                GameObject? go = bikeFor(next);
-                go?.GetComponent<CarController>()?.SetLights(false);
-                go?.GetComponent<CarController>()?.SetMirrors(false);
-            }
+            GameObject? go = bikeFor(next);
+            go?.GetComponent<CarController>()?.SetLights(false);
+            go?.GetComponent<CarController>()?.SetMirrors(false);
             break;
         }
     }

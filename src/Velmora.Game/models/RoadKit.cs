@@ -39,10 +39,20 @@ public static class RoadKit
         Mesh ground = KitParts.Cached($"road_ground_{area}_{length:0.0}_{twoWay}", b => Ground(b, length, area, twoWay));
         KitParts.MeshPart(root.transform, RoadPartNames.Ground, ground, KitMaterials.VertexLit);
         if (barriers)
-            KitParts.MeshPart(root.transform, RoadPartNames.Barriers, KitParts.Cached($"road_barriers_{length:0.0}_{area}", b => Barriers(b, length, area)), KitMaterials.VertexLit);
+        {
+            Mesh rails = KitParts.Cached($"road_barriers_{length:0.0}_{area}", b => Barriers(b, length, area));
+            if (!rails.hasDistantCopies)
+                rails.SetDistantCopies(KitParts.Cached($"road_barriers_far1_{length:0.0}_{area}", b => Barriers(b, length, area, 1)),
+                    KitParts.Cached($"road_barriers_far2_{length:0.0}_{area}", b => Barriers(b, length, area, 2)), SceneryKit.FarSwitchSize);
+            KitParts.MeshPart(root.transform, RoadPartNames.Barriers, rails, KitMaterials.VertexLit);
+        }
         if (lampPosts)
         {
-            KitParts.MeshPart(root.transform, RoadPartNames.LampPosts, KitParts.Cached($"road_lamps_{length:0.0}", b => Lamps(b, length)), KitMaterials.VertexLit);
+            Mesh lamps = KitParts.Cached($"road_lamps_{length:0.0}", b => Lamps(b, length));
+            if (!lamps.hasDistantCopies)
+                lamps.SetDistantCopies(KitParts.Cached($"road_lamps_far1_{length:0.0}", b => Lamps(b, length, 1)),
+                    KitParts.Cached($"road_lamps_far2_{length:0.0}", b => Lamps(b, length, 2)), SceneryKit.FarSwitchSize);
+            KitParts.MeshPart(root.transform, RoadPartNames.LampPosts, lamps, KitMaterials.VertexLit);
             GameObject glow = KitParts.MeshPart(root.transform, RoadPartNames.LampGlow, KitParts.Cached($"road_lamp_glow_{length:0.0}", b => LampGlow(b, length)), KitMaterials.Glow);
             glow.SetActive(false);
         }
@@ -71,7 +81,8 @@ public static class RoadKit
         return b;
     }
 
-    private static MeshBuilder Barriers(MeshBuilder b, float length, AreaStyle area)
+    /// <summary>The crash barriers; far off (<paramref name="far"/> 1) without the reflectors, farther (2) with every other post.</summary>
+    private static MeshBuilder Barriers(MeshBuilder b, float length, AreaStyle area, int far = 0)
     {
         Color32 rail = area == AreaStyle.City ? KitPalette.Hex(0xB9BDC3) : KitPalette.Hex(0xC7CCD2);
         for (int s = -1; s <= 1; s += 2)
@@ -81,24 +92,26 @@ public static class RoadKit
             b.At(new Vector3(x + 0.02f * s, 0.62f, length * 0.5f), KitPalette.Shade(rail, 0.8f)).Box(new Vector3(0.04f, 0.08f, length));
             for (float z = 1f; z < length; z += 4f)
             {
-                b.At(new Vector3(x + 0.08f * s, 0.38f, z), KitPalette.Hex(0x6B7078)).Box(new Vector3(0.1f, 0.76f, 0.1f));
-                if ((int)(z / 4f) % 3 == 0) b.At(new Vector3(x - 0.035f * s, 0.66f, z), KitPalette.Hex(0xFF5A3C)).Box(new Vector3(0.02f, 0.1f, 0.1f));
+                if (far < 2 || (int)(z / 4f) % 2 == 0) b.At(new Vector3(x + 0.08f * s, 0.38f, z), KitPalette.Hex(0x6B7078)).Box(new Vector3(0.1f, 0.76f, 0.1f));
+                if (far == 0 && (int)(z / 4f) % 3 == 0) b.At(new Vector3(x - 0.035f * s, 0.66f, z), KitPalette.Hex(0xFF5A3C)).Box(new Vector3(0.02f, 0.1f, 0.1f));
             }
         }
         return b;
     }
 
-    private static MeshBuilder Lamps(MeshBuilder b, float length)
+    /// <summary>The lamp posts; <paramref name="far"/> 1 or 2 makes the coarser copies drawn far off (the same posts with fewer sides).</summary>
+    private static MeshBuilder Lamps(MeshBuilder b, float length, int far = 0)
     {
         for (float z = 12.5f; z < length; z += 25f)
             for (int s = -1; s <= 1; s += 2)
             {
                 float x = (HalfWidth + 1.3f) * s;
-                b.Tube(new Vector3(x, 0f, z), new Vector3(x, 7.6f, z), 0.09f, KitPalette.Hex(0x59606B), 8);
-                b.Tube(new Vector3(x, 7.5f, z), new Vector3(x - 1.8f * s, 7.9f, z), 0.06f, KitPalette.Hex(0x59606B), 6);
-                b.At(new Vector3(x - 1.9f * s, 7.82f, z), KitPalette.Hex(0x3A3F48)).RoundedBox(new Vector3(0.7f, 0.16f, 0.3f), 0.05f, 2);
+                b.Tube(new Vector3(x, 0f, z), new Vector3(x, 7.6f, z), 0.09f, KitPalette.Hex(0x59606B), far == 0 ? 8 : far == 1 ? 5 : 4);
+                b.Tube(new Vector3(x, 7.5f, z), new Vector3(x - 1.8f * s, 7.9f, z), 0.06f, KitPalette.Hex(0x59606B), far == 0 ? 6 : 4);
+                if (far == 0) b.At(new Vector3(x - 1.9f * s, 7.82f, z), KitPalette.Hex(0x3A3F48)).RoundedBox(new Vector3(0.7f, 0.16f, 0.3f), 0.05f, 2);
+                else b.At(new Vector3(x - 1.9f * s, 7.82f, z), KitPalette.Hex(0x3A3F48)).Box(new Vector3(0.7f, 0.16f, 0.3f));
                 b.At(new Vector3(x - 1.9f * s, 7.73f, z), KitPalette.Hex(0xFFF1C8)).Box(new Vector3(0.55f, 0.03f, 0.22f));
-                b.At(new Vector3(x, 0.15f, z), KitPalette.Hex(0x4A505A)).Cylinder(0.18f, 0.3f, 8);
+                if (far < 2) b.At(new Vector3(x, 0.15f, z), KitPalette.Hex(0x4A505A)).Cylinder(0.18f, 0.3f, far == 0 ? 8 : 5);
             }
         return b;
     }

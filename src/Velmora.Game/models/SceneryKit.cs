@@ -27,6 +27,26 @@ public static class SceneryKit
         return lit;
     });
 
+    /// <summary>
+    /// A prop as drawn far off under the fog (<paramref name="far"/> 1 from about 70 m, 2 from about 200 m):
+    /// trees with fewer facets; small props (bushes, fences) and window frames left out of the farthest copy.
+    /// </summary>
+    public static Mesh FarPropMesh(SceneryProp prop, int variant, int far) => prop switch
+    {
+        SceneryProp.Tree or SceneryProp.Pine => KitParts.Cached($"prop_far{far}_{prop}_{variant}", b =>
+        {
+            var r = new KitRandom((uint)(variant * 7919 + (int)prop * 104729 + 17));
+            return prop == SceneryProp.Tree ? SceneryShapes.Tree(b, ref r, far) : SceneryShapes.Pine(b, ref r, far);
+        }),
+        SceneryProp.House or SceneryProp.Cabin when far >= 2 => KitParts.Cached($"prop_far{far}_{prop}_{variant}", b =>
+        {
+            var r = new KitRandom((uint)(variant * 7919 + (int)prop * 104729 + 17));
+            return SceneryShapes.House(b, ref r, prop == SceneryProp.Cabin, null, far);
+        }),
+        SceneryProp.Bush or SceneryProp.Fence when far >= 2 => KitParts.Cached("prop_none", b => b),
+        _ => PropMesh(prop, variant),
+    };
+
     private static MeshBuilder Build(MeshBuilder b, MeshBuilder? lit, SceneryProp prop, int variant)
     {
         var r = new KitRandom((uint)(variant * 7919 + (int)prop * 104729 + 17));
@@ -53,6 +73,12 @@ public static class SceneryKit
         var go = new GameObject("scenery_" + area.ToString().ToLowerInvariant());
         MeshBuilder? windows = null;
         Mesh mesh = KitParts.Cached($"roadside_{area}_{length:0.0}_{seed}", b => Lay(b, windows = new MeshBuilder(), area, length, seed));
+        if (!mesh.hasDistantCopies)
+        {
+            Mesh low = KitParts.Cached($"roadside_far1_{area}_{length:0.0}_{seed}", b => Lay(b, new MeshBuilder(), area, length, seed, 1));
+            Mesh tiny = KitParts.Cached($"roadside_far2_{area}_{length:0.0}_{seed}", b => Lay(b, new MeshBuilder(), area, length, seed, 2));
+            mesh.SetDistantCopies(low, tiny, FarSwitchSize);
+        }
         KitParts.AttachMesh(go, mesh, KitMaterials.VertexLit);
         Mesh lit = KitParts.Cached($"roadside_lit_{area}_{length:0.0}_{seed}", b => windows ?? Lay(new MeshBuilder(), b, area, length, seed));
         if (lit.vertexCount > 0)
@@ -65,7 +91,11 @@ public static class SceneryKit
 
     private const int Variants = 6;
 
-    private static MeshBuilder Lay(MeshBuilder b, MeshBuilder windows, AreaStyle area, float length, int seed)
+    /// <summary>Switch size of the roadside's far copies: the first at about 70 m from the camera, the second at about 200 m.</summary>
+    public const float FarSwitchSize = 6f;
+
+    /// <summary>Lays the props of both sides; <paramref name="far"/> above 0 lays the same props as their far copies.</summary>
+    private static MeshBuilder Lay(MeshBuilder b, MeshBuilder windows, AreaStyle area, float length, int seed, int far = 0)
     {
         var r = new KitRandom((uint)(seed * 2654435761u) ^ (uint)area);
         void Put(SceneryProp prop, float x, float z, float yaw = 0f, float scale = 1f)
@@ -73,7 +103,7 @@ public static class SceneryKit
             int variant = r.Range(0, Variants);
             b.SetTransform(new Vector3(x, 0f, z), Mathf.Euler(0f, yaw, 0f), new Vector3(scale));
             b.color = KitPalette.White;
-            b.Add(PropMesh(prop, variant));
+            b.Add(far == 0 ? PropMesh(prop, variant) : FarPropMesh(prop, variant, far));
             if (prop is SceneryProp.House or SceneryProp.Cabin or SceneryProp.CityBlock)
             {
                 windows.transform = b.transform;

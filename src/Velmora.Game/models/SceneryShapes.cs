@@ -12,7 +12,8 @@ internal static class SceneryShapes
 
     private static readonly Color32[] Sandstone = { KitPalette.Hex(0xC8743F), KitPalette.Hex(0xB5653A), KitPalette.Hex(0xD98E55), KitPalette.Hex(0xA95C38) };
 
-    public static MeshBuilder House(MeshBuilder b, ref KitRandom r, bool snowy, MeshBuilder? lit = null)
+    /// <summary>A house or cabin; <paramref name="far"/> 2 leaves out the window frames (the copy drawn farthest off).</summary>
+    public static MeshBuilder House(MeshBuilder b, ref KitRandom r, bool snowy, MeshBuilder? lit = null, int far = 0)
     {
         float w = r.Range(5f, 7.5f), d = r.Range(5f, 7f), h = r.Range(2.8f, 3.6f), rh = r.Range(1.6f, 2.4f);
         Color32 wall = r.Pick(Walls), roof = snowy ? KitPalette.Hex(0xF4F8FB) : r.Pick(Roofs);
@@ -26,10 +27,10 @@ internal static class SceneryShapes
         Color32 glass = KitPalette.Hex(0x3F5B78), frame = KitPalette.White;
         for (int i = -1; i <= 1; i += 2)
         {
-            b.At(new Vector3(-w * 0.5f - 0.02f, h * 0.55f, i * d * 0.25f), frame).Box(new Vector3(0.06f, 1.0f, 1.0f));
+            if (far < 2) b.At(new Vector3(-w * 0.5f - 0.02f, h * 0.55f, i * d * 0.25f), frame).Box(new Vector3(0.06f, 1.0f, 1.0f));
             b.At(new Vector3(-w * 0.5f - 0.05f, h * 0.55f, i * d * 0.25f), glass).Box(new Vector3(0.04f, 0.8f, 0.8f));
             lit?.At(new Vector3(-w * 0.5f - 0.075f, h * 0.55f, i * d * 0.25f), Window).Box(new Vector3(0.01f, 0.78f, 0.78f));
-            b.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.02f), frame).Box(new Vector3(1.0f, 1.0f, 0.06f));
+            if (far < 2) b.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.02f), frame).Box(new Vector3(1.0f, 1.0f, 0.06f));
             b.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.05f), glass).Box(new Vector3(0.8f, 0.8f, 0.04f));
             lit?.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.075f), Window).Box(new Vector3(0.78f, 0.78f, 0.01f));
         }
@@ -37,13 +38,15 @@ internal static class SceneryShapes
         return b;
     }
 
-    public static MeshBuilder Tree(MeshBuilder b, ref KitRandom r)
+    /// <summary>A tree; <paramref name="far"/> 1 or 2 makes the coarser copies drawn far off (same size and colours).</summary>
+    public static MeshBuilder Tree(MeshBuilder b, ref KitRandom r, int far = 0)
     {
         float h = r.Range(2.2f, 3.2f);
-        b.Taper(Vector3.Zero, new Vector3(0f, h, 0f), 0.22f, 0.14f, KitPalette.Hex(0x7A5236), 7);
+        b.Taper(Vector3.Zero, new Vector3(0f, h, 0f), 0.22f, 0.14f, KitPalette.Hex(0x7A5236), far == 0 ? 7 : 4);
         Color32 leaf = r.Pick(Leaves);
-        b.Blob(new Vector3(0f, h + 0.9f, 0f), new Vector3(1.7f, 1.5f, 1.7f), leaf, ref r, 0.18f);
-        b.Blob(new Vector3(r.Range(-0.6f, 0.6f), h + 1.9f, r.Range(-0.5f, 0.5f)), new Vector3(1.1f, 1.0f, 1.1f), KitPalette.Shade(leaf, 1.12f), ref r, 0.18f);
+        int segments = far == 0 ? 7 : far == 1 ? 5 : 4, rings = far == 0 ? 5 : far == 1 ? 4 : 3;
+        b.Blob(new Vector3(0f, h + 0.9f, 0f), new Vector3(1.7f, 1.5f, 1.7f), leaf, ref r, 0.18f, segments, rings);
+        b.Blob(new Vector3(r.Range(-0.6f, 0.6f), h + 1.9f, r.Range(-0.5f, 0.5f)), new Vector3(1.1f, 1.0f, 1.1f), KitPalette.Shade(leaf, 1.12f), ref r, 0.18f, segments, rings);
         return b;
     }
 
@@ -135,20 +138,22 @@ internal static class SceneryShapes
         return b;
     }
 
-    public static MeshBuilder Pine(MeshBuilder b, ref KitRandom r)
+    /// <summary>A snowy pine; <paramref name="far"/> 1 or 2 makes the coarser copies drawn far off.</summary>
+    public static MeshBuilder Pine(MeshBuilder b, ref KitRandom r, int far = 0)
     {
         float h = r.Range(4.5f, 7.5f);
         Color32 needles = r.Pick(new[] { KitPalette.Hex(0x2D5B43), KitPalette.Hex(0x24503C), KitPalette.Hex(0x356A4A) });
-        b.Tube(Vector3.Zero, new Vector3(0f, h * 0.3f, 0f), 0.2f, KitPalette.Hex(0x5E4030), 6);
+        int sides = far == 0 ? 9 : far == 1 ? 6 : 5;
+        b.Tube(Vector3.Zero, new Vector3(0f, h * 0.3f, 0f), 0.2f, KitPalette.Hex(0x5E4030), far == 0 ? 6 : 4);
         int tiers = 4;
         for (int i = 0; i < tiers; i++)
         {
             float t = i / (float)tiers;
             float radius = (1f - t * 0.7f) * h * 0.24f, y = h * (0.2f + t * 0.62f), th = h * 0.34f;
-            b.At(new Vector3(0f, y + th * 0.5f, 0f), needles).Cone(radius, th, 9);
-            b.At(new Vector3(0f, y + th * 0.62f, 0f), KitPalette.Hex(0xF4F8FC)).Frustum(radius * 0.62f, radius * 0.3f, th * 0.16f, 9);
+            b.At(new Vector3(0f, y + th * 0.5f, 0f), needles).Cone(radius, th, sides);
+            b.At(new Vector3(0f, y + th * 0.62f, 0f), KitPalette.Hex(0xF4F8FC)).Frustum(radius * 0.62f, radius * 0.3f, th * 0.16f, sides);
         }
-        b.At(new Vector3(0f, h * 0.965f, 0f), KitPalette.Hex(0xF4F8FC)).Cone(h * 0.05f, h * 0.1f, 8);
+        b.At(new Vector3(0f, h * 0.965f, 0f), KitPalette.Hex(0xF4F8FC)).Cone(h * 0.05f, h * 0.1f, far == 0 ? 8 : 4);
         return b;
     }
 

@@ -104,6 +104,11 @@ public static class BikeTemplates
         car.headlight = rig.headlight;
         car.stoplight = rig.stoplight;
         car.mirrors = rig.mirrors;
+        if (rig.mirrors?.GetComponent<MeshRenderer>() is { } mirrorSurface)
+        {
+            mirrorSurface.sharedMaterial = new Material("Mirror") { name = "mirror" };
+            rig.mirrors.AddComponent<MirrorReflection>();
+        }
         car.lightGround = go.transform.Find("light_ground")?.gameObject;
         car.pivotOrbit = orbit;
         car.camPivot = rig.camPivot;

@@ -41,6 +41,7 @@ public sealed class GameScene : ISceneBuilder
         LoadingView.Create();
         PopupView.Create();
         StoreView.Create(race: true);
+        SettingsView.Create(inMenu: false);
         // The overlay stays up, with the launcher's face, while the run is built; the orchestrator hides it
         // once the bike is ready.
         GameType launched = ApplicationController.currentGameType;

@@ -31,5 +31,7 @@ public sealed class MainMenuScene : ISceneBuilder
         ExitView.Create();
         PlayCenterView.Create();
         KVAnalytics.Create();
+        SettingsView.Create(inMenu: true);
+        ProfileEditorView.Create();
     }
 }

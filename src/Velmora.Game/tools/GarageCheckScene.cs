@@ -39,7 +39,11 @@ public sealed class GarageCheck : Behaviour
             profile.setCarPurchased(bike.model, own);
         }
         if (ApplicationController.getCarWithModel(model) is { } shown && shown.availableColors.Length > 0)
-            profile.setLastSelectedColorForCar(shown.model, Math.Clamp(paint, 0, shown.availableColors.Length - 1));
+        {
+            int chosen = Math.Clamp(paint, 0, shown.availableColors.Length - 1);
+            profile.setGarageItemPurchased(shown.model, "color", chosen);
+            profile.setLastSelectedColorForCar(shown.model, chosen);
+        }
         profile.shouldDisplayTrainerForFirstMotoBuy = false;
         profile.shouldDisplayTrainerForUpgrade = false;
         TrainerController.instance?.hide();

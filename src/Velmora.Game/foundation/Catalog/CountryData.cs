@@ -8,4 +8,6 @@ public sealed class CountryData
     public string code = "";
     /// <summary>Flag sprite name.</summary>
     public string flag = "";
+    /// <summary>How the flag is drawn: "h" or "v" and the band colours (hex), optionally "disc" and its colour.</summary>
+    public string bands = "";
 }

@@ -20,6 +20,8 @@ public sealed partial class LocalGamesService
 
     public void DeleteSnapshot(string snapshotName) => SnapshotStore.Delete(_folder, snapshotName);
 
+    public bool HasSnapshot(string snapshotName) => SnapshotStore.Exists(_folder, snapshotName);
+
     // The list's answers, as the service's own list screen gives them.
     internal static void SnapshotPicked(SnapshotMetadata meta) => Reply("snapshotListUserSelectedSnapshot", Json.ToJson(meta));
     internal static void SnapshotNewRequested() => Reply("snapshotListUserRequestedNewSnapshot", "");

@@ -27,6 +27,7 @@ public interface IGamesService
     bool SaveSnapshot(string snapshotName, bool createIfMissing, byte[] data, string description) => false;
     void LoadSnapshot(string snapshotName) { }
     void DeleteSnapshot(string snapshotName) { }
+    bool HasSnapshot(string snapshotName) => false;
 }
 
 /// <summary>
@@ -86,4 +87,6 @@ public static class PGS
 
     public static void LoadSnapshot(string snapshotName) => service?.LoadSnapshot(snapshotName);
     public static void DeleteSnapshot(string snapshotName) => service?.DeleteSnapshot(snapshotName);
+    /// <summary>Whether a saved game of that name is stored.</summary>
+    public static bool HasSnapshot(string snapshotName) => service?.HasSnapshot(snapshotName) ?? false;
 }

@@ -241,6 +241,42 @@ public class CullingTests : IDisposable
     }
 
     [Fact]
+    public void ALongMeshKeepsItsAuthoredFarCopiesThroughTheMergeCutByCell()
+    {
+        // A 150 m strip whose far copies have fewer triangles: each 50 m cell draws its share of the copy
+        // that fits its distance, never another cell's.
+        Mesh full = Mesh.Plane(8f, 150f, 1, 60), low = Mesh.Plane(8f, 150f, 1, 30), tiny = Mesh.Plane(8f, 150f, 1, 6);
+        full.SetDistantCopies(low, tiny, 6f);
+        var root = new GameObject("roadside");
+        MeshRenderer strip = Box(Vector3.Zero);
+        strip.GetComponent<MeshFilter>()!.sharedMesh = full;
+        strip.transform.SetParent(root.transform, true);
+        strip.transform.position = new Vector3(4, 0, 75f);
+        StaticBatchingUtility.Combine(root, 50f);
+        Mesh[] cells = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.enabled)
+            .Select(r => r.GetComponent<MeshFilter>()!.sharedMesh!).ToArray();
+        Assert.Equal(3, cells.Length);
+        Assert.Equal(full.triangles.Length, cells.Sum(m => m.triangles.Length));
+        Assert.Equal(low.triangles.Length, cells.Sum(m => m.lowDetail.triangles.Length));
+        Assert.Equal(tiny.triangles.Length, cells.Sum(m => m.tinyDetail.triangles.Length));
+        Assert.All(cells, m => Assert.True(m.bounds.Contains(m.lowDetail.bounds.center) && m.bounds.Contains(m.tinyDetail.bounds.center)));
+
+        Camera cam = LookingForward();
+        cam.farClipPlane = 5000f;
+        cam.targetTexture = new RenderTexture(1280, 720, 16);
+        int Seen(float z)
+        {
+            cam.transform.position = new Vector3(4, 3, z);
+            Graphics.stats = default;
+            cam.Render();
+            return Graphics.stats.triangles;
+        }
+        // Near, the cell the camera stands in is drawn whole; far off, every cell draws its share of the coarsest copy.
+        Assert.True(Seen(1f) > full.triangles.Length / 9 + low.triangles.Length / 3 * 2 / 3);
+        Assert.Equal(tiny.triangles.Length / 3, Seen(-400f));
+    }
+
+    [Fact]
     public void SimplifiedMeshesKeepTheirSlotsAndStayInsideTheOriginal()
     {
         var b = new MeshBuilder();

@@ -8,23 +8,21 @@ public class MenuStartupTests
     [Fact]
     public void WithoutANameTheProfileEditorOpensNothingIsQueuedAndTheHomeViewIsStillReported()
     {
-        var editor = new FakeOverlay(MenuPanel.ProfileEditor);
         var calendar = new FakeOverlay(MenuPanel.LoginBonus);
         using var f = new MenuFixture(p =>
         {
-            MenuScreens.register(editor);
             MenuScreens.register(calendar);
             MenuController.loginBonusDue = () => true;
         }, named: false);
         f.Settle();
-        Assert.Equal(1, editor.opened);
+        Assert.True(ProfileEditorController.isOpen);
         Assert.Equal(0, calendar.opened);
         Assert.Empty(f.menu.startupActions);
         Assert.Contains("home_screen_view", MobileAnalytics.loggedEvents);
     }
 
     [Fact]
-    public void WithoutANameAndNoEditorYetTheHomeScreenOpens()
+    public void WithoutANameTheEditorOpensOverTheHomeScreensLook()
     {
         using var f = new MenuFixture(named: false);
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);

@@ -10,6 +10,9 @@ public class GarageTests
         var f = new MenuFixture(p =>
         {
             p.setCarPurchased("honda_pcx_125", true);
+            // The garage's coach would take the back key; its own paths are not what these tests look at.
+            p.shouldDisplayTrainerForUpgrade = false;
+            p.shouldDisplayTrainerForFirstMotoBuy = false;
             before?.Invoke(p);
         }, bike: bike);
         TrainerController.instance?.hide();
@@ -118,5 +121,25 @@ public class GarageTests
     public void TheListPositionRunsFromTheFirstToTheLastBike(int index, int count, float expected)
     {
         Assert.Equal(expected, GarageController.listPosition(index, count), 3);
+    }
+}
+
+/// <summary>The garage with its bike on show, once its list pictures are made: frames may not allocate (counted, never timed).</summary>
+public class GarageAllocationTests
+{
+    [Fact]
+    public void SteadyGarageFramesAllocateNothing()
+    {
+        using var f = GarageTests.Open();
+        f.host.RunFor(2f);
+        var allocating = new List<(int frame, long bytes)>();
+        for (int i = 0; i < 300; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) allocating.Add((i, bytes));
+        }
+        Assert.Empty(allocating);
     }
 }

@@ -11,7 +11,7 @@ public class InputButtonTests
         // Everything further down the chain is open too, so the first match must win.
         TutorialController.isOpen = what <= Open.Tutorial && what != Open.Nothing;
         if (what <= Open.RacingOverlay && what != Open.Nothing) RacingUIController.Create().raceEndContainer!.SetActive(true);
-        SettingsController.isOpen = what <= Open.Settings && what != Open.Nothing;
+        if (what <= Open.Settings && what != Open.Nothing) SettingsView.Create(inMenu: false).container!.SetActive(true);
         GameOverController.isOpen = what <= Open.Result && what != Open.Nothing;
         PauseController.isOpen = what != Open.Nothing;
     }

@@ -46,7 +46,7 @@ public sealed class InputFixture : IDisposable
         InputController.steeringAngle = InputController.steeringTemp = 0f;
         InputController.isGasPressed = InputController.isBrakePressed = false;
         InputController.isSteerPressed = InputController.isSteerLeftPressed = InputController.isSteerRightPressed = false;
-        TutorialController.isOpen = SettingsController.isOpen = false;
+        TutorialController.isOpen = false;
         GameOverController.isOpen = PauseController.isOpen = ExtraLifeUIController.isOpen = false;
         TutorialController.instance = null;
         GameController.carController = null;

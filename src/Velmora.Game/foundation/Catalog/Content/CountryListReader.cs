@@ -18,7 +18,7 @@ internal static class CountryListReader
             if (code.Length != 2 || !char.IsAsciiLetterUpper(code[0]) || !char.IsAsciiLetterUpper(code[1]))
                 throw e.Fail("\"code\" must be two capital letters");
             if (!codes.Add(code)) throw e.Fail("\"code\" is used by an earlier country");
-            countries[i] = new CountryData { code = code, name = e.String("name"), flag = e.String("flag") };
+            countries[i] = new CountryData { code = code, name = e.String("name"), flag = e.String("flag"), bands = e.StringOr("bands", "") };
         }
         return countries;
     }

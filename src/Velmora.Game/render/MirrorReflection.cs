@@ -1,0 +1,182 @@
+namespace Velmora.Game;
+
+/// <summary>
+/// A flat mirror: before its surface is drawn, the scene is drawn again from the camera reflected in the
+/// surface's plane into a texture the surface's material samples ("_MirrorReflection", with the projection
+/// in "_ProjMatrix"). The reflected camera's near plane is the mirror plane, so nothing behind the mirror
+/// shows. A hidden mirror is never asked to draw and costs nothing; disabling it frees its texture and cameras.
+/// </summary>
+public sealed class MirrorReflection : Behaviour, IWillRenderObject
+{
+    /// <summary>The layer a reflection never shows.</summary>
+    public const int SkippedLayer = 4;
+
+    public bool m_DisablePixelLights = true;
+    public int m_TextureSize = 256;
+    public float m_ClipPlaneOffset = 0.07f;
+    public Camera? cam;
+    public int m_ReflectLayers = -1;
+    public readonly Dictionary<Camera, Camera> m_ReflectionCameras = new();
+    public RenderTexture? m_ReflectionTexture;
+    public int m_OldReflectionTextureSize;
+    static bool s_InsideRendering;
+    static int s_instances;
+    readonly int _id = ++s_instances;
+
+    static readonly int s_mirrorTex = Shader.PropertyToID("_MirrorReflection");
+    static readonly int s_mainTex = Shader.PropertyToID("_MainTex");
+    static readonly int s_projMatrix = Shader.PropertyToID("_ProjMatrix");
+
+    public void OnWillRenderObject()
+    {
+        MeshRenderer? rend = GetComponent<MeshRenderer>();
+        if (!enabled || rend == null || !rend.enabled || rend.sharedMaterial == null) return;
+        if (cam == null) cam = Camera.current;
+        Camera? viewer = cam;
+        if (viewer == null || s_InsideRendering) return;
+        s_InsideRendering = true;
+        int oldPixelLights = QualitySettings.pixelLightCount;
+        bool invert = Graphics.invertCulling;
+        try
+        {
+            Camera reflectionCamera = CreateMirrorObjects(viewer);
+            Vector3 pos = transform.position;
+            Vector3 normal = transform.up;
+            if (m_DisablePixelLights) QualitySettings.pixelLightCount = 0;
+            UpdateCameraModes(viewer, reflectionCamera);
+
+            float d = -Vector3.Dot(normal, pos) - m_ClipPlaneOffset;
+            Matrix4x4 reflection = CalculateReflectionMatrix(new Vector4(normal, d));
+            Vector3 viewerPos = viewer.transform.position;
+            Vector3 reflectedPos = Vector3.Transform(viewerPos, reflection);
+            // Points go through the reflection first, then the viewer's view.
+            reflectionCamera.worldToCameraMatrix = reflection * viewer.worldToCameraMatrix;
+            Vector4 clip = CameraSpacePlane(reflectionCamera, pos, normal, 1f, m_ClipPlaneOffset);
+            reflectionCamera.projectionMatrix = CalculateObliqueMatrix(viewer.projectionMatrix, clip);
+            reflectionCamera.cullingMask = m_ReflectLayers & ~(1 << SkippedLayer);
+            reflectionCamera.targetTexture = m_ReflectionTexture;
+
+            Graphics.invertCulling = !invert;
+            Vector3 euler = viewer.transform.eulerAngles;
+            reflectionCamera.transform.position = reflectedPos;
+            reflectionCamera.transform.eulerAngles = new Vector3(0f, euler.Y, euler.Z);
+            reflectionCamera.Render();
+            reflectionCamera.transform.position = viewerPos;
+            Graphics.invertCulling = invert;
+
+            Vector3 s = transform.lossyScale;
+            Matrix4x4 scaleOff = Matrix4x4.CreateScale(1f / s.X, 1f / s.Y, 1f / s.Z) * transform.localToWorldMatrix;
+            Matrix4x4 projection = scaleOff * viewer.projectionMatrix;
+            foreach (Material? m in rend.sharedMaterials)
+            {
+                if (m is null) continue;
+                if (m.HasProperty(s_mirrorTex))
+                {
+                    m.SetTexture(s_mirrorTex, m_ReflectionTexture);
+                    m.SetTexture(s_mainTex, m_ReflectionTexture);
+                }
+                m.SetMatrix(s_projMatrix, projection);
+            }
+        }
+        finally
+        {
+            Graphics.invertCulling = invert;
+            if (m_DisablePixelLights) QualitySettings.pixelLightCount = oldPixelLights;
+            s_InsideRendering = false;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (m_ReflectionTexture != null)
+        {
+            m_ReflectionTexture.Release();
+            m_ReflectionTexture = null;
+        }
+        foreach (Camera c in m_ReflectionCameras.Values)
+            if (c != null) Destroy(c.gameObject);
+        m_ReflectionCameras.Clear();
+        m_OldReflectionTextureSize = 0;
+    }
+
+    protected override void OnDestroy() => OnDisable();
+
+    Camera CreateMirrorObjects(Camera viewer)
+    {
+        if (m_ReflectionTexture == null || m_OldReflectionTextureSize != m_TextureSize)
+        {
+            m_ReflectionTexture?.Release();
+            int side = Math.Max(16, m_TextureSize);
+            m_ReflectionTexture = new RenderTexture(side, side, 16) { name = "__MirrorReflection" + _id, isPowerOfTwo = true };
+            m_ReflectionTexture.Create();
+            m_OldReflectionTextureSize = m_TextureSize;
+        }
+        if (m_ReflectionCameras.TryGetValue(viewer, out Camera? made) && made != null) return made;
+        var go = new GameObject("Mirror Refl Camera id" + _id + " for " + viewer.GetInstanceID());
+        go.transform.position = transform.position;
+        go.transform.rotation = transform.rotation;
+        Camera c = go.AddComponent<Camera>();
+        c.enabled = false;
+        go.AddComponent<Skybox>();
+        m_ReflectionCameras[viewer] = c;
+        return c;
+    }
+
+    static void UpdateCameraModes(Camera src, Camera dest)
+    {
+        dest.clearFlags = src.clearFlags;
+        dest.backgroundColor = src.backgroundColor;
+        if (src.clearFlags == CameraClearFlags.Skybox && dest.GetComponent<Skybox>() is { } sky)
+        {
+            Material? m = src.GetComponent<Skybox>()?.material;
+            sky.material = m;
+            sky.enabled = m != null;
+        }
+        dest.farClipPlane = src.farClipPlane;
+        dest.nearClipPlane = src.nearClipPlane;
+        dest.orthographic = src.orthographic;
+        dest.fieldOfView = src.fieldOfView;
+        dest.aspect = src.aspect;
+        dest.orthographicSize = src.orthographicSize;
+    }
+
+    /// <summary>The reflection through the plane (normal xyz, distance w), for row vectors.</summary>
+    public static Matrix4x4 CalculateReflectionMatrix(Vector4 plane)
+    {
+        float x = plane.X, y = plane.Y, z = plane.Z, w = plane.W;
+        return new Matrix4x4(
+            1f - 2f * x * x, -2f * x * y, -2f * x * z, 0f,
+            -2f * y * x, 1f - 2f * y * y, -2f * y * z, 0f,
+            -2f * z * x, -2f * z * y, 1f - 2f * z * z, 0f,
+            -2f * w * x, -2f * w * y, -2f * w * z, 1f);
+    }
+
+    /// <summary>The plane through <paramref name="pos"/> (pushed along its normal) in the camera's space.</summary>
+    public static Vector4 CameraSpacePlane(Camera c, Vector3 pos, Vector3 normal, float sideSign, float offset)
+    {
+        Matrix4x4 m = c.worldToCameraMatrix;
+        Vector3 cpos = Vector3.Transform(pos + normal * offset, m);
+        Vector3 dir = Vector3.TransformNormal(normal, m);
+        float len = dir.Length();
+        Vector3 cnormal = len <= 1e-5f ? Vector3.Zero : dir / len * sideSign;
+        return new Vector4(cnormal, -Vector3.Dot(cpos, cnormal));
+    }
+
+    /// <summary>The projection whose near plane is <paramref name="clip"/> (camera space).</summary>
+    public static Matrix4x4 CalculateObliqueMatrix(Matrix4x4 projection, Vector4 clip)
+    {
+        if (!Matrix4x4.Invert(projection, out Matrix4x4 inverse)) return projection;
+        Vector4 q = Vector4.Transform(new Vector4(sgn(clip.X), sgn(clip.Y), 1f, 1f), inverse);
+        float dot = Vector4.Dot(clip, q);
+        if (MathF.Abs(dot) < 1e-8f) return projection;
+        Vector4 c = clip * (2f / dot);
+        Matrix4x4 m = projection;
+        m.M13 = c.X - m.M14;
+        m.M23 = c.Y - m.M24;
+        m.M33 = c.Z - m.M34;
+        m.M43 = c.W - m.M44;
+        return m;
+    }
+
+    public static float sgn(float a) => a > 0f ? 1f : a < 0f ? -1f : 0f;
+}
