@@ -9,7 +9,8 @@ namespace Velmora.Bench;
 /// "mainmenu" on a profile with a name and a bike. Reports the time from launch (the host starting) to the
 /// first home-screen frame, then, once the bike has ridden in, the median and 95th percentile frame,
 /// processor time per frame and bytes allocated per frame over 6 s, in a 1280x720 window, uncapped.
-/// Fails when the median frame is over 8 ms, the first home frame takes over 2.5 s, or steady frames allocate.
+/// Then the career map opens and glides from end to end and back for another 600 frames, measured the same way.
+/// Fails when a median frame is over 8 ms, the first home frame takes over 2.5 s, or steady frames allocate.
 /// </summary>
 internal sealed class MenuBench : IBenchmark
 {
@@ -47,6 +48,9 @@ internal sealed class MenuBench : IBenchmark
                 double buildStart = launch.Elapsed.TotalSeconds;
                 PlayerPrefs.SetString("name", "Bench");
                 PlayerPrefs.SetString("lastSelectedCarModel", "kestrix_250");
+                // A returning player: the built-in promotions were shown on an earlier start.
+                foreach (Promotion promo in SyncedData.LoadBuiltIn().promotions ?? [])
+                    if (promo.id != null) PlayerPrefs.SetBool(ProgressProfileKeys.PromotionPromotedPrefix + promo.id, true);
                 new MainMenuScene().Build();
                 probe = new GameObject("MenuProbe").AddComponent<Probe>();
                 probe.launch = launch;
@@ -71,6 +75,7 @@ internal sealed class MenuBench : IBenchmark
             Console.Error.WriteLine("menu: the home screen was not measured");
             return 1;
         }
+        int map = ReportMap(p);
         double[] sorted = p.frameMs[..p.recorded];
         Array.Sort(sorted);
         double median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)];
@@ -87,6 +92,24 @@ internal sealed class MenuBench : IBenchmark
         if (median > BudgetMs) { Console.Error.WriteLine($"menu: median frame over {BudgetMs} ms"); result = 1; }
         if (p.firstHomeSeconds > LaunchBudgetSeconds) { Console.Error.WriteLine($"menu: first home frame later than {LaunchBudgetSeconds} s"); result = 1; }
         if (p.allocated > 0) { Console.Error.WriteLine("menu: steady frames allocate"); result = 1; }
+        return result | map;
+    }
+
+    static int ReportMap(Probe p)
+    {
+        if (p.mapRecorded < MeasuredFrames)
+        {
+            Console.Error.WriteLine("menu: the career map was not measured");
+            return 1;
+        }
+        double[] sorted = p.mapMs[..p.mapRecorded];
+        Array.Sort(sorted);
+        double median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)];
+        Console.WriteLine($"menu: career map scrolling: median frame {median:F2} ms, 95th percentile {p95:F2} ms, main thread {p.mapCpuMs / p.mapRecorded:F2} ms, " +
+            $"{(double)p.mapAllocated / p.mapRecorded:F1} bytes allocated per frame");
+        int result = 0;
+        if (median > BudgetMs) { Console.Error.WriteLine($"menu: career map median frame over {BudgetMs} ms"); result = 1; }
+        if (p.mapAllocated > 0) { Console.Error.WriteLine("menu: career map frames allocate while scrolling"); result = 1; }
         return result;
     }
 
@@ -101,6 +124,13 @@ internal sealed class MenuBench : IBenchmark
         public long allocated;
         public double mainCpuMs;
         public RenderStats stats;
+        public readonly double[] mapMs = new double[MeasuredFrames];
+        public int mapRecorded;
+        public long mapAllocated;
+        public double mapCpuMs;
+        int _mapFrames;
+        long _mapStartBytes;
+        double _mapStartCpu;
         readonly Stopwatch _watch = new();
         int _frames;
         long _startBytes;
@@ -143,6 +173,44 @@ internal sealed class MenuBench : IBenchmark
                     allocated = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
                     mainCpuMs = CpuClock.ThreadMilliseconds() - _startCpu;
                     stats = Graphics.lastFrameStats;
+                    openMap();
+                }
+                return;
+            }
+            measureMap();
+        }
+
+        static void openMap()
+        {
+            MenuController menu = MenuController.instance!;
+            menu.hideActiveScreen();
+            MenuController.menuState = MenuState.MODESELECT;
+            menu.displayActiveScreen();
+        }
+
+        /// <summary>The map glides end to end and back, as the race selection's scroll does, while frames are timed.</summary>
+        void measureMap()
+        {
+            MapController? map = MapController.instance;
+            if (map == null) { Application.Quit(); return; }
+            if (map.mapScrollPos <= -1f) map.mapScrollPos = map.mapScroll!.horizontalNormalizedPosition < 0.5f ? 1f : 0f;
+            _mapFrames++;
+            if (_mapFrames < WarmFrames) return;
+            if (_mapFrames == WarmFrames)
+            {
+                _mapStartBytes = GC.GetAllocatedBytesForCurrentThread();
+                _mapStartCpu = CpuClock.ThreadMilliseconds();
+                _watch.Restart();
+                return;
+            }
+            if (mapRecorded < MeasuredFrames)
+            {
+                mapMs[mapRecorded++] = _watch.Elapsed.TotalMilliseconds;
+                _watch.Restart();
+                if (mapRecorded == MeasuredFrames)
+                {
+                    mapAllocated = GC.GetAllocatedBytesForCurrentThread() - _mapStartBytes;
+                    mapCpuMs = CpuClock.ThreadMilliseconds() - _mapStartCpu;
                     Application.Quit();
                 }
             }

@@ -48,7 +48,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
             // frame times vary, so the next ride meets the traffic differently).
             for (int attempt = 0; attempt < 3; attempt++)
             {
-                r = window ? RunWindow(label, tile) : RunHeadless(tile);
+                r = WithServer(tile, () => window ? RunWindow(label, tile) : RunHeadless(tile));
                 if (r is null || r.crashes == 0) break;
                 Console.WriteLine($"{Name} ({label}): the rider crashed; riding again");
             }
@@ -77,9 +77,41 @@ internal sealed class RaceBench(bool window) : IBenchmark
         return child.ExitCode == 0 ? 0 : 1;
     }
 
+    /// <summary>The online run finds its rider on the game's own server, started here on a loopback port with its seeded riders.</summary>
+    static RaceRider? WithServer(string tile, Func<RaceRider?> run)
+    {
+        if (tile != RaceRider.OnlineFindButton) return run();
+        string dir = Path.Combine(Path.GetTempPath(), "velmora-race-bench-server-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var options = new Velmora.Server.ServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            DatabasePath = Path.Combine(dir, "server.db"),
+            ContentRoot = Resources.contentRoot,
+            Log = static _ => { },
+        };
+        Velmora.Server.RaceServer server = Task.Run(() => Velmora.Server.RaceServer.StartAsync(options)).GetAwaiter().GetResult();
+        try
+        {
+            ServerAddresses.UseServer(server.url);
+            // The other runs post no analytics batches mid-race (they have no server): nor does this one.
+            ServerAddresses.analyticsCollector = "";
+            HttpRequest.transport = HttpClientTransport.shared;
+            return run();
+        }
+        finally
+        {
+            ServerAddresses.UseNone();
+            Task.Run(async () => await server.DisposeAsync()).GetAwaiter().GetResult();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
     static RaceRider? RunHeadless(string tile)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { RethrowExceptions = false, RandomSeed = 2026 });
+        // The headless host starts offline; the online run talks to the server started for it.
+        if (tile == RaceRider.OnlineFindButton) HttpRequest.transport = HttpClientTransport.shared;
         FreshProcess.Forget();
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
         host.LoadScene(ShellScenes.MainMenu);

@@ -73,6 +73,8 @@ internal sealed class RaceRider : Behaviour
                 // A frame for the launcher to start, then the tile is pressed as a click would.
                 if (_frames < 3) break;
                 // The online race starts from the lobby's find button: the home screen's online button opens it.
+                // The account the server needs comes with the first settings sync.
+                if (tile == OnlineFindButton && ApplicationController.instance?.syncedData is { syncing: true }) break;
                 if (tile == OnlineFindButton && !OnlineRacesController.isOpen)
                 {
                     MenuController.instance?.OnButtonOnlineRacesClicked();

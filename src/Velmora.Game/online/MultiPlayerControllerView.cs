@@ -47,7 +47,7 @@ public partial class MultiPlayerController
         for (int t = 0; t < OnlineSeason.TierCount; t++)
         {
             float x = lineLeft + at[t] * lineWidth;
-            Image point = Ui.CreateImage(back, "rewardPoint" + (t + 1), new Color(0.26f, 0.3f, 0.4f, 1f), Sprites.Get("circle"));
+            Image point = Ui.CreateImage(back, "rewardPoint" + (t + 1), new Color(0.36f, 0.42f, 0.56f, 1f), Sprites.Get("circle"));
             point.rectTransform.Place(new Vector2(0f, 1f), new Vector2(34f, 34f), new Vector2(x - 17f, lineY + 17f));
             Image active = Ui.CreateImage(point, "active", gold, Sprites.Get("circle"));
             active.rectTransform.Stretch(3f, 3f, 3f, 3f);

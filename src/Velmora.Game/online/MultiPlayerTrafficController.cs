@@ -214,7 +214,7 @@ public sealed class MultiPlayerTrafficController : TrafficController
             carController?.AIColliderExit();
         }
         ai.isCrashed = false;
-        ai.multiplayerCrashedOffsets = new List<int>();
+        ai.multiplayerCrashedOffsets.Clear();
         ai.isColliderEnabled = true;
         ai.yRotation = 0f;
         ai.currentBlinkDuration = 0f;

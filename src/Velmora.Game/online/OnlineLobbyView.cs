@@ -96,9 +96,9 @@ public static class OnlineLobbyView
         Image dot = Ui.CreateImage(title, "onlineDot", new Color(0.3f, 0.85f, 0.4f, 1f), Sprites.Get("circle"));
         dot.rectTransform.Place(new Vector2(0f, 0f), new Vector2(10f, 10f), new Vector2(8f, 7f));
         Text users = Ui.CreateText(title, "userCount", "0", 16f, muted, TextAnchor.LowerLeft, true);
-        users.rectTransform.Place(new Vector2(0f, 0f), new Vector2(70f, 22f), new Vector2(24f, 0f));
+        users.rectTransform.Place(new Vector2(0f, 0f), new Vector2(44f, 22f), new Vector2(24f, 0f));
         Text online = Ui.CreateText(title, "onlineLabel", "", 16f, muted, TextAnchor.LowerLeft, true);
-        online.rectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 22f), new Vector2(96f, 0f));
+        online.rectTransform.Place(new Vector2(0f, 0f), new Vector2(150f, 22f), new Vector2(70f, 0f));
         online.gameObject.AddComponent<Localize>().SetTerm("online_playersonline");
 
         picture = Ui.CreateImage(fill, "picture", areaTint(area), Sprites.Get("panel"), Image.Type.Sliced);

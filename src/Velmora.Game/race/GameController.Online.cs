@@ -42,11 +42,25 @@ public partial class GameController
         gameStatus = GameStatus.GAMEOVER;
     }
 
+    /// <summary>The opponent's events, read from its recording behind the loading overlay so the replay allocates nothing.</summary>
+    static readonly List<IngameData> opponentEvents = new();
+    static int opponentEventIndex;
+
+    /// <summary>Reads every usable event of the opponent's recording, in recorded order.</summary>
+    static void readOpponentEvents()
+    {
+        opponentEvents.Clear();
+        opponentEventIndex = 0;
+        MultiplayerData? data = MultiplayerConnection.GameData?.MultiplayerData;
+        if (data == null) return;
+        while (data.HasIngameDataLeft)
+            if (data.GetNextIngameData() is { } e) opponentEvents.Add(e);
+    }
+
     /// <summary>Fetches the opponent's next event and applies it once its time has come: one per frame at most.</summary>
     public void replayOpponentEvent()
     {
-        MultiplayerData? data = MultiplayerConnection.GameData?.MultiplayerData;
-        if (nextIngameData == null && data != null && data.HasIngameDataLeft) nextIngameData = data.GetNextIngameData();
+        if (nextIngameData == null && opponentEventIndex < opponentEvents.Count) nextIngameData = opponentEvents[opponentEventIndex++];
         if (nextIngameData == null || nextIngameData.Time > gameTime) return;
         IngameData due = nextIngameData;
         nextIngameData = null;
@@ -169,6 +183,7 @@ public partial class GameController
     static EventPool<IngameDataMultiplierChanged> multiplierPool = new(() => new IngameDataMultiplierChanged(0f, 1), 0);
     static EventPool<IngameDataNitroChanged> nitroPool = new(() => new IngameDataNitroChanged(0f, false), 0);
     static EventPool<IngameDataLiftChanged> liftPool = new(() => new IngameDataLiftChanged(0f, false), 0);
+    static EventPool<IngameDataCrash> crashPool = new(() => new IngameDataCrash(0f, 0, CollisionType.NONE, false), 0);
 
     /// <summary>New pools for an online race (the previous race's records may still wait in its upload).</summary>
     static void prepareEventPools(bool online)
@@ -177,6 +192,7 @@ public partial class GameController
         multiplierPool = new(() => new IngameDataMultiplierChanged(0f, 1), n);
         nitroPool = new(() => new IngameDataNitroChanged(0f, false), n / 2);
         liftPool = new(() => new IngameDataLiftChanged(0f, false), n / 2);
+        crashPool = new(() => new IngameDataCrash(0f, 0, CollisionType.NONE, false), n / 4);
     }
 
     /// <summary>Events go into the recording only in an online race, while it records, up to the upload's limit.</summary>

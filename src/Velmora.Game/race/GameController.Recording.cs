@@ -8,6 +8,11 @@ public partial class GameController
     {
         if (ApplicationController.currentGameType != GameType.Multiplayer || !isRecording || aiController == null) return;
         if (multiplayerDataEvents.Count >= RunRecording.MaxEvents) return;
-        multiplayerDataEvents.Add(new IngameDataCrash(gameTime, aiController.multiplayerIndex, collisionType, carCrashed));
+        IngameDataCrash e = crashPool.next() ?? new IngameDataCrash(gameTime, aiController.multiplayerIndex, collisionType, carCrashed);
+        e.Time = gameTime;
+        e.AIIndex = aiController.multiplayerIndex;
+        e.CollisionType = collisionType;
+        e.CarCrashed = carCrashed;
+        multiplayerDataEvents.Add(e);
     }
 }

@@ -34,6 +34,7 @@ public partial class GameController
         multiplayerDataEvents = new List<IngameData>(online ? RunRecording.MaxEvents : 0);
         prepareEventPools(online);
         nextIngameData = null;
+        if (online) readOpponentEvents();
         timePaused = 0f;
 
         GameObject? traffic = instantiateResource(online ? RaceSetup.MultiplayerTrafficPath : RaceSetup.TrafficPath);

@@ -14,12 +14,15 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
     public bool m_DisablePixelLights = true;
     public int m_TextureSize = 256;
     public float m_ClipPlaneOffset = 0.07f;
+    /// <summary>How far the reflection reaches: a bike mirror shows the road close behind, not the horizon.</summary>
+    public float m_MaxDistance = 80f;
     public Camera? cam;
     public int m_ReflectLayers = -1;
     public readonly Dictionary<Camera, Camera> m_ReflectionCameras = new();
     public RenderTexture? m_ReflectionTexture;
     public int m_OldReflectionTextureSize;
     static bool s_InsideRendering;
+    Material?[]? _materials;
     static int s_instances;
     readonly int _id = ++s_instances;
 
@@ -44,6 +47,7 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
             Vector3 normal = transform.up;
             if (m_DisablePixelLights) QualitySettings.pixelLightCount = 0;
             UpdateCameraModes(viewer, reflectionCamera);
+            reflectionCamera.farClipPlane = Math.Min(viewer.farClipPlane, Math.Max(m_MaxDistance, viewer.nearClipPlane + 1f));
 
             float d = -Vector3.Dot(normal, pos) - m_ClipPlaneOffset;
             Matrix4x4 reflection = CalculateReflectionMatrix(new Vector4(normal, d));
@@ -52,7 +56,8 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
             // Points go through the reflection first, then the viewer's view.
             reflectionCamera.worldToCameraMatrix = reflection * viewer.worldToCameraMatrix;
             Vector4 clip = CameraSpacePlane(reflectionCamera, pos, normal, 1f, m_ClipPlaneOffset);
-            reflectionCamera.projectionMatrix = CalculateObliqueMatrix(viewer.projectionMatrix, clip);
+            reflectionCamera.ResetProjectionMatrix();
+            reflectionCamera.projectionMatrix = CalculateObliqueMatrix(reflectionCamera.projectionMatrix, clip);
             reflectionCamera.cullingMask = m_ReflectLayers & ~(1 << SkippedLayer);
             reflectionCamera.targetTexture = m_ReflectionTexture;
 
@@ -67,7 +72,9 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
             Vector3 s = transform.lossyScale;
             Matrix4x4 scaleOff = Matrix4x4.CreateScale(1f / s.X, 1f / s.Y, 1f / s.Z) * transform.localToWorldMatrix;
             Matrix4x4 projection = scaleOff * viewer.projectionMatrix;
-            foreach (Material? m in rend.sharedMaterials)
+            // The surface's materials are read once; they do not change while it is a mirror.
+            _materials ??= rend.sharedMaterials;
+            foreach (Material? m in _materials)
             {
                 if (m is null) continue;
                 if (m.HasProperty(s_mirrorTex))

@@ -21,6 +21,7 @@ public sealed partial class TemporaryLauncher
             case "police": LaunchPolice(); break;
             case "custom": LaunchCustom(); break;
             case "online": LaunchOnlineFromLobby(); break;
+            case "onlinemap": OpenOnlineMap(); break;
             default: Debug.LogWarning($"launcher: no game type \"{which}\""); break;
         }
     }
@@ -30,6 +31,16 @@ public sealed partial class TemporaryLauncher
     {
         MenuController.instance?.OnButtonOnlineRacesClicked();
         OnlineRacesController.instance?.buttonFindClicked();
+    }
+
+    /// <summary>The career map on the online mode's room, for screenshots of its panel.</summary>
+    static void OpenOnlineMap()
+    {
+        if (MenuController.instance is not { } menu || !MenuScreens.has(MenuState.MODESELECT)) return;
+        menu.hideActiveScreen();
+        MenuController.menuState = MenuState.MODESELECT;
+        menu.displayActiveScreen();
+        MapController.instance?.buttonMultiplayerClicked();
     }
 
     /// <summary>The current area's newest open race (its last one once every race is won); -1 without an area.</summary>

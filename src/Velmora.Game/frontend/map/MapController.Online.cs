@@ -13,16 +13,16 @@ public sealed partial class MapController
     public Text? roomTitle, roomOnline, roomPrize, roomDistance;
     bool subscribed;
 
-    static List<MultiPlayerGameType>? roomList => ApplicationController.instance?.syncedData.gameTypes;
 
-    /// <summary>The room a point of an area stands for; none for an area without rooms or a room the list lacks.</summary>
+    /// <summary>The room a point of an area stands for: the area's k-th room; none for an area without rooms or a room the list lacks.</summary>
     public static MultiPlayerGameType? roomFor(int mapId, int pointNumber)
     {
-        if (mapId < 0 || mapId >= AreasWithRooms) return null;
-        int index = mapId * RoomsPerArea + (pointNumber - 100);
-        List<MultiPlayerGameType>? rooms = roomList;
-        return rooms != null && pointNumber >= 100 && pointNumber < 100 + RoomsPerArea && index < rooms.Count ? rooms[index] : null;
+        if (mapId < 0 || mapId >= AreasWithRooms || pointNumber < 100 || pointNumber >= 100 + RoomsPerArea) return null;
+        return OnlineRooms.roomFor(CareerAreas.order[mapId], pointNumber - 100);
     }
+
+    /// <summary>The win-reward track beside the room, for the shown area.</summary>
+    public MultiPlayerController? onlineTrack;
 
     void drawRoomPoint(MapPoint point, Maps map)
     {
@@ -36,11 +36,13 @@ public sealed partial class MapController
         if (point.line != null) point.line.color = closed ? GameColors.racePointLine : GameColors.onlinePointLine;
     }
 
-    /// <summary>The online mode's own room for the shown area: room m × 5 of the first four areas, else room 15.</summary>
+    /// <summary>The online mode's own room for the shown area: its room of the area's own rank (Village its first, City its fourth).</summary>
     public void buttonMultiplayerClicked()
     {
         UiSound.play(AudioType.UI_CLICK);
-        selectRoom(currentMapId < AreasWithRooms ? currentMapId * 5 : 15);
+        if (currentMapId < 0 || currentMapId >= AreasWithRooms) return;
+        LevelType area = CareerAreas.order[currentMapId];
+        selectRoom(OnlineRooms.roomFor(area, currentMapId) ?? OnlineRooms.roomFor(area, 0));
     }
 
     public void buttonRoomClicked(MapPoint point)
@@ -49,7 +51,7 @@ public sealed partial class MapController
         UiSound.play(AudioType.UI_CLICK);
         if (currentMapId >= AreasWithRooms) return;
         hideIfOtherMode();
-        selectRoom(currentMapId * RoomsPerArea + (point.number - 100));
+        selectRoom(roomFor(currentMapId, point.number));
         selectPoint(point);
         scrollToRacePoint(point);
     }
@@ -63,11 +65,9 @@ public sealed partial class MapController
         ApplicationController.currentGameType = GameType.Multiplayer;
     }
 
-    void selectRoom(int index)
+    void selectRoom(MultiPlayerGameType? room)
     {
-        List<MultiPlayerGameType>? rooms = roomList;
-        if (rooms == null || index < 0 || index >= rooms.Count) return;
-        MultiPlayerGameType room = rooms[index];
+        if (room == null) return;
         if (MultiplayerConnection.SelectedRoomType != null && MultiplayerConnection.SelectedRoomType.RoomID != room.RoomID) cancelSearchIfRunning();
         MultiplayerConnection.SelectedRoomType = room;
         setCurrentRoomInfo();
@@ -97,6 +97,11 @@ public sealed partial class MapController
         MenuController.setActive(findButtonGO, !closed);
         MenuController.setActive(roomGO, !MultiplayerConnection.isSearching);
         MenuController.setActive(searchingGO, MultiplayerConnection.isSearching);
+        if (onlineTrack != null && currentMapId >= 0 && currentMapId < CareerAreas.order.Length)
+        {
+            onlineTrack.areaOverride = CareerAreas.order[currentMapId];
+            onlineTrack.SetMultiplayerInformation();
+        }
     }
 
     public void buttonFindClicked()
@@ -133,6 +138,7 @@ public sealed partial class MapController
         subscribed = true;
         MultiplayerConnection.GameReady += onMultiPlayerGameReady;
         MultiplayerConnection.GameNotFound += onMultiPlayerGameNotFound;
+        MultiplayerConnection.SearchEnded += onSearchEnded;
         MultiplayerConnection.MultiPlayerSettingsReceived += setCurrentRoomInfo;
     }
 
@@ -142,7 +148,14 @@ public sealed partial class MapController
         subscribed = false;
         MultiplayerConnection.GameReady -= onMultiPlayerGameReady;
         MultiplayerConnection.GameNotFound -= onMultiPlayerGameNotFound;
+        MultiplayerConnection.SearchEnded -= onSearchEnded;
         MultiplayerConnection.MultiPlayerSettingsReceived -= setCurrentRoomInfo;
+    }
+
+    /// <summary>However a search ended (here, in the lobby or by the back key), the room's card comes back.</summary>
+    void onSearchEnded()
+    {
+        if (!launching) activateRoomGOAndDisableFlag();
     }
 
     void onMultiPlayerGameReady(GameData game)

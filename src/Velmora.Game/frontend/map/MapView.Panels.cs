@@ -209,5 +209,9 @@ public static partial class MapView
         cancel.rectTransform.Area(0f, 0.1f, 1f, 0.45f);
         map.searchingGO = searching.gameObject;
         searching.gameObject.SetActive(false);
+        // The season's track sits, smaller, over the map's bottom right corner while the room shows, clear of the mode toggles.
+        const float trackScale = 0.72f;
+        map.onlineTrack = MultiPlayerController.Create(card, new Vector2(1f, 1f), new Vector2(0f, 66f + MultiPlayerController.PanelHeight * trackScale));
+        map.onlineTrack.transform.localScale = new Vector3(trackScale, trackScale, 1f);
     }
 }

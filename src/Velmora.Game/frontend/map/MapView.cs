@@ -28,17 +28,17 @@ public static partial class MapView
         var map = go.AddComponent<MapController>();
         go.transform.SetParent(canvas.transform, false);
 
-        Image root = Ui.CreateImage(canvas, "Map", new Color(0.06f, 0.07f, 0.11f), Sprites.Get("white"));
-        root.rectTransform.Stretch();
-        root.raycastTarget = true;
+        RectTransform root = Ui.CreateRect(canvas, "Map");
+        root.Stretch();
         map.container = root.gameObject;
 
-        buildMap(root.rectTransform, map);
+        buildMap(root, map);
         Button back = MenuLayout.BackButton(root, map.buttonBackClicked);
         back.gameObject.name = "mapBack";
-        buildAreaButtons(root.rectTransform, map);
+        buildAreaButtons(root, map);
 
-        RectTransform strip = Ui.CreateRect(root, "strip");
+        // Only the strip needs a backdrop: the map's own picture fills the rest.
+        RectTransform strip = Ui.CreateImage(root, "strip", new Color(0.06f, 0.07f, 0.11f), Sprites.Get("white")).rectTransform;
         strip.anchorMin = Vector2.Zero;
         strip.anchorMax = new Vector2(1f, 0f);
         strip.pivot = new Vector2(0.5f, 0f);

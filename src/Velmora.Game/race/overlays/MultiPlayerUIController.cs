@@ -101,11 +101,11 @@ public partial class MultiPlayerUIController : Behaviour
             {
                 c.label = RacerLabels.Player;
                 AvatarData? avatar = RacingController.instance?.getRacerDataFromName(RacerLabels.Player)?.avatar;
-                c.name = avatar?.name ?? DataController.instance?.playerName ?? "";
+                c.name = DataController.instance is { playerName.Length: > 0 } profile ? profile.playerName : avatar?.name ?? "";
                 if (row != null)
                 {
                     (row.GetComponent<LayoutElement>() ?? row.AddComponent<LayoutElement>()).preferredWidth = playerRowWidth;
-                    if (GetChild.Image(row, "photo") is { } photo) RacePictures.ShowPortrait(photo, avatar, true);
+                    if (GetChild.Image(row, "photo") is { } photo) showPlayerPortrait(photo, avatar, c.name, true);
                 }
                 if (point?.GetComponent<Image>() is { } pointer)
                 {
@@ -139,6 +139,14 @@ public partial class MultiPlayerUIController : Behaviour
         setActive(racingProgress, true);
         setUp = true;
         resetRace();
+    }
+
+    /// <summary>The player's avatar; without a picture, the disc carries the initial of the player's own name.</summary>
+    static void showPlayerPortrait(Image photo, AvatarData? avatar, string name, bool listPhoto)
+    {
+        RacePictures.ShowPortrait(photo, avatar, listPhoto);
+        if (GetChild.Text(photo.gameObject, "initial") is { } initial && initial.gameObject.activeSelf && name.Length > 0)
+            initial.text = name.Substring(0, 1).ToUpperInvariant();
     }
 
     static void showInitial(Image photo, string name)
@@ -406,7 +414,7 @@ public partial class MultiPlayerUIController : Behaviour
 
         if (GetChild.Image(card, "photo") is { } photo)
         {
-            if (isPlayer) RacePictures.ShowPortrait(photo, avatar, false);
+            if (isPlayer) showPlayerPortrait(photo, avatar, c.name, false);
             else showInitial(photo, opponent?.Name ?? "");
         }
         if (GetChild.Text(card, "name") is { } name) name.text = c.name;

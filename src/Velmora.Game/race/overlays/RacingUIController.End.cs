@@ -75,10 +75,19 @@ public partial class RacingUIController
     internal static bool offersSkip(bool won, RacingType type, RaceMode mode, int lossesSoFar) =>
         !won && type == RacingType.NormalRacing && mode != RaceMode.Boss && lossesSoFar >= 2;
 
-    static void payDailyRace(DataController profile)
+    internal static void payDailyRace(DataController profile)
     {
         RacingController? races = RacingController.instance;
         int day = races?.currentBonusDay ?? 1;
+        // A day already won (in another window, or since the race started) pays once only. The check
+        // works the streak out again; the race pays the day it was started on.
+        bool open = DailyBonusController.canClaimBonus;
+        if (races != null) races.currentBonusDay = day;
+        if (!open)
+        {
+            Debug.Log("daily race: today's race was already won; nothing more to pay");
+            return;
+        }
         int[] table = DailyBonusController.dailyBonusTickets;
         // Day 0 or a short table would index outside it; the first and the last entries bound it.
         if (table.Length > 0) profile.addTickets(table[Math.Clamp(day - 1, 0, Math.Min(5, table.Length - 1))]);

@@ -76,7 +76,8 @@ public partial class AIController : Behaviour
     public int multiplayerIndex;
     public float multiplayerPositionMin, multiplayerPositionMax, multiplayerSinOffset, multiplayerXOffset;
     public int multiplayerOffset;
-    public List<int> multiplayerCrashedOffsets = new();
+    // Room for a few laps up front, so a knock-over mid-race allocates nothing.
+    public List<int> multiplayerCrashedOffsets = new(8);
     public float yRotation;
 
     [NonSerialized] int _qualityLevel = 3;

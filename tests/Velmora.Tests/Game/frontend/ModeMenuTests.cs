@@ -23,6 +23,20 @@ public class ModeMenuTests
     }
 
     [Theory]
+    [InlineData("Winter", true)]
+    [InlineData("city2", true)]
+    [InlineData("Mars", false)]
+    [InlineData("3", false)]
+    [InlineData("", false)]
+    public void AButtonNamingNoAreaIsLoggedAndSkipped(string name, bool parsed)
+    {
+        using var host = new HeadlessHost();
+        Debug.ClearCaptured();
+        Assert.Equal(parsed, RaceHandOver.tryParseName(name, out LevelType _));
+        Assert.Equal(parsed ? 0 : 1, Debug.CapturedCount(LogType.Warning, "names no LevelType"));
+    }
+
+    [Theory]
     [InlineData(10, 25, 4, "%28")]
     [InlineData(25, 25, 25, "%100")]
     [InlineData(0, 25, 0, "%0")]

@@ -44,11 +44,11 @@ public class StoreAllocationTests
     public void ACountingPromotionAllocatesNothing()
     {
         using var f = new MenuFixture(promotions: true);
-        ApplicationController.instance!.syncedData!.promotions![0].duration = 60;
-        f.host.RunFor(5f);
+        f.host.RunFor(1f);
         Assert.True(PromotionController.isOpen);
-        // Past the popup's opening and its sound; then only the countdown runs.
-        f.host.RunFor(5f);
+        PromotionController.timeLeft = 60f;
+        f.host.Step(10);
         Assert.Empty(Allocations(f, 900));
+        Assert.True(PromotionController.isOpen);
     }
 }

@@ -88,7 +88,7 @@ public sealed class OnlineEndToEndTests
         }).Wait();
     }
 
-    static ShellFixture Open(string serverUrl)
+    internal static ShellFixture Open(string serverUrl)
     {
         var f = new ShellFixture();
         HttpRequest.transport = HttpClientTransport.shared;
@@ -100,7 +100,7 @@ public sealed class OnlineEndToEndTests
     }
 
     /// <summary>Frames with a moment for the server between them, until the condition holds.</summary>
-    static void Settle(ShellFixture f, Func<bool> condition, string what)
+    internal static void Settle(ShellFixture f, Func<bool> condition, string what)
     {
         var guard = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
