@@ -14,12 +14,12 @@ public class CaptureScreenTests
         host.Step(3);
         string dir = grab.folder;
         Assert.StartsWith(Application.persistentDataPath, dir);
-        Assert.Equal(["frame-5.png"], Directory.GetFiles(dir).Select(Path.GetFileName).ToArray());
+        Assert.Equal(["frame-5.png"], Directory.GetFiles(dir).Select(f => Path.GetFileName(f)!).ToArray());
         Assert.Equal(6, PlayerPrefs.GetInt(CaptureScreen.CounterKey, 0));
         Assert.Equal(60, Time.captureFramerate);
         host.Input.Tap(KeyCode.R);
         host.Step(3);
-        Assert.Equal(["frame-5.png", "frame-6.png"], Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToArray());
+        Assert.Equal(["frame-5.png", "frame-6.png"], Directory.GetFiles(dir).Select(f => Path.GetFileName(f)!).Order().ToArray());
         Assert.Equal(60, Time.captureFramerate);
     }
 }
