@@ -16,6 +16,11 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
     public float m_ClipPlaneOffset = 0.07f;
     /// <summary>How far the reflection reaches: a bike mirror shows the road close behind, not the horizon.</summary>
     public float m_MaxDistance = 80f;
+    /// <summary>
+    /// The reflection is drawn again every this many frames and shown as it was between. Each draw is the
+    /// whole scene once more; a bike mirror is small enough that 20 refreshes a second read as smooth.
+    /// </summary>
+    public int m_RefreshEvery = 3;
     public Camera? cam;
     public int m_ReflectLayers = -1;
     public readonly Dictionary<Camera, Camera> m_ReflectionCameras = new();
@@ -37,6 +42,8 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
         if (cam == null) cam = Camera.current;
         Camera? viewer = cam;
         if (viewer == null || s_InsideRendering) return;
+        // Spread over frames, each mirror on its own beat; the first frame with a texture always draws.
+        if (m_ReflectionTexture != null && m_RefreshEvery > 1 && (Time.frameCount + _id) % m_RefreshEvery != 0) return;
         s_InsideRendering = true;
         int oldPixelLights = QualitySettings.pixelLightCount;
         bool invert = Graphics.invertCulling;

@@ -101,8 +101,7 @@ public partial class CarController
     {
         _qualityLevel = level;
         if (GameController.instance is null) return;
-        // Each mirror draws the scene again; on a software renderer that doubles the frame, so only the top level has them.
-        SetMirrors(level > 2 && carType == CarType.PLAYER);
+        SetMirrors(level > 1 && carType == CarType.PLAYER);
     }
 
     public void hideRider(bool hide)

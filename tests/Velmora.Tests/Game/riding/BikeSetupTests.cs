@@ -66,7 +66,7 @@ public class BikeSetupTests
     [Theory]
     [InlineData(0, CarType.PLAYER, false)]
     [InlineData(1, CarType.PLAYER, false)]
-    [InlineData(2, CarType.PLAYER, false)] // the reflection pass doubles the scene's work: highest quality only
+    [InlineData(2, CarType.PLAYER, true)]
     [InlineData(3, CarType.PLAYER, true)]
     [InlineData(3, CarType.OPPONENT, false)]
     public void MirrorsFollowTheQualityInTheRaceOnlyOnThePlayersBike(int quality, CarType type, bool shown)
