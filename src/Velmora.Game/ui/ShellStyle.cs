@@ -23,4 +23,29 @@ internal static class ShellStyle
         t.gameObject.AddComponent<Shadow>();
         return t;
     }
+
+    /// <summary>
+    /// A modal card over a dimmed window: the dim (the overlay's container, catching every touch), the card
+    /// springing up at its centre with its edge, and the 78-unit header along its top.
+    /// </summary>
+    internal static Image ModalCard(Canvas canvas, Vector2 size, out Image dim, out Image header)
+    {
+        dim = Ui.CreateImage(canvas, "container", Backdrop, Sprites.Get("white"));
+        dim.rectTransform.Stretch();
+        dim.raycastTarget = true;
+
+        Image card = Ui.CreatePanel(dim, "card", Card);
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        card.raycastTarget = true;
+        card.gameObject.AddComponent<PopupAppear>();
+        Ui.CreateImage(card, "edge", CardEdge, Sprites.Get("frame")).rectTransform.Stretch();
+
+        header = Ui.CreatePanel(card, "header", Header);
+        header.rectTransform.anchorMin = new Vector2(0f, 1f);
+        header.rectTransform.anchorMax = new Vector2(1f, 1f);
+        header.rectTransform.pivot = new Vector2(0.5f, 1f);
+        header.rectTransform.sizeDelta = new Vector2(0f, 78f);
+        header.rectTransform.anchoredPosition = Vector2.Zero;
+        return card;
+    }
 }

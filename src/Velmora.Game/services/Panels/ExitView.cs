@@ -13,23 +13,8 @@ public static class ExitView
         go.SetActive(false);
         var exit = go.AddComponent<ExitController>();
 
-        Image dim = Ui.CreateImage(canvas, "container", ShellStyle.Backdrop, Sprites.Get("white"));
-        dim.rectTransform.Stretch();
-        dim.raycastTarget = true;
+        Image card = ShellStyle.ModalCard(canvas, new Vector2(820f, 520f), out Image dim, out Image header);
         exit.container = dim.gameObject;
-
-        Image card = Ui.CreatePanel(dim, "card", ShellStyle.Card);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(820f, 520f), Vector2.Zero);
-        card.raycastTarget = true;
-        card.gameObject.AddComponent<PopupAppear>();
-        Ui.CreateImage(card, "edge", ShellStyle.CardEdge, Sprites.Get("frame")).rectTransform.Stretch();
-
-        Image header = Ui.CreatePanel(card, "header", ShellStyle.Header);
-        header.rectTransform.anchorMin = new Vector2(0f, 1f);
-        header.rectTransform.anchorMax = new Vector2(1f, 1f);
-        header.rectTransform.pivot = new Vector2(0.5f, 1f);
-        header.rectTransform.sizeDelta = new Vector2(0f, 78f);
-        header.rectTransform.anchoredPosition = Vector2.Zero;
         Text title = ShellStyle.Heading(header, "title", ScriptLocalization.Get("exit_title"), 32f, Ui.TextLight);
         title.rectTransform.Stretch(40f, 40f, 6f, 8f);
         title.resizeTextForBestFit = true;

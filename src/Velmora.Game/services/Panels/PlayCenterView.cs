@@ -13,23 +13,8 @@ public static class PlayCenterView
         go.SetActive(false);
         var panel = go.AddComponent<PlayCenterController>();
 
-        Image dim = Ui.CreateImage(canvas, "container", ShellStyle.Backdrop, Sprites.Get("white"));
-        dim.rectTransform.Stretch();
-        dim.raycastTarget = true;
+        Image card = ShellStyle.ModalCard(canvas, new Vector2(900f, 540f), out Image dim, out Image header);
         panel.container = dim.gameObject;
-
-        Image card = Ui.CreatePanel(dim, "card", ShellStyle.Card);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 540f), Vector2.Zero);
-        card.raycastTarget = true;
-        card.gameObject.AddComponent<PopupAppear>();
-        Ui.CreateImage(card, "edge", ShellStyle.CardEdge, Sprites.Get("frame")).rectTransform.Stretch();
-
-        Image header = Ui.CreatePanel(card, "header", ShellStyle.Header);
-        header.rectTransform.anchorMin = new Vector2(0f, 1f);
-        header.rectTransform.anchorMax = new Vector2(1f, 1f);
-        header.rectTransform.pivot = new Vector2(0.5f, 1f);
-        header.rectTransform.sizeDelta = new Vector2(0f, 78f);
-        header.rectTransform.anchoredPosition = Vector2.Zero;
         Text title = ShellStyle.Heading(header, "title", ScriptLocalization.Get("playcenter_title"), 32f, Ui.TextLight);
         title.rectTransform.Stretch(80f, 80f, 6f, 8f);
         title.gameObject.AddComponent<Localize>().SetTerm("playcenter_title");
