@@ -43,7 +43,7 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
         Camera? viewer = cam;
         if (viewer == null || s_InsideRendering) return;
         // Spread over frames, each mirror on its own beat; the first frame with a texture always draws.
-        if (m_ReflectionTexture != null && m_RefreshEvery > 1 && (Time.frameCount + _id) % m_RefreshEvery != 0) return;
+        if (m_ReflectionTexture != null && m_OldReflectionTextureSize == m_TextureSize && m_RefreshEvery > 1 && (Time.frameCount + _id) % m_RefreshEvery != 0) return;
         s_InsideRendering = true;
         int oldPixelLights = QualitySettings.pixelLightCount;
         bool invert = Graphics.invertCulling;
