@@ -37,6 +37,9 @@ internal sealed class GarageBench : IBenchmark
             {
                 PlayerPrefs.SetString("name", "Bench");
                 PlayerPrefs.SetString("lastSelectedCarModel", "kestrix_250");
+                // A returning player: the built-in promotions were shown on an earlier start.
+                foreach (Promotion promo in SyncedData.LoadBuiltIn().promotions ?? [])
+                    if (promo.id != null) PlayerPrefs.SetBool(ProgressProfileKeys.PromotionPromotedPrefix + promo.id, true);
                 new MainMenuScene().Build();
                 probe = new GameObject("GarageProbe").AddComponent<Probe>();
             });
