@@ -1,7 +1,7 @@
 namespace Velmora.Game;
 
 /// <summary>
-/// The intro's two clips, keyed in code. The ride: the bike weaves through night traffic through the city
+/// The intro's two clips, keyed in code. The ride: the bike weaves through night traffic across the desert
 /// while two police cars close in from behind and flank it. The stop: the bike halted, one police car across
 /// its way and one behind, the camera craning round it under the title.
 /// </summary>

@@ -1,7 +1,7 @@
 namespace Velmora.Game;
 
 /// <summary>
-/// The intro's scenery and screen: the city road at night with its lamps and lit windows, the rider's bike
+/// The intro's scenery and screen: the desert highway at night with its lamps, the rider's bike
 /// with its headlight, two police cars with their light bars, three cars of traffic, the camera the clips
 /// move, and over it all the letterbox, the stop's title, the black fade and the loading picture.
 /// </summary>
@@ -16,17 +16,12 @@ public static class ScenarioStage
     {
         NightSky();
 
+        GameObject world = World();
         var rootGo = new GameObject("Scenario");
         rootGo.SetActive(false);
         var scenery = new GameObject(ScenarioClips.Scenery);
         scenery.transform.SetParent(rootGo.transform, false);
-
-        GameObject road = RoadKit.Straight(ScenarioClips.RoadLength, AreaStyle.City);
-        road.transform.SetParent(scenery.transform, false);
-        GameObject roadside = SceneryKit.Roadside(AreaStyle.City, ScenarioClips.RoadLength, 5);
-        roadside.transform.SetParent(scenery.transform, false);
-        LightUp(road);
-        LightUp(roadside);
+        world.transform.SetParent(scenery.transform, false);
 
         GameObject bike = RiderBike(scenery.transform);
         GameObject policeA = Police(scenery.transform, "police_a");
@@ -42,7 +37,8 @@ public static class ScenarioStage
         Camera cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = 50f;
         cam.nearClipPlane = 0.2f;
-        cam.farClipPlane = 230f;
+        cam.farClipPlane = 170f;
+        cam.lowDetailBelow = 0.3f;
         cam.clearFlags = CameraClearFlags.Skybox;
         camGo.AddComponent<ScenarioCamera>().target = look.transform;
         scenery.SetActive(false);
@@ -59,7 +55,7 @@ public static class ScenarioStage
         controller.music = music;
 
         Overlay(controller);
-        heavy = new[] { road, roadside, bike, policeA };
+        heavy = new[] { world, bike, policeA };
         rootGo.SetActive(true);
         return controller;
     }
@@ -77,7 +73,7 @@ public static class ScenarioStage
         RenderSettings.fogMode = FogMode.Linear;
         RenderSettings.fogColor = new Color(0.09f, 0.12f, 0.24f);
         RenderSettings.fogStartDistance = 35f;
-        RenderSettings.fogEndDistance = 220f;
+        RenderSettings.fogEndDistance = 160f;
         var moon = new GameObject("Moon").AddComponent<Light>();
         moon.color = new Color(0.55f, 0.65f, 0.95f);
         moon.intensity = 0.55f;
@@ -85,7 +81,27 @@ public static class ScenarioStage
         RenderSettings.sun = moon;
     }
 
-    /// <summary>Lamp heads and windows are lit at night.</summary>
+    /// <summary>
+    /// The road and its roadside laid in pieces, lit, and merged by material in small ground cells, so the
+    /// camera draws only what is near enough and far pieces in their simpler copies.
+    /// </summary>
+    static GameObject World()
+    {
+        var world = new GameObject("world");
+        for (int i = 0; i * PieceLength < ScenarioClips.RoadLength; i++)
+        {
+            GameObject piece = SceneryKit.AreaPiece(AreaStyle.Desert, PieceLength, 5 + i % 3);
+            piece.transform.SetParent(world.transform, false);
+            piece.transform.localPosition = new Vector3(0f, 0f, i * PieceLength);
+            LightUp(piece);
+        }
+        StaticBatchingUtility.Combine(world, 50f);
+        return world;
+    }
+
+    const float PieceLength = 80f;
+
+    /// <summary>Lamp heads (and any lit windows) glow at night.</summary>
     static void LightUp(GameObject piece)
     {
         foreach (Transform t in piece.GetComponentsInChildren<Transform>(true))
