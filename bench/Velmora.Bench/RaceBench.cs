@@ -114,6 +114,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
         if (run == MenuRun.Online) HttpRequest.transport = HttpClientTransport.shared;
         FreshProcess.Forget();
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
+        RaceRider.openEveryMode();
         host.LoadScene(ShellScenes.MainMenu);
         RaceRider rider = RaceRider.Create(run, WarmSeconds, MeasuredSeconds);
         rider.input = host.Input;
@@ -148,6 +149,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
             SceneManager.RegisterAll(typeof(GameInfo).Assembly);
             SceneManager.Register("racebench", () =>
             {
+                RaceRider.openEveryMode();
                 new MainMenuScene().Build();
                 rider = RaceRider.Create(run, WarmSeconds, MeasuredSeconds);
                 rider.screenshot = ShotPath(label);

@@ -48,6 +48,15 @@ internal sealed class RaceRider : Behaviour
     float _nextLanePick;
     bool _wasCrashed;
 
+    /// <summary>A level at which every mode of the home screen is open.</summary>
+    public const float EveryModeOpen = 13f;
+
+    /// <summary>Stores a profile far enough on for every mode of the home screen to be open; before the menu scene opens, which reads its locks then.</summary>
+    public static void openEveryMode()
+    {
+        if (PlayerPrefs.GetFloat(CoreProfileKeys.Level, CoreProfileKeys.DefaultLevel) < EveryModeOpen) PlayerPrefs.SetFloat(CoreProfileKeys.Level, EveryModeOpen);
+    }
+
     public static RaceRider Create(MenuRun run, float warmSeconds, float measuredSeconds)
     {
         var go = new GameObject("RaceRider");

@@ -20,8 +20,7 @@ internal sealed class SoakBench : IBenchmark
     const double DefaultMinutes = 2;
 
     static readonly MenuRun[] Runs = [MenuRun.FreeRide, MenuRun.Career, MenuRun.Daily, MenuRun.Mission, MenuRun.Police, MenuRun.Custom];
-    /// <summary>A level at which every mode of the home screen is open.</summary>
-    const float EveryModeOpen = 13f;
+
 
     public int Run()
     {
@@ -31,14 +30,8 @@ internal sealed class SoakBench : IBenchmark
         Velmora.Engine.Debug.capturing = false;
         FreshProcess.Forget();
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
+        RaceRider.openEveryMode();
         host.LoadScene(ShellScenes.MainMenu);
-        host.Step();
-        // The home screen reads its locks as it opens.
-        if (DataController.instance is { } profile && profile.level < EveryModeOpen)
-        {
-            profile.level = EveryModeOpen;
-            host.LoadScene(ShellScenes.MainMenu);
-        }
 
         var rider = new SoakRider(host);
         var watch = Stopwatch.StartNew();

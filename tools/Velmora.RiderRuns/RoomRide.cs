@@ -16,7 +16,6 @@ internal static class RoomRide
     const float LongestRaceSeconds = 900f;
     /// <summary>Riding on past the line, so the replayed rider crosses it rather than stopping on it.</summary>
     const float PastTheLineSeconds = 1.5f;
-    const float OnlineOpenLevel = 9f;
 
     public static JsonObject? Ride(MultiPlayerGameType room, string bike, int seed, float speed, bool isPlayer1, out string outcome)
     {
@@ -35,8 +34,8 @@ internal static class RoomRide
             DataController profile = DataController.instance ?? throw new InvalidOperationException("no profile in the menu");
             profile.lastSelectedCarModel = bike;
             profile.addCoins(Math.Max(0, room.Bet * 2 - profile.coins), CoinTransactionType.SAVELOADGAME);
-            // The home screen's online button opens at this level; it reads its locks as the scene opens.
-            profile.level = Math.Max(profile.level, OnlineOpenLevel);
+            // The home screen reads its locks as it opens: the menu opens again on a profile with the online mode open.
+            RaceRider.openEveryMode();
             // The lobby's find button rides the first room of the list.
             ApplicationController.instance!.syncedData.gameTypes = [room];
             host.LoadScene(ShellScenes.MainMenu);

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Velmora.Bench;
 using Velmora.Game;
 
 namespace Velmora.Tests.Game;
@@ -8,17 +9,10 @@ internal static class WholeRun
 {
     public const int FrameBudget = 60 * 240;
 
-    /// <summary>A level at which every mode of the home screen is open.</summary>
-    public const float EveryModeOpen = 13f;
-
     /// <summary>A fresh menu scene on the home screen, for a rider far enough on that every mode is open.</summary>
     public static void openMenu(ShellFixture f)
     {
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
-        if (DataController.instance!.level >= EveryModeOpen) return;
-        // The home screen reads its locks as it opens.
-        DataController.instance.level = EveryModeOpen;
+        RaceRider.openEveryMode();
         f.host.LoadScene(ShellScenes.MainMenu);
         f.host.Step();
     }
