@@ -23,7 +23,6 @@ public sealed class MainMenuScene : ISceneBuilder
         FreeCarPopupController.Create();
         ModeMenus.Create();
         OnlineLobbyView.Create();
-        TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
         StoreView.Create();
@@ -34,5 +33,6 @@ public sealed class MainMenuScene : ISceneBuilder
         KVAnalytics.Create();
         SettingsView.Create(inMenu: true);
         ProfileEditorView.Create();
+        MenuAutoStart.AddIfAsked();
     }
 }
