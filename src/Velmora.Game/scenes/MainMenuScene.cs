@@ -22,6 +22,7 @@ public sealed class MainMenuScene : ISceneBuilder
         MultiPlayerRenderCamera.Create();
         FreeCarPopupController.Create();
         ModeMenus.Create();
+        DailyBonusView.Create(menu);
         OnlineLobbyView.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();
