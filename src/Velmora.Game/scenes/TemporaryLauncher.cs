@@ -119,11 +119,16 @@ public sealed partial class TemporaryLauncher : Behaviour
     protected override void Update()
     {
         // The countdown of a daily race already won, once a second; at midnight the race opens again.
-        if (DailyBonusController.canClaim || Time.unscaledTime - lastDailyRefresh < 1f) return;
+        if (dailyShownOpen || Time.unscaledTime - lastDailyRefresh < 1f) return;
+        // Closed, the tile's countdown is seen by no one: it changes only when the race opens.
+        if (!isShown && Clock.Now < dailyOpensAt) return;
         RefreshDailyCaption();
     }
 
     float lastDailyRefresh;
+    // The tile's own last look: the streak's day logic also runs elsewhere (the bonus panel at midnight).
+    bool dailyShownOpen;
+    DateTime dailyOpensAt;
 
     void RefreshDailyCaption()
     {
@@ -136,6 +141,8 @@ public sealed partial class TemporaryLauncher : Behaviour
             return;
         }
         DailyBonusController.calculateBonus();
+        dailyShownOpen = DailyBonusController.canClaim;
+        dailyOpensAt = p.nextBonusDate.Date;
         int day = DailyBonusController.nextBonusDayNumber;
         string dayText = "Day " + day.ToString(CultureInfo.InvariantCulture);
         if (DailyBonusController.canClaim)
