@@ -23,6 +23,7 @@ public sealed class MainMenuScene : ISceneBuilder
         FreeCarPopupController.Create();
         ModeMenus.Create();
         DailyBonusView.Create(menu);
+        DailyLoginBonusView.Create();
         OnlineLobbyView.Create();
         TemporaryLauncher.Build();
         LoadingView.Create();

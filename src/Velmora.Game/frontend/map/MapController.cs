@@ -29,6 +29,8 @@ public sealed partial class MapController : Behaviour, IMenuScreen
     public float mapScrollPos = -1f;
     public bool isInit;
     MapPoint? bossPoint;
+    /// <summary>The shown area's boss race point, once its races are drawn.</summary>
+    public MapPoint? bossRacePoint => bossPoint;
 
     public int dessertUnlockLevel = 8, winterUnlockLevel = 13, cityUnlockLevel = 17, winter2UnlockLevel = 20,
         city2UnlockLevel = 22, desert2UnlockLevel = 25;
