@@ -23,12 +23,16 @@ public class BonusAllocationTests
     [Theory]
     [InlineData("daily-open")]
     [InlineData("daily-waiting")]
+    [InlineData("login-due")]
+    [InlineData("login-waiting")]
     public void AnOpenBonusPanelShowsAtOnceAndItsFramesAllocateNothing(string screen)
     {
         using var f = new MenuFixture(p =>
         {
             // Early in the day, so a countdown does not reach midnight while it is counted.
             Clock.Pin(DateTime.SpecifyKind(Clock.Today.AddHours(1), DateTimeKind.Utc));
+            p.lastClaimedDailyLoginBonusDayNumber = 9;
+            p.nextLoginBonusDate = screen == "login-due" ? Clock.Today : Clock.Today.AddDays(1);
             if (screen == "daily-waiting")
             {
                 p.lastClaimedDailyBonusDayNumber = 2;
@@ -44,10 +48,16 @@ public class BonusAllocationTests
                 f.host.Step();
                 Assert.True(DailyBonusController.isOpen);
                 break;
+            default:
+                f.menu.buttonDailyLoginRewardsClicked();
+                f.host.Step();
+                Assert.True(DailyLoginBonusController.isOpen);
+                break;
         }
         f.host.Step(10);
         string before = DailyBonusController.instance!.dailyBonusLabel!.text;
         Assert.Empty(Allocations(f, 300));
         if (screen == "daily-waiting") Assert.NotEqual(before, DailyBonusController.instance.dailyBonusLabel.text);
+        if (screen == "login-waiting") Assert.NotEqual("00:00:00", DailyLoginBonusController.instance!.waitTimeLeftLabel!.text);
     }
 }
