@@ -30,6 +30,7 @@ public sealed class MainMenuScene : ISceneBuilder
         PopupView.Create();
         StoreView.Create();
         PromotionView.Create();
+        MiniGameView.Create();
         ExitView.Create();
         PlayCenterView.Create();
         KVAnalytics.Create();

@@ -98,11 +98,10 @@ public class HomeScreenTests
     [Fact]
     public void ThePushPopupsCaseButtonOpensTheCaseGameAndReportsIt()
     {
-        var caseGame = new FakeOverlay(MenuPanel.CaseGame);
-        using var f = new MenuFixture(p => MenuScreens.register(caseGame));
+        using var f = new MenuFixture();
         Assert.NotNull(ApplicationController.openCaseGame);
         ApplicationController.openCaseGame!();
-        Assert.True(caseGame.shown);
+        Assert.True(MiniGameController.isOpen);
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
     }
 }
