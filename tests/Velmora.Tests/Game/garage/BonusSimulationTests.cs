@@ -27,7 +27,7 @@ public sealed class BonusSimulationTests
         DataController p = f.profile;
         DateTime firstDay = Clock.Today;
         int coins = p.coins, tickets = p.tickets;
-        int claims = 0, streak = 0;
+        int claims = 0, streak = 0, cases = 0;
         bool racedYesterday = false;
         var owned = new HashSet<int>();
 
@@ -45,6 +45,7 @@ public sealed class BonusSimulationTests
                 claims++;
                 coins += s_track[trackDay - 1].coins;
                 tickets += s_track[trackDay - 1].tickets;
+                if (trackDay % 7 == 0 && trackDay != 7) cases++;
                 int gift = LoginBonusTable.giftBikeOfDay(trackDay);
                 // A bike already owned is not bought again: its price stays as coins.
                 if (gift >= 0 && !owned.Add(gift)) coins += GarageController.cars[gift].price;
@@ -65,6 +66,9 @@ public sealed class BonusSimulationTests
             Assert.True(tickets == p.tickets, $"tickets on day {d}: expected {tickets}, the profile holds {p.tickets}");
         }
         Assert.Equal(56, claims);
+        // Every case asked for spins now or waits its turn; none is lost.
+        Assert.Equal(6, cases);
+        Assert.Equal(cases, (MiniGameController.instance!.isBusy ? 1 : 0) + OnlineCaseQueue.count(false) + OnlineCaseQueue.count(true));
         Assert.Equal(28, p.lastClaimedDailyLoginBonusDayNumber);
         Assert.All(new[] { LoginBonusTable.SecondDayBike, LoginBonusTable.FourthDayBike, LoginBonusTable.SeventhDayBike },
             b => Assert.True(GarageController.cars[b].isPurchased));

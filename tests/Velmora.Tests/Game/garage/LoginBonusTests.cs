@@ -184,6 +184,26 @@ public sealed class LoginBonusTests
         Assert.Equal(coins + gift.price, f.profile.coins);
     }
 
+    // day due, whether the week's flags were set by claiming it in a row -> the case opened (null: none)
+    [Theory]
+    [InlineData(14, true, false)]
+    [InlineData(21, true, false)]
+    [InlineData(28, true, true)]
+    [InlineData(7, true, null)]     // the sixth day claimed: day 7 gives its bike instead
+    public void A_case_day_opens_the_case_game_on_its_case_at_no_cost(int day, bool inARow, bool? premium)
+    {
+        using var f = due(day - 1, _ => { if (inARow) setFlags(1, s_weekFlags); });
+        open(f);
+        int tickets = f.profile.tickets;
+        calendar.buttonClaimNowClicked();
+        MiniGameController cases = MiniGameController.instance!;
+        Assert.Equal(premium != null, MiniGameController.isOpen);
+        Assert.Equal(premium != null, cases.isBusy);
+        if (premium is bool p) Assert.Equal(p, cases.isPremiumCase);
+        Assert.Equal(tickets, f.profile.tickets);
+        Assert.False(DailyLoginBonusController.isOpen);
+    }
+
     [Fact]
     public void Day_seven_without_the_sixth_days_flag_pays_day_six_and_gives_its_bike()
     {
