@@ -25,7 +25,6 @@ public sealed class MainMenuScene : ISceneBuilder
         DailyBonusView.Create(menu);
         DailyLoginBonusView.Create();
         OnlineLobbyView.Create();
-        TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
         StoreView.Create();
@@ -36,5 +35,6 @@ public sealed class MainMenuScene : ISceneBuilder
         KVAnalytics.Create();
         SettingsView.Create(inMenu: true);
         ProfileEditorView.Create();
+        MenuAutoStart.AddIfAsked();
     }
 }

@@ -46,9 +46,7 @@ public class HomeScreenTests
     public void TheOnlineButtonOpensTheLobbyAndTheBackKeyReturnsHome()
     {
         using var f = new MenuFixture(p => p.level = 20f);
-        Canvas launcher = GameObject.Find("TemporaryLauncher")!.GetComponent<Canvas>()!;
         GameObject.Find("BtnOnlineRaces")!.GetComponent<Button>()!.onClick.Invoke();
-        Assert.False(launcher.enabled);
         Assert.True(OnlineRacesController.isOpen);
         Assert.Equal(MenuState.ONLINE_RACES_MENU, MenuController.menuState);
         f.Back();
