@@ -51,6 +51,8 @@ internal sealed class MenuBench : IBenchmark
                 // A returning player: the built-in promotions were shown on an earlier start.
                 foreach (Promotion promo in SyncedData.LoadBuiltIn().promotions ?? [])
                     if (promo.id != null) PlayerPrefs.SetBool(ProgressProfileKeys.PromotionPromotedPrefix + promo.id, true);
+                // ... and has claimed today's login bonus.
+                PlayerPrefs.SetString(TimerProfileKeys.NextLoginBonusDate, ProfileStore.FormatShortDate(Clock.Today.AddDays(1)));
                 new MainMenuScene().Build();
                 probe = new GameObject("MenuProbe").AddComponent<Probe>();
                 probe.launch = launch;

@@ -82,6 +82,8 @@ public sealed partial class DailyLoginBonusController : Behaviour, IMenuOverlay
     {
         MenuScreens.unregister(this);
         if (_instance == this) _instance = null;
+        foreach (LoginBonusCell cell in cells)
+            if (cell.picture?.texture is Texture2D picture) picture.Release();
     }
 
     protected override void Start() => openForFlags();
@@ -101,7 +103,9 @@ public sealed partial class DailyLoginBonusController : Behaviour, IMenuOverlay
 
     protected override void Update()
     {
-        if (!isShown || Time.time - lastUpdate <= 1f) return;
+        if (!isShown) return;
+        drawNextBikePicture();
+        if (Time.time - lastUpdate <= 1f) return;
         lastUpdate = Time.time;
         UpdateTime();
     }
@@ -195,7 +199,9 @@ public sealed partial class DailyLoginBonusController : Behaviour, IMenuOverlay
             MenuController.setActive(cell.completedIcon, past);
             MenuController.setActive(cell.day?.gameObject, !past);
             MenuController.setActive(cell.reward?.gameObject, !past);
-            MenuController.setActive(cell.rewardIcon?.gameObject, !past);
+            bool pictured = cell.picture != null && cell.picture.texture != null;
+            MenuController.setActive(cell.rewardIcon?.gameObject, !past && !pictured);
+            MenuController.setActive(cell.picture?.gameObject, !past && pictured);
         }
         MenuController.setActive(collectDescription, canClaim);
         MenuController.setActive(collectButton, canClaim);
@@ -215,6 +221,25 @@ public sealed partial class DailyLoginBonusController : Behaviour, IMenuOverlay
         }
         setText(cell.reward, "X" + amount.ToString(CultureInfo.InvariantCulture));
         setIcon(cell, type);
+    }
+
+    // The bike days' pictures, one a frame while the calendar shows, drawn once for the scene.
+    int _nextPicture = 1;
+
+    void drawNextBikePicture()
+    {
+        if (_nextPicture > LoginBonusTable.Days || MultiPlayerRenderCamera.instance is not { } camera) return;
+        int day = _nextPicture;
+        while (day <= cells.Count && LoginBonusTable.giftBikeOfDay(day) < 0) day++;
+        _nextPicture = day + 1;
+        List<CarData> bikes = GarageController.cars;
+        int bike = day <= cells.Count ? LoginBonusTable.giftBikeOfDay(day) : -1;
+        if (bike < 0 || bike >= bikes.Count || cells[day - 1].picture is not { } picture) return;
+        picture.texture = camera.getCarTexture(bikes[bike].model);
+        if (picture.texture == null) return;
+        bool past = cells[day - 1].pastDay is { activeSelf: true };
+        MenuController.setActive(picture.gameObject, !past);
+        MenuController.setActive(cells[day - 1].rewardIcon?.gameObject, false);
     }
 
     void setIcon(LoginBonusCell cell, DailyRewardType type)

@@ -8,6 +8,8 @@ public sealed class LoginBonusCell
     public GameObject? root;
     public Text? day, reward;
     public Image? rewardIcon;
+    /// <summary>A bike day's picture of its bike, once drawn.</summary>
+    public RawImage? picture;
     /// <summary>A day still to come.</summary>
     public GameObject? nextDay;
     /// <summary>The day a claim pays now.</summary>
@@ -112,6 +114,10 @@ public static class DailyLoginBonusView
         c.rewardIcon = Ui.CreateImage(back, "rewardIcon", Color.white, Sprites.Get("circle"));
         c.rewardIcon.rectTransform.Place(new Vector2(0.5f, 0.5f), LoginBonusCell.IconSize, new Vector2(0f, 8f));
         c.rewardIcon.raycastTarget = false;
+        c.picture = Ui.CreateRect(back, "bikePicture").gameObject.AddComponent<RawImage>();
+        c.picture.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(76f, 72f), new Vector2(0f, 10f));
+        c.picture.raycastTarget = false;
+        c.picture.gameObject.SetActive(false);
         c.reward = MenuLayout.Label(back, "reward", "", 18f, Ui.TextLight, TextAnchor.MiddleCenter, true, 10f);
         c.reward.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(CellSize.X - 12f, 26f), new Vector2(0f, 4f));
 
