@@ -149,6 +149,10 @@ internal sealed class MenuBench : IBenchmark
                 string? strip = Environment.GetEnvironmentVariable("MENU_BENCH_STRIP");
                 if (strip == "3d" && Camera.main is { } cam) cam.enabled = false;
                 if (strip == "ui") foreach (Canvas c in FindObjectsOfType<Canvas>()) c.enabled = false;
+                // MENU_BENCH_OVERLAY=login or daily measures the home screen under the login calendar or the daily races bonus.
+                string? overlay = Environment.GetEnvironmentVariable("MENU_BENCH_OVERLAY");
+                if (overlay == "login") MenuScreens.display(MenuPanel.LoginBonus);
+                if (overlay == "daily") MenuScreens.display(MenuPanel.DailyBonus);
                 Time.targetFrameRate = 100000;
                 CpuClock.ThreadMilliseconds();
                 _watch.Start();

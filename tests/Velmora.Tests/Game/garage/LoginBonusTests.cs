@@ -232,6 +232,21 @@ public sealed class LoginBonusTests
             Assert.Equal(1, PlayerPrefs.GetInt(flag, 0));
     }
 
+    [Theory]
+    [InlineData("coinsnotification")]
+    [InlineData("notificationbikefinal")]
+    public void An_opening_flag_opens_the_calendar_once_at_the_scenes_start(string flag)
+    {
+        using var f = new MenuFixture(_ => PlayerPrefs.SetInt(flag, 1));
+        Assert.True(DailyLoginBonusController.isOpen);
+        Assert.Equal(2, PlayerPrefs.GetInt(flag, 0));
+        Assert.Equal("1", calendar.cells[0].day!.text);
+        // The next load of the menu finds the flag done.
+        f.host.LoadScene(ShellScenes.MainMenu);
+        f.Settle();
+        Assert.False(DailyLoginBonusController.isOpen);
+    }
+
     [Fact]
     public void A_due_calendar_waits_in_the_start_up_queue_and_one_not_due_stays_closed()
     {

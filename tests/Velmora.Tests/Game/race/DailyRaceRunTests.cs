@@ -14,8 +14,6 @@ public sealed class DailyRaceRunTests
         WholeRun.openMenu(f);
         profile.nextBonusDate = Clock.Today;
         profile.lastClaimedDailyBonusDayNumber = day - 1;
-        // The first win's gift (a bike and the boss race) was given long ago.
-        PlayerPrefs.SetInt(GameOverController.BikeUnlockPreference, 2);
         RaceData race = WholeRun.ownDailyRace(RacingController.instance!, day);
         race.distance = distance;
         return race;
