@@ -29,8 +29,6 @@ public sealed partial class MapController : Behaviour, IMenuScreen
     public float mapScrollPos = -1f;
     public bool isInit;
     MapPoint? bossPoint;
-    /// <summary>The shown area's boss race point, once its races are drawn.</summary>
-    public MapPoint? bossRacePoint => bossPoint;
 
     public int dessertUnlockLevel = 8, winterUnlockLevel = 13, cityUnlockLevel = 17, winter2UnlockLevel = 20,
         city2UnlockLevel = 22, desert2UnlockLevel = 25;
@@ -203,6 +201,9 @@ public sealed partial class MapController : Behaviour, IMenuScreen
         refreshMapRaces();
         updateWeathers();
     }
+
+    /// <summary>The shown area's boss race point, once the map has drawn it.</summary>
+    public MapPoint? bossRacePoint => bossPoint;
 
     LevelData? shownLevel => currentMapId >= 0 && currentMapId < levels.Length ? levels[currentMapId] : null;
 
