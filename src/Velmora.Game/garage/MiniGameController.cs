@@ -53,6 +53,7 @@ public partial class MiniGameController : Behaviour, IMenuOverlay
 
     /// <summary>The next free premium case's date, read once per change rather than parsed every second.</summary>
     DateTime _nextFreeCase;
+    bool _openedFromQueue;
     readonly char[] _clock = new char[16];
 
     /// <summary>The scene's case game; searched for in the scene when unset.</summary>
@@ -200,8 +201,10 @@ public partial class MiniGameController : Behaviour, IMenuOverlay
         if (isBusy || !isShown) return false;
         bool premium = OnlineCaseQueue.count(true) > 0;
         if (!premium && OnlineCaseQueue.count(false) <= 0) return false;
-        OnlineCaseQueue.take(premium);
-        return openCase(premium);
+        if (!openCase(premium)) return false;
+        // It leaves the queue when its prize is paid: a case cut short by a kill is still waiting next time.
+        _openedFromQueue = true;
+        return true;
     }
 
     bool openCase(bool premium)
