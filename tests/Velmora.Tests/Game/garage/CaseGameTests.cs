@@ -407,7 +407,10 @@ public class CaseGameTests
     public void ClosingIsRefusedWhileACaseIsBusyAndTheBackKeyClosesAnIdleScreen()
     {
         using var f = new MenuFixture(p => p.tickets = 1);
+        Assert.True(f.menu.roadCam!.activeSelf);
         Game().display();
+        // The screen covers the window: the showcase road is not drawn behind it.
+        Assert.False(f.menu.roadCam.activeSelf);
         Game().buttonStandartCaseClicked();
         f.host.RunFor(1f);
         f.Back();
@@ -421,5 +424,6 @@ public class CaseGameTests
         f.Back();
         Assert.False(MiniGameController.isOpen);
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
+        Assert.True(f.menu.roadCam.activeSelf);
     }
 }
