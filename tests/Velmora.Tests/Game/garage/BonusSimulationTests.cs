@@ -66,9 +66,11 @@ public sealed class BonusSimulationTests
             Assert.True(tickets == p.tickets, $"tickets on day {d}: expected {tickets}, the profile holds {p.tickets}");
         }
         Assert.Equal(56, claims);
-        // Every case asked for spins now or waits its turn; none is lost.
+        // Every case asked for spins now or waits its turn; none is lost. A case leaves the profile's queue
+        // when its prize is paid, and no spin has had the time to end.
         Assert.Equal(6, cases);
-        Assert.Equal(cases, (MiniGameController.instance!.isBusy ? 1 : 0) + OnlineCaseQueue.count(false) + OnlineCaseQueue.count(true));
+        Assert.True(MiniGameController.instance!.isBusy);
+        Assert.Equal(cases, OnlineCaseQueue.count(false) + OnlineCaseQueue.count(true));
         Assert.Equal(28, p.lastClaimedDailyLoginBonusDayNumber);
         Assert.All(new[] { LoginBonusTable.SecondDayBike, LoginBonusTable.FourthDayBike, LoginBonusTable.SeventhDayBike },
             b => Assert.True(GarageController.cars[b].isPurchased));
