@@ -180,38 +180,43 @@ public static partial class MapView
     {
         Image card = panel(parent, "roomInfo");
         map.roomInfoContainer = card.gameObject;
+        // The season's track, smaller, in the card's lower left under the room's name; the room's numbers
+        // and the find button take the column to its right. Nothing of it lies over the map's race points.
+        const float trackScale = 0.72f, pad = 10f;
+        float trackWidth = MultiPlayerController.PanelWidth * trackScale, column = pad + trackWidth + 12f;
+        map.onlineTrack = MultiPlayerController.Create(card, Vector2.Zero, new Vector2(pad, 8f));
+        map.onlineTrack.transform.localScale = new Vector3(trackScale, trackScale, 1f);
         map.roomTitle = MenuLayout.Label(card, "roomTitle", "", 24f, Ui.TextLight, TextAnchor.MiddleLeft, true);
-        map.roomTitle.rectTransform.Area(0f, 0.7f, 0.7f, 1f, 10f);
+        map.roomTitle.rectTransform.Place(new Vector2(0f, 1f), new Vector2(trackWidth - 4f, 46f), new Vector2(pad + 4f, -6f));
+
+        RectTransform side = Ui.CreateRect(card, "roomSide").Stretch(column, pad, pad, pad);
         string[] terms = { "map_room_online", "map_room_bet", "distance" };
         Text?[] values = new Text?[3];
         for (int i = 0; i < terms.Length; i++)
         {
-            Text label = MenuLayout.Term(card, "label" + i, terms[i], 16f, ShellStyle.Muted);
-            label.rectTransform.Area(0f, 0.5f - i * 0.2f, 0.3f, 0.7f - i * 0.2f, 10f);
-            values[i] = MenuLayout.Label(card, "value" + i, "", 18f, Ui.TextLight, TextAnchor.MiddleLeft, true);
-            values[i]!.rectTransform.Area(0.3f, 0.5f - i * 0.2f, 0.7f, 0.7f - i * 0.2f, 10f);
+            float top = 1f - i * 0.17f, bottom = top - 0.17f;
+            Text label = MenuLayout.Term(side, "label" + i, terms[i], 16f, ShellStyle.Muted);
+            label.rectTransform.Area(0f, bottom, 0.5f, top, 2f);
+            values[i] = MenuLayout.Label(side, "value" + i, "", 18f, Ui.TextLight, TextAnchor.MiddleRight, true);
+            values[i]!.rectTransform.Area(0.5f, bottom, 1f, top, 2f);
         }
         map.roomOnline = values[0];
         map.roomPrize = values[1];
         map.roomDistance = values[2];
-        RectTransform room = Ui.CreateRect(card, "room").Area(0.7f, 0f, 1f, 1f, 8f);
+        RectTransform room = Ui.CreateRect(side, "room").Area(0f, 0f, 1f, 0.47f);
         map.roomGO = room.gameObject;
         Button find = MenuLayout.TermButton(room, "find", "map_room_find", map.buttonFindClicked, MapController.ButtonRed, 22f);
-        find.rectTransform.Area(0f, 0.25f, 1f, 0.75f);
+        find.rectTransform.Stretch();
         map.findButtonGO = find.gameObject;
         Image locked = Ui.CreatePanel(room, "roomLock", new Color(0.3f, 0.32f, 0.4f), "panel");
-        locked.rectTransform.Area(0f, 0.25f, 1f, 0.75f);
+        locked.rectTransform.Stretch();
         MenuLayout.Term(locked, "label", "map_locked", 20f, ShellStyle.Muted, TextAnchor.MiddleCenter, true).rectTransform.Stretch();
         map.roomLockGO = locked.gameObject;
-        RectTransform searching = Ui.CreateRect(card, "searching").Area(0.7f, 0f, 1f, 1f, 8f);
-        MenuLayout.Term(searching, "label", "map_room_searching", 18f, Ui.TextLight, TextAnchor.MiddleCenter, true).rectTransform.Area(0f, 0.5f, 1f, 0.9f);
+        RectTransform searching = Ui.CreateRect(side, "searching").Area(0f, 0f, 1f, 0.47f);
+        MenuLayout.Term(searching, "label", "map_room_searching", 18f, Ui.TextLight, TextAnchor.MiddleCenter, true).rectTransform.Area(0f, 0.55f, 1f, 1f);
         Button cancel = MenuLayout.TermButton(searching, "cancel", "map_room_cancel", map.buttonCancelSearchClicked, MenuLayout.CardLight, 18f);
-        cancel.rectTransform.Area(0f, 0.1f, 1f, 0.45f);
+        cancel.rectTransform.Area(0f, 0f, 1f, 0.52f);
         map.searchingGO = searching.gameObject;
         searching.gameObject.SetActive(false);
-        // The season's track sits, smaller, over the map's bottom right corner while the room shows, clear of the mode toggles.
-        const float trackScale = 0.72f;
-        map.onlineTrack = MultiPlayerController.Create(card, new Vector2(1f, 1f), new Vector2(0f, 66f + MultiPlayerController.PanelHeight * trackScale));
-        map.onlineTrack.transform.localScale = new Vector3(trackScale, trackScale, 1f);
     }
 }

@@ -5,14 +5,14 @@ namespace Velmora.Tests.Game;
 /// <summary>The career map on the real menu scene: moving on between areas, the race panel, locks, purchases and the race launch.</summary>
 public class MapScreenTests
 {
-    static MenuFixture menu(Action<DataController>? before = null) =>
+    static MenuFixture menu(Action<DataController>? before = null, HeadlessHostOptions? options = null) =>
         new(p =>
         {
             p.shouldDisplayTrainerForMap = false;
             p.shouldDisplayFirstRaceFromMap = false;
             p.shouldDisplayTrainerForPolice = false;
             before?.Invoke(p);
-        });
+        }, options: options);
 
     static void progress(LevelType area, int lastRaceId)
     {
@@ -154,6 +154,28 @@ public class MapScreenTests
         Assert.Equal(ShellScenes.MainMenu, f.shell.ActiveScene);
         f.host.RunFor(0.3f);
         Assert.Equal(ShellScenes.Game, f.shell.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    public void TheOnlineModesTrackStaysOffTheMapAndApartFromTheRoomsNumbersAndButton(int w, int h)
+    {
+        using var f = menu(p => p.level = 30f, new HeadlessHostOptions { ScreenWidth = w, ScreenHeight = h });
+        MapController map = MapController.instance!;
+        map.setCurrentMapId((int)LevelType.Village);
+        map.display(false);
+        map.buttonModeClicked(map.toggle("Multiplayer")!);
+        f.host.Step();
+        static Rect on(Component c) => RectTransformUtility.ScreenRect(c.GetComponent<RectTransform>()!);
+        Rect track = on(map.onlineTrack!), card = on(map.roomInfoContainer!.transform);
+        Assert.True(map.onlineTrack!.gameObject.activeInHierarchy);
+        Rect mapView = on(map.mapScroll!);
+        Assert.False(track.Overlaps(mapView), $"the track {track} lies over the map {mapView}");
+        Assert.True(track.xMin >= card.xMin && track.xMax <= card.xMax && track.yMin >= card.yMin && track.yMax <= card.yMax, $"the track {track} leaves its card {card}");
+        foreach (Component part in new Component[] { map.roomTitle!, map.roomOnline!, map.roomPrize!, map.roomDistance!, map.findButtonGO!.transform })
+            Assert.False(track.Overlaps(on(part)), $"the track {track} covers {part.gameObject.name} {on(part)}");
     }
 
     [Fact]

@@ -11,10 +11,11 @@ public sealed class MenuFixture : IDisposable
     /// <param name="promotions">Leaves the built-in promotions unshown, so the first opens at start as for a new player.</param>
     /// <param name="built">Runs once the scene is built, before its first frame (to stand a fake in for a real screen).</param>
     /// <param name="loginBonus">Leaves today's login bonus unclaimed, so the calendar opens at start as for a new player.</param>
+    /// <param name="options">The host's set-up (a window size, say).</param>
     public MenuFixture(Action<DataController>? before = null, bool named = true, string bike = "honda_pcx_125", bool promotions = false,
-        Action? built = null, bool loginBonus = false)
+        Action? built = null, bool loginBonus = false, HeadlessHostOptions? options = null)
     {
-        shell = new ShellFixture();
+        shell = new ShellFixture(options);
         // The profile lives in the data folder: set it up in a scene of its own, then load the menu.
         DataController p = shell.MenuLikeScene();
         if (named) p.playerName = "Deniz";
