@@ -66,7 +66,7 @@ internal sealed class GarageBench : IBenchmark
         Array.Sort(sorted);
         double median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)];
         double perFrame = (double)p.allocated / p.recorded;
-        Console.WriteLine($"garage: median frame {median:F2} ms, 95th percentile {p95:F2} ms, main thread {p.mainCpuMs / p.recorded:F2} ms, {perFrame:F1} bytes allocated per frame; " +
+        Console.WriteLine($"garage: median frame {median:F2} ms, 95th percentile {p95:F2} ms, main thread {p.mainCpuMs / p.recorded:F2} ms, all threads {p.processCpuMs / p.recorded:F2} ms, {perFrame:F1} bytes allocated per frame; " +
             $"{p.stats.drawCalls} draw calls, {p.stats.triangles} triangles");
         Console.WriteLine($"garage: longest frame while switching bikes {p.longestSwitchMs:F1} ms; one portrait {p.portraitMs:F2} ms");
         int result = 0;
@@ -83,8 +83,9 @@ internal sealed class GarageBench : IBenchmark
         public int recorded;
         public long allocated;
         public RenderStats stats;
-        public double longestSwitchMs, portraitMs, mainCpuMs;
+        public double longestSwitchMs, portraitMs, mainCpuMs, processCpuMs;
         double _startCpu;
+        TimeSpan _startProcess;
         readonly Stopwatch _watch = new();
         int _frames, _switchFrames;
         long _startBytes;
@@ -114,8 +115,10 @@ internal sealed class GarageBench : IBenchmark
             _watch.Restart();
             if (_frames == 10 + WarmFrames)
             {
-                _startBytes = GC.GetAllocatedBytesForCurrentThread();
+                // The clock first: its first call binds the native function, which allocates once.
+                _startProcess = Process.GetCurrentProcess().TotalProcessorTime;
                 _startCpu = CpuClock.ThreadMilliseconds();
+                _startBytes = GC.GetAllocatedBytesForCurrentThread();
                 return;
             }
             if (recorded < MeasuredFrames)
@@ -125,6 +128,7 @@ internal sealed class GarageBench : IBenchmark
                 {
                     allocated = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
                     mainCpuMs = CpuClock.ThreadMilliseconds() - _startCpu;
+                    processCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _startProcess).TotalMilliseconds;
                     stats = Graphics.lastFrameStats;
                 }
                 return;

@@ -162,8 +162,9 @@ internal sealed partial class MenuBench : IBenchmark
             _frames++;
             if (_frames == WarmFrames)
             {
-                _startBytes = GC.GetAllocatedBytesForCurrentThread();
+                // The clock first: its first call binds the native function, which allocates once.
                 _startCpu = CpuClock.ThreadMilliseconds();
+                _startBytes = GC.GetAllocatedBytesForCurrentThread();
                 _watch.Restart();
                 return;
             }

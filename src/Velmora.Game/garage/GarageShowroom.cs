@@ -25,19 +25,21 @@ public sealed class GarageShowroom : Behaviour
         root.transform.position = Origin;
         var room = root.AddComponent<GarageShowroom>();
 
+        // Each pixel is laid once: the floor is a ring around the stage and the stage's yellow edge a band
+        // around its top, and the room's wall is the camera's clear colour, with only its light strips
+        // drawn. A software rasteriser pays for every covered pixel, and these cover most of the screen.
         var floorMat = new Material("Lit") { name = "showroom_floor", color = new Color(0.16f, 0.17f, 0.2f) };
-        GameObject floor = KitParts.MeshPart(root.transform, "floor", Mesh.Cylinder(7f, 0.1f, 48), floorMat);
-        floor.transform.localPosition = new Vector3(0f, -0.05f, 0f);
+        KitParts.MeshPart(root.transform, "floor", annulus(2.3f, 7f, 48), floorMat);
         var ringMat = new Material("Unlit") { name = "showroom_ring", color = new Color(1f, 0.74f, 0.12f) };
-        GameObject ring = KitParts.MeshPart(root.transform, "stage", Mesh.Cylinder(2.3f, 0.04f, 48), ringMat);
-        ring.transform.localPosition = new Vector3(0f, 0.0f, 0f);
+        Mesh edge = new MeshBuilder().Cylinder(2.3f, 0.04f, 48, caps: false).ToMesh("stage edge");
+        GameObject ring = KitParts.MeshPart(root.transform, "stage", edge, ringMat);
+        ring.transform.localPosition = new Vector3(0f, 0.02f, 0f);
+        GameObject band = KitParts.MeshPart(ring.transform, "stage_band", annulus(2.2f, 2.3f, 48), ringMat);
+        band.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         var stageMat = new Material("Lit") { name = "showroom_stage", color = new Color(0.24f, 0.26f, 0.31f) };
         GameObject stage = KitParts.MeshPart(root.transform, "stage_top", Mesh.Cylinder(2.2f, 0.06f, 48), stageMat);
         stage.transform.localPosition = new Vector3(0f, 0.01f, 0f);
 
-        var wallMat = new Material("Lit/DoubleSided") { name = "showroom_wall", color = new Color(0.1f, 0.11f, 0.15f) };
-        GameObject wall = KitParts.MeshPart(root.transform, "backdrop", Mesh.Frustum(12f, 12f, 9f, 40), wallMat);
-        wall.transform.localPosition = new Vector3(0f, 4.4f, 0f);
         var stripMat = new Material("Unlit") { name = "showroom_strip", color = new Color(0.35f, 0.55f, 1f) };
         for (int i = 0; i < 8; i++)
         {
@@ -72,11 +74,32 @@ public sealed class GarageShowroom : Behaviour
         cam.farClipPlane = 60f;
         cam.depth = 2f;
         cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = new Color(0.05f, 0.06f, 0.09f, 1f);
+        // The room's wall, as its lit panels read from the stage.
+        cam.backgroundColor = new Color(0.085f, 0.095f, 0.13f, 1f);
         room.showroomCamera = cam;
         orbit.orbit(0f);
         rig.SetActive(false);
         return room;
+    }
+
+    /// <summary>A flat ring facing up, from <paramref name="inner"/> to <paramref name="outer"/>.</summary>
+    static Mesh annulus(float inner, float outer, int segments)
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i <= segments; i++)
+        {
+            float t = (float)i / segments, a = t * MathF.Tau;
+            float x = MathF.Cos(a), z = MathF.Sin(a);
+            b.AddVertex(new Vector3(x * inner, 0f, z * inner), Vector3.UnitY, new Vector2(t, 0f));
+            b.AddVertex(new Vector3(x * outer, 0f, z * outer), Vector3.UnitY, new Vector2(t, 1f));
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            int i0 = i * 2, o0 = i0 + 1, i1 = i0 + 2, o1 = i0 + 3;
+            b.AddTriangleFacingNormals(i0, o0, o1);
+            b.AddTriangleFacingNormals(i0, o1, i1);
+        }
+        return b.ToMesh("annulus");
     }
 
     void addLight(Transform root, Vector3 at, Color color, float intensity)

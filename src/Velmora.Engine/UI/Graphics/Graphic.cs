@@ -90,8 +90,16 @@ public abstract class Graphic : Behaviour
     internal virtual void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit)
     {
         VertexHelper vh = GetMesh();
-        if (vh.currentIndexCount == 0) return;
+        if (vh.currentIndexCount == 0 || Clear(vh.vertices)) return;
         renderer.DrawMesh(vh.vertices, vh.triangles, mainTexture, world, tint, alpha * EffectiveAlpha(), EffectiveLook());
+    }
+
+    // A see-through graphic (a list's touch area, say) still costs its blended pixels: it is not drawn.
+    static bool Clear(ReadOnlySpan<UIVertex> vertices)
+    {
+        foreach (UIVertex v in vertices)
+            if (v.color.a != 0) return false;
+        return true;
     }
 
     internal float EffectiveAlpha() =>
