@@ -124,7 +124,11 @@ public partial class MiniGameController
             settleOnPrize();
             StartCoroutine(showResult());
         }
-        if (!spinning) return;
+        if (!spinning)
+        {
+            settlePin();
+            return;
+        }
         if (topPin != null) topPin.transform.localEulerAngles = new Vector3(0f, 0f, _pin.angle);
         if (pinTicks(ref topPinShouldSound, ref nextPinSoundTime, currentWheelVelocity, CasePin.wrap(_pin.angle), now))
             UiSound.play(AudioType.UI_MINIGAMETICK);
@@ -164,6 +168,16 @@ public partial class MiniGameController
         if (nextTime >= now) return false;
         nextTime = now + TickTravel / velocity;
         return true;
+    }
+
+    /// <summary>After the stop the pin swings out to rest.</summary>
+    void settlePin()
+    {
+        if (_pin.settled || currentPieces == null) return;
+        _pin.step(currentPieces.anchoredPosition.X, piecePitch, Time.deltaTime);
+        if (_pin.settled) _pin.reset();
+        if (topPin != null) topPin.transform.localEulerAngles = new Vector3(0f, 0f, _pin.angle);
+        mirrorPin();
     }
 
     void mirrorPin()
@@ -247,7 +261,7 @@ public partial class MiniGameController
 /// </summary>
 public sealed class CasePin
 {
-    public const float MaxBend = 32f, Contact = 70f, Stiffness = 900f, Damping = 18f;
+    public const float MaxBend = 28f, Contact = 70f, Stiffness = 900f, Damping = 18f, SubStep = 1f / 240f;
 
     public float angle, speed;
 
@@ -265,14 +279,22 @@ public sealed class CasePin
         float u = -x - pitch * 0.5f;
         float q = pitch - (u % pitch + pitch) % pitch;
         float pushed = q < Contact ? -(Contact - q) / Contact * MaxBend : 0f;
-        speed += (-Stiffness * angle - Damping * speed) * dt;
-        angle += speed * dt;
+        // Small steps keep the spring steady however long the frame was.
+        for (float left = MathF.Min(dt, 0.25f); left > 0f; left -= SubStep)
+        {
+            float h = MathF.Min(left, SubStep);
+            speed += (-Stiffness * angle - Damping * speed) * h;
+            angle += speed * h;
+        }
         if (angle > pushed && pushed < 0f)
         {
             angle = pushed;
             speed = 0f;
         }
     }
+
+    /// <summary>At rest and still.</summary>
+    public bool settled => MathF.Abs(angle) < 0.05f && MathF.Abs(speed) < 0.5f;
 
     /// <summary>An angle as the view reads it, 0 to 360.</summary>
     public static float wrap(float a)

@@ -74,6 +74,7 @@ public sealed class MiniGamePiece : Behaviour
             show(iconCar, true);
             if (text != null) text.text = ScriptLocalization.Get("freecar");
             show(iconImage, false);
+            hideCardParts();
             return;
         }
         if (iconImage != null)

@@ -9,7 +9,7 @@ public static class MiniGameView
     public const int SortingOrder = 28;
     /// <summary>A piece card is narrower than the pitch, so every stop offset lands inside the card.</summary>
     public static readonly Vector2 PieceSize = new(250f, 190f);
-    static readonly Vector2 WindowAt = new(0f, 60f);
+    static readonly Vector2 WindowAt = new(0f, 40f);
     const float WindowWidth = 1180f, WindowHeight = 232f;
     static readonly Color Window = new(0.05f, 0.06f, 0.1f, 1f);
     static readonly Color Gold = new(1f, 0.78f, 0.15f, 1f);
@@ -25,19 +25,20 @@ public static class MiniGameView
         game.freePremiumCaseInterval = content.freePremiumCaseInterval;
         icons(game);
 
-        Image dim = Ui.CreateImage(canvas, "container", new Color(0.03f, 0.04f, 0.08f, 0.96f), Sprites.Get("white"));
+        Image dim = Ui.CreateImage(canvas, "container", Color.white,
+            SpriteFactory.VerticalGradient("case_backdrop", new Color(0.1f, 0.08f, 0.2f, 1f), new Color(0.02f, 0.03f, 0.07f, 1f)));
         dim.rectTransform.Stretch();
         dim.raycastTarget = true;
         game.container = dim.gameObject;
 
         Text title = ShellStyle.Heading(dim, "title", ScriptLocalization.Get("case_title"), 40f, Ui.TextLight);
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(600f, 56f), new Vector2(0f, -84f));
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(600f, 56f), new Vector2(0f, -88f));
         title.gameObject.AddComponent<Localize>().SetTerm("case_title");
         Text line = Ui.CreateText(dim, "line", ScriptLocalization.Get("case_line"), 22f, ShellStyle.Muted, TextAnchor.MiddleCenter);
-        line.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 30f), new Vector2(0f, -138f));
+        line.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 30f), new Vector2(0f, -134f));
         line.gameObject.AddComponent<Localize>().SetTerm("case_line");
         Button close = Ui.CreateButton(dim, "close", "\u00d7", game.buttonCloseClicked, new Color(1f, 1f, 1f, 0.1f), 34f, "circle");
-        close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(54f, 54f), new Vector2(-28f, -84f));
+        close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(54f, 54f), new Vector2(-28f, -96f));
 
         RectTransform wheel = Ui.CreateRect(dim, "wheel");
         wheel.Stretch();
@@ -53,8 +54,8 @@ public static class MiniGameView
         game.fadeSprite.enabled = false;
 
         Sprite? coin = game.coinIcon1;
-        game.coinRain3Seconds = PrizeRain.Create(dim, "coinRain3Seconds", 40, 3f, 16f, new Vector2(46f, 46f), coin, Gold).gameObject;
-        game.coinRain7Seconds = PrizeRain.Create(dim, "coinRain7Seconds", 90, 7f, 34f, new Vector2(52f, 52f), coin, Gold, new Color(1f, 0.86f, 0.4f, 1f)).gameObject;
+        game.coinRain3Seconds = PrizeRain.Create(dim, "coinRain3Seconds", 40, 3f, 16f, new Vector2(104f, 104f), coin, Gold).gameObject;
+        game.coinRain7Seconds = PrizeRain.Create(dim, "coinRain7Seconds", 90, 7f, 34f, new Vector2(120f, 120f), coin, Gold, new Color(1f, 0.86f, 0.4f, 1f)).gameObject;
         game.confettiRain2Seconds = PrizeRain.Create(dim, "confettiRain2Seconds", 90, 2f, 60f, new Vector2(14f, 22f), Sprites.Get("white"),
             new Color(1f, 0.3f, 0.35f), new Color(0.3f, 0.8f, 1f), Gold, new Color(0.5f, 1f, 0.45f), new Color(0.85f, 0.45f, 1f)).gameObject;
 
@@ -116,11 +117,12 @@ public static class MiniGameView
     static RectTransform Pin(RectTransform parent, string name)
     {
         RectTransform pin = Ui.CreateRect(parent, name);
-        pin.Place(new Vector2(0.5f, 0.5f), new Vector2(30f, 86f), new Vector2(0f, WindowHeight * 0.5f + 22f));
+        // Short enough that the needle and its mirror stay clear of the cards' amounts.
+        pin.Place(new Vector2(0.5f, 0.5f), new Vector2(30f, 52f), new Vector2(0f, WindowHeight * 0.5f + 22f));
         pin.pivot = new Vector2(0.5f, 1f);
         pin.anchoredPosition = new Vector2(0f, WindowHeight * 0.5f + 22f);
         Image needle = Ui.CreatePanel(pin, "needle", Gold, "panel_small");
-        needle.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(12f, 80f), new Vector2(0f, -6f));
+        needle.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(12f, 46f), new Vector2(0f, -6f));
         needle.raycastTarget = false;
         Image head = Ui.CreateImage(pin, "head", Gold, Sprites.Get("circle"));
         head.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(30f, 30f), Vector2.Zero);
@@ -180,7 +182,7 @@ public static class MiniGameView
 
         // The turned bike card: the won bike's picture, a title, a view and a close button.
         piece.carTexture = Ui.CreateRect(bg, "carTexture").gameObject.AddComponent<RawImage>();
-        piece.carTexture.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(170f, 160f * MultiPlayerRenderCamera.Height / MultiPlayerRenderCamera.Width), new Vector2(0f, 6f));
+        piece.carTexture.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(160f, 150f * MultiPlayerRenderCamera.Height / MultiPlayerRenderCamera.Width), new Vector2(0f, 2f));
         piece.carTexture.raycastTarget = false;
         piece.youwinLabel = ShellStyle.Heading(bg, "youwin", ScriptLocalization.Get("case_youwin"), 20f, Gold);
         piece.youwinLabel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(200f, 26f), new Vector2(0f, -6f));
@@ -203,7 +205,7 @@ public static class MiniGameView
     static void buildCases(RectTransform wheel, MiniGameController game)
     {
         RectTransform cases = Ui.CreateRect(wheel, "cases");
-        cases.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 210f), new Vector2(0f, 30f));
+        cases.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 210f), new Vector2(0f, 24f));
         cases.gameObject.AddComponent<CanvasGroup>();
 
         Image standard = CaseCard(cases, "standard", "case_standard", new Color(0.16f, 0.28f, 0.5f, 1f), -250f, game.ticketIcon1, GameColors.ticketColor);

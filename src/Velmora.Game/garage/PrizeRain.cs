@@ -17,6 +17,9 @@ public sealed class PrizeRain : Behaviour
 
     public float seconds => _seconds;
 
+    /// <summary>Still dropping new coins or confetti.</summary>
+    public bool isRaining => isActiveAndEnabled && Time.time - _started < _seconds;
+
     public static PrizeRain Create(Component parent, string name, int pool, float seconds, float perSecond, Vector2 size,
         Sprite? sprite, params Color[] palette)
     {
