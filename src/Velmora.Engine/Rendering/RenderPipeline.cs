@@ -204,7 +204,12 @@ internal sealed class RenderPipeline : IRenderPass
         for (int i = 0; i < fresh.Count; i++)
         {
             Renderer r = fresh[i];
-            if (r.destroyed || r.registryIndex < 0 || r.DrawnMesh is not { } mesh) continue;
+            if (r.destroyed || r.registryIndex < 0) continue;
+            // Textures too: a crash's sparks drawn for the first time would otherwise upload their dot then.
+            if (r is ParticleSystemRenderer && r.materialCount == 0) Graphics.backend.Prepare(ParticleLook.defaultMaterial);
+            for (int m = 0; m < r.materialCount; m++)
+                if (r.MaterialAt(m) is { } material) Graphics.backend.Prepare(material);
+            if (r.DrawnMesh is not { } mesh) continue;
             if (r.allowLowDetail && !mesh.detailReady) mesh.PrepareDetail();
             Graphics.backend.Prepare(mesh);
         }

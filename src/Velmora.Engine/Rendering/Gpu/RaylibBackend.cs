@@ -42,6 +42,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         {
             _particleFrame = Graphics.frameIndex;
             _particleDraws = 0;
+            if (_particleBuffers.Count == 0) LayParticleSlots(0);
         }
         Camera cam = f.camera;
         int targetW, targetH;

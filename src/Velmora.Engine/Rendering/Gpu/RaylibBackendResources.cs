@@ -72,17 +72,22 @@ internal sealed unsafe partial class RaylibBackend
             case AtlasTexture glyphs:
                 return glyphs.atlas.texture.Id != 0 ? glyphs.atlas.texture.Id : Rlgl.GetTextureIdDefault();
             case Texture2D t2:
-                if (t2.gpu is GpuTexture g && ReferenceEquals(g.owner, this))
-                {
-                    if (g.version != t2.version) g.Upload(t2);
-                    return g.id;
-                }
-                var fresh = Own(new GpuTexture(t2) { owner = this });
-                t2.gpu = fresh;
-                return fresh.id;
+                return EnsureTexture(t2).id;
             default:
                 return Rlgl.GetTextureIdDefault();
         }
+    }
+
+    private GpuTexture EnsureTexture(Texture2D t)
+    {
+        if (t.gpu is GpuTexture g && ReferenceEquals(g.owner, this))
+        {
+            if (g.version != t.version) g.Upload(t);
+            return g;
+        }
+        var fresh = Own(new GpuTexture(t) { owner = this });
+        t.gpu = fresh;
+        return fresh;
     }
 
     private void ResetState()
@@ -226,6 +231,12 @@ internal sealed unsafe partial class RaylibBackend
     public void Prepare(Mesh mesh)
     {
         if (mesh.vertexCount > 0) EnsureMesh(mesh);
+    }
+
+    public void Prepare(Material material)
+    {
+        foreach (ShaderProperty prop in material.shader.properties)
+            if (prop.type == ShaderPropertyType.Texture && material.GetTexture(prop.id) is Texture2D t) EnsureTexture(t);
     }
 
     internal int ownedCount => _owned.Count;
