@@ -31,12 +31,16 @@ public abstract class BottomBanner : Behaviour
 
     protected override void OnEnable()
     {
-        AdService.LoadBanner(BannerSize.Smart, BannerPosition.Bottom);
-        AdService.DisplayBanner();
-        if (AdService.isInitialized && GetComponent<RectTransform>() is { } rt)
+        // Before the loader has started the advert service (a scene opened by itself) there is no banner to ask for.
+        if (AdService.isInitialized)
         {
-            _raisedBy = StripHeight;
-            rt.offsetMin = new Vector2(rt.offsetMin.X, rt.offsetMin.Y + _raisedBy);
+            AdService.LoadBanner(BannerSize.Smart, BannerPosition.Bottom);
+            AdService.DisplayBanner();
+            if (GetComponent<RectTransform>() is { } rt)
+            {
+                _raisedBy = StripHeight;
+                rt.offsetMin = new Vector2(rt.offsetMin.X, rt.offsetMin.Y + _raisedBy);
+            }
         }
         if (screenView.Length > 0) MobileAnalytics.LogEvent(screenView);
     }
