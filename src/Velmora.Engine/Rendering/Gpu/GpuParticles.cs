@@ -137,9 +137,7 @@ internal sealed unsafe partial class RaylibBackend
         }
         if (!ReferenceEquals(p.lastMaterial, m) || p.lastMaterialVersion != m.version) UploadMaterial(p, m);
         else BindTextures(p, m);
-        GpuProgram.Set(p.mvp, f.viewProjection);
-        GpuProgram.Set(p.model, Matrix4x4.Identity);
-        GpuProgram.Set(p.normal, Matrix4x4.Identity);
+        SetWorld(p, Matrix4x4.Identity, f);
         if (!Rlgl.EnableVertexArray(buffer.mesh.VaoId)) return;
         Rlgl.DrawVertexArrayElements(0, quads * 6, null);
         Graphics.stats.drawCalls++;

@@ -15,6 +15,11 @@ internal sealed unsafe partial class RaylibBackend
     private GpuProgram Program(ShaderProgram program) =>
         _programs[(int)program] ??= Own(new GpuProgram(program));
 
+    /// <summary>The program's variant for a material without a picture, where it has one.</summary>
+    private GpuProgram Program(ShaderProgram program, bool plain) => plain && ShaderSources.HasPlain(program)
+        ? _plainPrograms[(int)program] ??= Own(new GpuProgram(program, plain: true))
+        : Program(program);
+
     private void Bind(GpuProgram p)
     {
         if (ReferenceEquals(_bound, p)) return;
@@ -243,7 +248,11 @@ internal sealed unsafe partial class RaylibBackend
 
     public void WarmupShaders()
     {
-        foreach (ShaderProgram p in Enum.GetValues<ShaderProgram>()) Program(p);
+        foreach (ShaderProgram p in Enum.GetValues<ShaderProgram>())
+        {
+            Program(p);
+            Program(p, plain: true);
+        }
     }
 
     private bool _flushMissing = !OperatingSystem.IsLinux();
@@ -262,6 +271,7 @@ internal sealed unsafe partial class RaylibBackend
         foreach (IDisposable d in _owned) d.Dispose();
         _owned.Clear();
         Array.Clear(_programs);
+        Array.Clear(_plainPrograms);
         _skyGrid = null;
         _particleBuffers.Clear();
         _glyphs.Dispose();
