@@ -11,7 +11,7 @@ using Velmora.RiderRuns;
 // room's shared-seed traffic, to the room's distance. Written to content/online/riders.json, which the
 // game's server loads into a new database.
 const int RidersPerRoom = 4;
-const int FileVersion = 1;
+const int FileVersion = 2;
 string output = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(RepoRoot(), "content", "online", "riders.json");
 
 GameContent.EnsureLoaded();

@@ -36,8 +36,10 @@ internal static class RoomRide
             profile.addCoins(Math.Max(0, room.Bet * 2 - profile.coins), CoinTransactionType.SAVELOADGAME);
             // The home screen reads its locks as it opens: the menu opens again on a profile with the online mode open.
             RaceRider.openEveryMode();
-            // The lobby's find button rides the first room of the list.
+            // The lobby's find button rides the area's first room of the list: the only one.
             ApplicationController.instance!.syncedData.gameTypes = [room];
+            // The lobby opens on the area last picked: the room's own.
+            OnlineRacesController.lastSelectedMap = room.Level;
             host.LoadScene(ShellScenes.MainMenu);
             host.Step();
 
@@ -45,32 +47,46 @@ internal static class RoomRide
             rider.input = host.Input;
             float finishedAt = -1f;
             int guard = (int)((LongestRaceSeconds + 60f) * 60f);
+            var controls = new RiderControls(seed);
+            byte[]? positions = null, events = null;
             while (guard-- > 0 && !rider.finished)
             {
                 host.Step();
                 CarController? car = GameController.carController;
-                if (car == null || GameController.gameStatus != GameStatus.INGAME) continue;
-                if (finishedAt < 0f && car.getDistance() >= room.TargetDistance)
+                if (car == null) continue;
+                if (finishedAt < 0f)
                 {
+                    if (GameController.gameStatus != GameStatus.INGAME) continue;
+                    controls.Step(GameController.instance, GameController.gameTime);
+                    if (car.getDistance() < room.TargetDistance) continue;
                     finishedAt = GameController.gameTime;
-                    // The run's one finish event, unless the race itself has recorded it.
-                    if (!GameController.multiplayerDataEvents.Any(e => e.DataType == IngameData.FINISH))
-                        GameController.multiplayerDataEvents.Add(new IngameDataFinished(finishedAt));
                 }
-                if (finishedAt >= 0f && GameController.gameTime >= finishedAt + PastTheLineSeconds) break;
+                // Past the line the bike coasts on, still recorded, until the race sends its run half a
+                // second later, which ends the recording: the last frames still recorded are the run.
+                if (!GameController.isRecording) break;
+                positions = RunRecording.PositionBytes(GameController.multiplayerDataCar);
+                events = RunRecording.EventBytes(GameController.multiplayerDataEvents);
+                if (GameController.gameTime >= finishedAt + PastTheLineSeconds) break;
             }
             if (rider.problem.Length > 0)
             {
                 outcome = "not ridden: " + rider.problem;
                 return null;
             }
-            if (finishedAt < 0f || !GameController.isRecording)
+            if (finishedAt < 0f || positions == null || events == null)
             {
                 outcome = finishedAt < 0f ? "did not reach the finish" : "the recording stopped";
                 return null;
             }
-            byte[] positions = RunRecording.PositionBytes(GameController.multiplayerDataCar);
-            byte[] events = RunRecording.EventBytes(GameController.multiplayerDataEvents);
+            // The race records its own finish, once.
+            int finishes = 0;
+            for (int i = 0; i < events.Length; i += IngameData.LENGTH)
+                if (events[i] == IngameData.FINISH) finishes++;
+            if (finishes != 1)
+            {
+                outcome = finishes + " finish events";
+                return null;
+            }
             outcome = $"finished in {finishedAt.ToString("0.0", CultureInfo.InvariantCulture)} s, {rider.crashes} crashes, " +
                 $"{positions.Length / CarPositionData.ByteSize} samples, {events.Length / IngameData.LENGTH} events";
             return new JsonObject

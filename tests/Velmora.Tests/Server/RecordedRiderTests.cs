@@ -59,4 +59,25 @@ public class RecordedRiderTests
             Assert.True(lastDistance >= room.TargetDistance * 1000f, "room " + room.RoomID + ": the run stops short of the finish");
         }
     }
+
+    [Fact]
+    public void TheBuiltInRunsFinishOnceAndReplayNitroWheeliesAndMultipliers()
+    {
+        JsonNode file = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "online", "riders.json")))!;
+        var kinds = new Dictionary<byte, int>();
+        foreach (JsonNode? rider in file["riders"]!.AsArray())
+            foreach (JsonNode? run in rider!["runs"]!.AsArray())
+            {
+                byte[] events = Convert.FromBase64String((string)run!["events"]!);
+                int finishes = 0;
+                for (int i = 0; i < events.Length; i += IngameData.LENGTH)
+                {
+                    kinds[events[i]] = kinds.GetValueOrDefault(events[i]) + 1;
+                    if (events[i] == IngameData.FINISH) finishes++;
+                }
+                Assert.Equal(1, finishes);
+            }
+        foreach (byte kind in new[] { IngameData.MULTIPLIER, IngameData.NITRO, IngameData.LIFT, IngameData.CRASH })
+            Assert.True(kinds.GetValueOrDefault(kind) > 0, "no run has events of kind " + kind);
+    }
 }
