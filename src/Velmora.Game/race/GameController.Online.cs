@@ -195,7 +195,9 @@ public partial class GameController
     }
 
     /// <summary>Events go into the recording only in an online race, while it records, up to the upload's limit.</summary>
-    static bool canRecord => isOnline && isRecording && multiplayerDataEvents.Count < RunRecording.MaxEvents;
+    // Nothing is recorded while a run is being set up: the clock still counts from the last run's start, and
+    // an event stamped before this one's start (the last run's nitro put out) would make the server refuse the run.
+    static bool canRecord => isOnline && isRecording && gameStatus != GameStatus.STARTING && multiplayerDataEvents.Count < RunRecording.MaxEvents;
 
     // The connection.
 

@@ -62,6 +62,17 @@ public sealed class OnlineRaceHooksTests
     }
 
     [Fact]
+    public void Setting_a_run_up_again_while_nitro_burns_records_nothing_before_its_start()
+    {
+        using var r = new OnlineRace([]);
+        int recorded = GameController.multiplayerDataEvents.Count;
+        GameController.isNitroActive = true;
+        GameController.resetProperties();
+        Assert.False(GameController.isNitroActive);
+        Assert.Equal(recorded, GameController.multiplayerDataEvents.Count);
+    }
+
+    [Fact]
     public void A_replayed_crash_beside_both_bikes_knocks_the_vehicle_over_then_the_opponent_blinks_and_nothing_is_allocated()
     {
         using var r = new OnlineRace([]);
