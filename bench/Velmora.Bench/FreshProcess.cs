@@ -19,6 +19,7 @@ internal static class FreshProcess
         MultiplayerConnection.ResetForTests();
         FreeOfferData.forgetStarted();
         PromotionController.resetProcessState();
+        MiniGameController.resetProcessState();
         MenuController.promotionDue = null;
     }
 }

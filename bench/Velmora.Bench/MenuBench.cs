@@ -9,10 +9,11 @@ namespace Velmora.Bench;
 /// "mainmenu" on a profile with a name and a bike. Reports the time from launch (the host starting) to the
 /// first home-screen frame, then, once the bike has ridden in, the median and 95th percentile frame,
 /// processor time per frame and bytes allocated per frame over 6 s, in a 1280x720 window, uncapped.
-/// Then the career map opens and glides from end to end and back for another 600 frames, measured the same way.
+/// Then the career map opens and glides from end to end and back for another 600 frames, measured the same way,
+/// and last the case game opens a case: 600 frames of its spinning strip and 600 of the prize's coin rain.
 /// Fails when a median frame is over 8 ms, the first home frame takes over 2.5 s, or steady frames allocate.
 /// </summary>
-internal sealed class MenuBench : IBenchmark
+internal sealed partial class MenuBench : IBenchmark
 {
     public string Name => "menu";
 
@@ -32,7 +33,7 @@ internal sealed class MenuBench : IBenchmark
         var launch = Stopwatch.StartNew();
         try
         {
-            using var host = new WindowHost(new WindowHostOptions { DataPath = data, RandomSeed = 2026, MaxFrames = 60 * 60 });
+            using var host = new WindowHost(new WindowHostOptions { DataPath = data, RandomSeed = 2026, MaxFrames = 60 * 60 * 3 });
             FreshProcess.Forget();
             // A returning player with a name and a bike, whose built-in promotions were shown on an earlier start
             // (stored before the launch, so off the clock).
@@ -78,7 +79,7 @@ internal sealed class MenuBench : IBenchmark
             Console.Error.WriteLine("menu: the home screen was not measured");
             return 1;
         }
-        int map = ReportMap(p);
+        int map = ReportMap(p) | ReportCases(p);
         double[] sorted = p.frameMs[..p.recorded];
         Array.Sort(sorted);
         double median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)];
@@ -116,7 +117,7 @@ internal sealed class MenuBench : IBenchmark
         return result;
     }
 
-    sealed class Probe : Behaviour
+    sealed partial class Probe : Behaviour
     {
         public Stopwatch? launch;
         public double buildStart, buildEnd;
@@ -180,7 +181,8 @@ internal sealed class MenuBench : IBenchmark
                 }
                 return;
             }
-            measureMap();
+            if (mapRecorded < MeasuredFrames) measureMap();
+            else measureCase();
         }
 
         static void openMap()
@@ -214,7 +216,7 @@ internal sealed class MenuBench : IBenchmark
                 {
                     mapAllocated = GC.GetAllocatedBytesForCurrentThread() - _mapStartBytes;
                     mapCpuMs = CpuClock.ThreadMilliseconds() - _mapStartCpu;
-                    Application.Quit();
+                    openCase();
                 }
             }
         }

@@ -5,7 +5,7 @@ using Velmora.Game;
 namespace Velmora.Bench;
 
 /// <summary>
-/// The real race, started from the launcher as a player starts it, for the game types that differ most in
+/// The real race, started through its menu from the home screen as a player starts it, for the game types that differ most in
 /// load: a free ride, a career race against rivals, a police run and an online race against a recorded rider, each with full traffic and a
 /// <see cref="RaceRider"/> on the throttle. "race" runs them in a 1280x720 window (under xvfb-run, software
 /// rendering) and fails when a median frame is over 16.7 ms or steady frames allocate, then runs them
@@ -25,12 +25,12 @@ internal sealed class RaceBench(bool window) : IBenchmark
     const int FewThreads = 4;
     const string ThreadsVariable = "LP_NUM_THREADS";
 
-    static readonly (string label, string tile)[] Runs =
+    static readonly (string label, MenuRun run)[] Runs =
     [
-        ("free ride", "tile_free_ride"),
-        ("career race", "tile_career_race"),
-        ("police", "tile_police"),
-        ("online", RaceRider.OnlineFindButton),
+        ("free ride", MenuRun.FreeRide),
+        ("career race", MenuRun.Career),
+        ("police", MenuRun.Police),
+        ("online", MenuRun.Online),
     ];
 
     public int Run()
@@ -41,14 +41,14 @@ internal sealed class RaceBench(bool window) : IBenchmark
             return 0;
         }
         int worst = 0;
-        foreach ((string label, string tile) in Runs)
+        foreach ((string label, MenuRun run) in Runs)
         {
             RaceRider? r = null;
             // A crash brings its screens and effects, which is not steady riding: ride again (the window's
             // frame times vary, so the next ride meets the traffic differently).
             for (int attempt = 0; attempt < 3; attempt++)
             {
-                r = WithServer(tile, () => window ? RunWindow(label, tile) : RunHeadless(tile));
+                r = WithServer(run, () => window ? RunWindow(label, run) : RunHeadless(run));
                 if (r is null || r.crashes == 0) break;
                 Console.WriteLine($"{Name} ({label}): the rider crashed; riding again");
             }
@@ -78,9 +78,9 @@ internal sealed class RaceBench(bool window) : IBenchmark
     }
 
     /// <summary>The online run finds its rider on the game's own server, started here on a loopback port with its seeded riders.</summary>
-    static RaceRider? WithServer(string tile, Func<RaceRider?> run)
+    static RaceRider? WithServer(MenuRun run, Func<RaceRider?> ride)
     {
-        if (tile != RaceRider.OnlineFindButton) return run();
+        if (run != MenuRun.Online) return ride();
         string dir = Path.Combine(Path.GetTempPath(), "velmora-race-bench-server-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var options = new Velmora.Server.ServerOptions
@@ -97,7 +97,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
             // The other runs post no analytics batches mid-race (they have no server): nor does this one.
             ServerAddresses.analyticsCollector = "";
             HttpRequest.transport = HttpClientTransport.shared;
-            return run();
+            return ride();
         }
         finally
         {
@@ -107,15 +107,16 @@ internal sealed class RaceBench(bool window) : IBenchmark
         }
     }
 
-    static RaceRider? RunHeadless(string tile)
+    static RaceRider? RunHeadless(MenuRun run)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { RethrowExceptions = false, RandomSeed = 2026 });
         // The headless host starts offline; the online run talks to the server started for it.
-        if (tile == RaceRider.OnlineFindButton) HttpRequest.transport = HttpClientTransport.shared;
+        if (run == MenuRun.Online) HttpRequest.transport = HttpClientTransport.shared;
         FreshProcess.Forget();
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
+        RaceRider.openEveryMode();
         host.LoadScene(ShellScenes.MainMenu);
-        RaceRider rider = RaceRider.Create(tile, WarmSeconds, MeasuredSeconds);
+        RaceRider rider = RaceRider.Create(run, WarmSeconds, MeasuredSeconds);
         rider.input = host.Input;
         // Every frame is timed whole: the host's step is the frame.
         var watch = new Stopwatch();
@@ -130,7 +131,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
         return rider.finished ? rider : null;
     }
 
-    static RaceRider? RunWindow(string label, string tile)
+    static RaceRider? RunWindow(string label, MenuRun run)
     {
         string data = Path.Combine(Path.GetTempPath(), "velmora-race-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -148,8 +149,9 @@ internal sealed class RaceBench(bool window) : IBenchmark
             SceneManager.RegisterAll(typeof(GameInfo).Assembly);
             SceneManager.Register("racebench", () =>
             {
+                RaceRider.openEveryMode();
                 new MainMenuScene().Build();
-                rider = RaceRider.Create(tile, WarmSeconds, MeasuredSeconds);
+                rider = RaceRider.Create(run, WarmSeconds, MeasuredSeconds);
                 rider.screenshot = ShotPath(label);
                 rider.quitWhenDone = true;
             });

@@ -6,16 +6,14 @@ using Velmora.Game;
 namespace Velmora.Bench;
 
 /// <summary>
-/// Presses a launcher tile in the menu scene, then rides the race it opens as a player would: the throttle
+/// Starts a run from the home screen through its menu as a player does (<see cref="MenuRoute"/>), then rides the race it opens as a player would: the throttle
 /// held through the keyboard and the arrow keys moving the bike into the lane with the most room ahead, so
 /// it keeps passing traffic. After the warm-up frames it records each frame's time, and across the measured
 /// frames the main thread's processor time and the bytes it allocated. Survives the scene change.
 /// </summary>
 internal sealed class RaceRider : Behaviour
 {
-    public string tile = "";
-    /// <summary>The lobby's find button, ridden as the online race's "tile".</summary>
-    public const string OnlineFindButton = "buttonSearchOpponent";
+    public MenuRun run;
     /// <summary>Game time ridden before measuring, at the least; the warm-up also waits for the bike to cruise.</summary>
     public float warmSeconds;
     /// <summary>Game time measured (the number of frames follows from the frame rate).</summary>
@@ -50,12 +48,21 @@ internal sealed class RaceRider : Behaviour
     float _nextLanePick;
     bool _wasCrashed;
 
-    public static RaceRider Create(string tile, float warmSeconds, float measuredSeconds)
+    /// <summary>A level at which every mode of the home screen is open.</summary>
+    public const float EveryModeOpen = 13f;
+
+    /// <summary>Stores a profile far enough on for every mode of the home screen to be open; before the menu scene opens, which reads its locks then.</summary>
+    public static void openEveryMode()
+    {
+        if (PlayerPrefs.GetFloat(CoreProfileKeys.Level, CoreProfileKeys.DefaultLevel) < EveryModeOpen) PlayerPrefs.SetFloat(CoreProfileKeys.Level, EveryModeOpen);
+    }
+
+    public static RaceRider Create(MenuRun run, float warmSeconds, float measuredSeconds)
     {
         var go = new GameObject("RaceRider");
         DontDestroyOnLoad(go);
         RaceRider r = go.AddComponent<RaceRider>();
-        r.tile = tile;
+        r.run = run;
         r.warmSeconds = warmSeconds;
         r.measuredSeconds = measuredSeconds;
         // Room for far more frames than a window can draw in that time.
@@ -70,19 +77,13 @@ internal sealed class RaceRider : Behaviour
         switch (_stage)
         {
             case Stage.Menu:
-                // A frame for the launcher to start, then the tile is pressed as a click would.
+                // A few frames for the home screen to settle, then the run's buttons are pressed as clicks would.
                 if (_frames < 3) break;
-                // The online race starts from the lobby's find button: the home screen's online button opens it.
-                // The account the server needs comes with the first settings sync.
-                if (tile == OnlineFindButton && ApplicationController.instance?.syncedData is { syncing: true }) break;
-                if (tile == OnlineFindButton && !OnlineRacesController.isOpen)
-                {
-                    MenuController.instance?.OnButtonOnlineRacesClicked();
-                    break;
-                }
-                Button? button = GameObject.Find(tile)?.GetComponent<Button>();
-                if (button is null) { Fail("no launcher tile " + tile); break; }
-                button.onClick.Invoke();
+                // The online race starts from the lobby's find button; the account the server needs comes with
+                // the first settings sync.
+                if (run == MenuRun.Online && ApplicationController.instance?.syncedData is { syncing: true }) break;
+                string problem = MenuRoute.start(run);
+                if (problem.Length > 0) { Fail(problem); break; }
                 _stage = Stage.Loading;
                 break;
             case Stage.Loading:

@@ -6,8 +6,8 @@ using Velmora.Game;
 namespace Velmora.Bench;
 
 /// <summary>
-/// A long headless session through the launcher's six offline game types in turn, for the process's memory:
-/// each run is started from its tile, ridden by <see cref="SoakRider"/> to its result screen (a crash ends
+/// A long headless session through the six offline game types in turn, for the process's memory:
+/// each run is started through its menu from the home screen, ridden by <see cref="SoakRider"/> to its result screen (a crash ends
 /// it when nothing else has) and left home again. Prints the peak resident memory, the peak managed heap
 /// between collections and the live heap after a full collection at the end; fails when the peak resident
 /// memory is over 400 MB or a run never started. `--minutes N` sets the length (2 by default).
@@ -19,8 +19,8 @@ internal sealed class SoakBench : IBenchmark
     const long ResidentLimitBytes = 400L * 1024 * 1024;
     const double DefaultMinutes = 2;
 
-    static readonly string[] Tiles =
-        ["tile_free_ride", "tile_career_race", "tile_daily_race", "tile_mission", "tile_police", "tile_custom"];
+    static readonly MenuRun[] Runs = [MenuRun.FreeRide, MenuRun.Career, MenuRun.Daily, MenuRun.Mission, MenuRun.Police, MenuRun.Custom];
+
 
     public int Run()
     {
@@ -30,18 +30,19 @@ internal sealed class SoakBench : IBenchmark
         Velmora.Engine.Debug.capturing = false;
         FreshProcess.Forget();
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
+        RaceRider.openEveryMode();
         host.LoadScene(ShellScenes.MainMenu);
 
         var rider = new SoakRider(host);
         var watch = Stopwatch.StartNew();
         long peakRss = 0, peakHeap = 0;
         int frame = 0;
-        int[] started = new int[Tiles.Length], stuck = new int[Tiles.Length];
+        int[] started = new int[Runs.Length], stuck = new int[Runs.Length];
         while (watch.Elapsed.TotalMinutes < minutes)
         {
-            for (int t = 0; t < Tiles.Length && watch.Elapsed.TotalMinutes < minutes; t++)
+            for (int t = 0; t < Runs.Length && watch.Elapsed.TotalMinutes < minutes; t++)
             {
-                SoakRider.Outcome outcome = rider.Ride(Tiles[t], () =>
+                SoakRider.Outcome outcome = rider.Ride(Runs[t], () =>
                 {
                     if (++frame % 20 != 0) return;
                     peakRss = Math.Max(peakRss, Environment.WorkingSet);
@@ -50,7 +51,7 @@ internal sealed class SoakBench : IBenchmark
                 if (outcome == SoakRider.Outcome.NeverStarted)
                 {
                     stuck[t]++;
-                    Console.Error.WriteLine($"soak: a run of {Tiles[t]} never started: {rider.why}");
+                    Console.Error.WriteLine($"soak: a run of {Runs[t]} never started: {rider.why}");
                 }
                 else started[t]++;
             }
@@ -58,7 +59,7 @@ internal sealed class SoakBench : IBenchmark
         long live = GC.GetTotalMemory(true);
         peakRss = Math.Max(peakRss, Process.GetCurrentProcess().PeakWorkingSet64);
         int runs = started.Sum();
-        Console.WriteLine($"soak: {watch.Elapsed.TotalMinutes:F1} min, {runs} runs ({string.Join(", ", Tiles.Select((t, i) => $"{t[5..]} {started[i]}"))})");
+        Console.WriteLine($"soak: {watch.Elapsed.TotalMinutes:F1} min, {runs} runs ({string.Join(", ", Runs.Select((r, i) => $"{r} {started[i]}"))})");
         Console.WriteLine($"soak: peak resident {Mb(peakRss)} MB, peak heap {Mb(peakHeap)} MB, live heap after a full collection {Mb(live)} MB");
         int result = 0;
         if (peakRss > ResidentLimitBytes)

@@ -5,7 +5,7 @@ using Velmora.Game;
 namespace Velmora.Bench;
 
 /// <summary>
-/// One run of the soak from a menu scene and back to one: the tile pressed, the countdown awaited, the throttle
+/// One run of the soak from a menu scene and back to one: the run started through its menu, the countdown awaited, the throttle
 /// held and the lane with the most room taken for a while, then a hard turn into the road edge so the run ends
 /// by a crash when nothing else has ended it; the standings tapped, home from the result screen.
 /// </summary>
@@ -19,7 +19,7 @@ internal sealed class SoakRider(HeadlessHost host)
     public string why = "";
     int _lane = -1;
 
-    public Outcome Ride(string tile, Action everyFrame)
+    public Outcome Ride(MenuRun run, Action everyFrame)
     {
         void step()
         {
@@ -36,22 +36,17 @@ internal sealed class SoakRider(HeadlessHost host)
             return done();
         }
 
-        until(() => SceneManager.GetActiveScene().name == ShellScenes.MainMenu && GameObject.Find(tile) != null, 10f);
+        until(() => SceneManager.GetActiveScene().name == ShellScenes.MainMenu && MenuController.menuState == MenuState.PLAYNOWSCREEN, 10f);
         step();
-        if (tile == "tile_daily_race" && !DailyBonusController.canClaimBonus)
+        if (run == MenuRun.Daily && !DailyBonusController.canClaimBonus)
         {
             // Today's race is won: the next one opens tomorrow.
             Clock.Pin(Clock.UtcNow.AddDays(1));
             step();
         }
         GameController.gameStatus = GameStatus.GAMEOVER;
-        Button? button = GameObject.Find(tile)?.GetComponent<Button>();
-        if (button == null)
-        {
-            why = "no tile";
-            return Outcome.NeverStarted;
-        }
-        button.onClick.Invoke();
+        why = MenuRoute.start(run);
+        if (why.Length > 0) return Outcome.NeverStarted;
         if (!until(() => SceneManager.GetActiveScene().name == ShellScenes.Game && GameController.gameStatus == GameStatus.INGAME, StartLimitSeconds))
         {
             why = $"scene {SceneManager.GetActiveScene().name}, status {GameController.gameStatus}, loading {LoadingController.isOpen}";

@@ -7,7 +7,7 @@ using Velmora.Game;
 namespace Velmora.RiderRuns;
 
 /// <summary>
-/// One online race ridden in the headless host: the launcher's online tile finds a game whose traffic
+/// One online race ridden in the headless host: the online lobby's find button finds a game whose traffic
 /// comes from the given seed and speed, and the scripted rider rides it to the room's distance while
 /// the game records the run.
 /// </summary>
@@ -34,10 +34,14 @@ internal static class RoomRide
             DataController profile = DataController.instance ?? throw new InvalidOperationException("no profile in the menu");
             profile.lastSelectedCarModel = bike;
             profile.addCoins(Math.Max(0, room.Bet * 2 - profile.coins), CoinTransactionType.SAVELOADGAME);
-            // The launcher's online tile rides the first room of the list.
+            // The home screen reads its locks as it opens: the menu opens again on a profile with the online mode open.
+            RaceRider.openEveryMode();
+            // The lobby's find button rides the first room of the list.
             ApplicationController.instance!.syncedData.gameTypes = [room];
+            host.LoadScene(ShellScenes.MainMenu);
+            host.Step();
 
-            RaceRider rider = RaceRider.Create("tile_online", warmSeconds: 0f, measuredSeconds: LongestRaceSeconds);
+            RaceRider rider = RaceRider.Create(MenuRun.Online, warmSeconds: 0f, measuredSeconds: LongestRaceSeconds);
             rider.input = host.Input;
             float finishedAt = -1f;
             int guard = (int)((LongestRaceSeconds + 60f) * 60f);

@@ -7,13 +7,13 @@ public partial class MenuController
     static readonly MenuPanel[] s_closedFirst =
     {
         MenuPanel.Popup, MenuPanel.Promotion, MenuPanel.Store, MenuPanel.ExitDialog, MenuPanel.Settings,
-        MenuPanel.PlayCenter, MenuPanel.ProfileEditor, MenuPanel.CustomRace, MenuPanel.DailyRaces, MenuPanel.ModeLauncher,
+        MenuPanel.PlayCenter, MenuPanel.ProfileEditor, MenuPanel.CustomRace, MenuPanel.DailyRaces,
     };
 
     /// <summary>The back key and the shared back button.</summary>
     public void buttonBackClicked()
     {
-        // A launcher's delayed scene load is never interrupted by a screen change.
+        // A menu's delayed race load is never interrupted by a screen change.
         if (LoadingController.isOpen) return;
         if (TrainerController.isOpen)
         {

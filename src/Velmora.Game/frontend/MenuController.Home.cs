@@ -80,12 +80,7 @@ public partial class MenuController
             setActive(containerGO, screen.showsSharedInterface);
             screen.displayScreen(false);
         }
-        else
-        {
-            // No map yet: the home screen comes back with the launcher over it on the career races.
-            displayActiveScreen();
-            openLauncher?.Invoke(LauncherTile.Career);
-        }
+        else displayActiveScreen();
     }
 
     void refreshFreeTicket() => setActive(freeTicketGO, true);

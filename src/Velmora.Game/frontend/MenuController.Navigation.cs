@@ -3,27 +3,20 @@ namespace Velmora.Game;
 // The home screen's buttons, the overlay buttons and the garage's back.
 public partial class MenuController
 {
-    /// <summary>Until the mode menus exist, a home mode button opens the launcher on the matching game type.</summary>
-    public static Action<LauncherTile>? openLauncher;
+    public void OnButtonGangsClicked() => modeButton(MenuState.GANGS_MENU, GameType.Racing, "home_racing");
 
-    public void OnButtonGangsClicked() => modeButton(MenuState.GANGS_MENU, GameType.Racing, "home_racing", LauncherTile.Career);
+    public void OnButtonMissionsClicked() => modeButton(MenuState.MISSIONS_MENU, GameType.Missions, "home_missions");
 
-    public void OnButtonMissionsClicked() => modeButton(MenuState.MISSIONS_MENU, GameType.Missions, "home_missions", LauncherTile.Mission);
+    public void OnButtonFreeRideClicked() => modeButton(MenuState.FREERIDE_MENU, null, "home_free_ride");
 
-    public void OnButtonFreeRideClicked() => modeButton(MenuState.FREERIDE_MENU, null, "home_free_ride", LauncherTile.FreeRide);
+    public void OnButtonPoliceClicked() => modeButton(MenuState.POLICE_MODE_MENU, null, "home_police");
 
-    public void OnButtonPoliceClicked() => modeButton(MenuState.POLICE_MODE_MENU, null, "home_police", LauncherTile.Police);
+    public void OnButtonOnlineRacesClicked() => modeButton(MenuState.ONLINE_RACES_MENU, GameType.Multiplayer, null);
 
-    public void OnButtonOnlineRacesClicked() => modeButton(MenuState.ONLINE_RACES_MENU, GameType.Multiplayer, null, LauncherTile.Online);
-
-    void modeButton(MenuState state, GameType? type, string? analyticsEvent, LauncherTile fallback)
+    void modeButton(MenuState state, GameType? type, string? analyticsEvent)
     {
         UiSound.play(AudioType.UI_CLICK);
-        if (!MenuScreens.has(state))
-        {
-            openLauncher?.Invoke(fallback);
-            return;
-        }
+        if (!MenuScreens.has(state)) return;
         switchTo(state, true);
         if (type is { } t)
         {
@@ -77,34 +70,34 @@ public partial class MenuController
         buttonPlaynowClicked();
     }
 
-    public void OnButtonCustomRaceClicked() => overlayButton(MenuPanel.CustomRace, "home_custom", LauncherTile.Custom);
+    public void OnButtonCustomRaceClicked() => overlayButton(MenuPanel.CustomRace, "home_custom");
 
-    public void OnButtonDailyRacesClicked() => overlayButton(MenuPanel.DailyRaces, "home_daily_race", LauncherTile.Daily);
+    public void OnButtonDailyRacesClicked() => overlayButton(MenuPanel.DailyRaces, "home_daily_race");
 
-    public void buttonSettingsClicked() => overlayButton(MenuPanel.Settings, "home_settings", null);
+    public void buttonSettingsClicked() => overlayButton(MenuPanel.Settings, "home_settings");
 
     public void buttonProfileClicked()
     {
-        overlayButton(MenuPanel.ProfileEditor, null, null);
+        overlayButton(MenuPanel.ProfileEditor, null);
         if (MultiplayerConnection.isSearching) cancelOpponentSearch?.Invoke();
     }
 
-    public void buttonDailyBonusClicked() => overlayButton(MenuPanel.DailyBonus, null, null);
+    public void buttonDailyBonusClicked() => overlayButton(MenuPanel.DailyBonus, null);
 
-    public void buttonPlayCenterClicked() => overlayButton(MenuPanel.PlayCenter, null, null);
+    public void buttonPlayCenterClicked() => overlayButton(MenuPanel.PlayCenter, null);
 
-    public void buttonDailyLoginRewardsClicked() => overlayButton(MenuPanel.LoginBonus, "home_daily_login_bonus", null);
+    public void buttonDailyLoginRewardsClicked() => overlayButton(MenuPanel.LoginBonus, "home_daily_login_bonus");
 
     public void buttonBonusGameClicked()
     {
-        overlayButton(MenuPanel.CaseGame, null, null);
+        overlayButton(MenuPanel.CaseGame, null);
         Korvane.Analytics.Analytics.LogEvent("caseButtonClicked");
     }
 
-    void overlayButton(MenuPanel panel, string? analyticsEvent, LauncherTile? fallback)
+    void overlayButton(MenuPanel panel, string? analyticsEvent)
     {
         UiSound.play(AudioType.UI_CLICK);
-        if (!MenuScreens.display(panel) && fallback is { } tile) openLauncher?.Invoke(tile);
+        MenuScreens.display(panel);
         if (analyticsEvent != null) MobileAnalytics.LogEvent(analyticsEvent);
     }
 
@@ -142,6 +135,3 @@ public interface IGarageScreen : IMenuScreen
     /// <summary>Shows the bike with that model key.</summary>
     void displayCarModel(string model);
 }
-
-/// <summary>The launcher's game types, for the home screen's mode buttons until the mode menus exist.</summary>
-public enum LauncherTile { FreeRide, Career, Daily, Mission, Police, Custom, Online }

@@ -23,7 +23,7 @@ public interface IMenuScreen
 
 /// <summary>
 /// The overlays of the menu scene, in the order the back key closes them: the first open one of
-/// <see cref="Popup"/> to <see cref="ModeLauncher"/> closes with the back sound; then the spotlight; then
+/// <see cref="Popup"/> to <see cref="DailyRaces"/> closes with the back sound; then the spotlight; then
 /// <see cref="CaseGame"/> and <see cref="LoginBonus"/>. The last two are not closed by the back key's overlay walk.
 /// </summary>
 public enum MenuPanel
@@ -37,7 +37,6 @@ public enum MenuPanel
     ProfileEditor,
     CustomRace,
     DailyRaces,
-    ModeLauncher,
     CaseGame,
     LoginBonus,
     /// <summary>The daily races bonus; never closed by the back key.</summary>

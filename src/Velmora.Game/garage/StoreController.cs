@@ -77,6 +77,12 @@ public partial class StoreController : Behaviour, IMenuOverlay
     public void display(StoreTypes type)
     {
         if (container == null) return;
+        // A case being opened keeps its screen; an idle case game is left first.
+        if (MiniGameController.isSpining)
+        {
+            if (MiniGameController.instance is not { } game || game.isBusy) return;
+            game.buttonBackClicked();
+        }
         if (stopsTime && !container.activeSelf && Time.timeScale > 0f)
         {
             Time.timeScale = 0f;

@@ -104,8 +104,13 @@ public partial class MultiPlayerController : Behaviour
             MultiPlayerReward granted = OnlineSeason.multiplayerRewards[reward + 3 * (int)area];
             if (granted.type != MultiPlayerRewardTypes.COIN)
             {
-                PopupController.display(ScriptLocalization.Get("online_rewardtitle"), ScriptLocalization.Get("online_casewaiting"));
-                PopupController.addButton(ScriptLocalization.ok, null, PopupButtonColor.YELLOW);
+                // The case waits in its queue; the case game opens it at once (or after the case it is busy with).
+                if (MiniGameController.instance is { } cases) cases.display();
+                else
+                {
+                    PopupController.display(ScriptLocalization.Get("online_rewardtitle"), ScriptLocalization.Get("online_casewaiting"));
+                    PopupController.addButton(ScriptLocalization.ok, null, PopupButtonColor.YELLOW);
+                }
             }
         }
         SetMultiplayerInformation();

@@ -42,7 +42,7 @@ public sealed class GameScene : ISceneBuilder
         PopupView.Create();
         StoreView.Create(race: true);
         SettingsView.Create(inMenu: false);
-        // The overlay stays up, with the launcher's face, while the run is built; the orchestrator hides it
+        // The overlay stays up, with the face the menu gave it, while the run is built; the orchestrator hides it
         // once the bike is ready.
         GameType launched = ApplicationController.currentGameType;
         bool online = launched == GameType.Multiplayer;

@@ -23,15 +23,16 @@ public sealed class MainMenuScene : ISceneBuilder
         FreeCarPopupController.Create();
         ModeMenus.Create();
         OnlineLobbyView.Create();
-        TemporaryLauncher.Build();
         LoadingView.Create();
         PopupView.Create();
         StoreView.Create();
         PromotionView.Create();
+        MiniGameView.Create();
         ExitView.Create();
         PlayCenterView.Create();
         KVAnalytics.Create();
         SettingsView.Create(inMenu: true);
         ProfileEditorView.Create();
+        MenuAutoStart.AddIfAsked();
     }
 }

@@ -1,6 +1,6 @@
 namespace Velmora.Game;
 
-/// <summary>The colours and sizes the shell's overlays share, so the popup, the loading card and the launcher match.</summary>
+/// <summary>The colours and sizes the shell's overlays share, so the popup, the loading card and the menus' overlays match.</summary>
 internal static class ShellStyle
 {
     internal static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.72f);

@@ -2,7 +2,7 @@ namespace Velmora.Game;
 
 /// <summary>
 /// The daily races streak: which day's race is playable and whether today's can still be won. The day
-/// logic is static so a launcher can run it with no calendar panel in the scene; the panel's own files
+/// logic is static so the daily races menu can check it with no calendar panel in the scene; the panel's own files
 /// (its cells, its buttons, its per-frame countdown) add to this class when they land.
 /// </summary>
 public partial class DailyBonusController : Behaviour

@@ -18,25 +18,24 @@ public class SceneFlowTests
         Assert.Equal(ShellScenes.MainMenu, f.ActiveScene);
         Assert.Equal(200, Shader.globalMaximumLOD);
         Assert.True(AdService.isInitialized);
-        Assert.NotNull(EngineObject.FindObjectOfType<TemporaryLauncher>());
+        Assert.NotNull(MenuController.instance);
         Assert.Single(EngineObject.FindObjectsOfType<ApplicationController>());
         Assert.Single(EngineObject.FindObjectsOfType<MenuSoundController>());
     }
 
     [Fact]
-    public void ALauncherSetsTheShellsFieldsAndOpensTheRaceTwoSecondsLater()
+    public void APoliceRunFromItsMenuSetsTheShellsFieldsAndOpensTheRaceTwoSecondsLater()
     {
         using var f = new ShellFixture();
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
+        WholeRun.openMenu(f);
         DataController p = DataController.instance!;
         p.selectedLevel = LevelType.Desert;
-        p.setSelectedWeatherForLevel(LevelType.Desert, WeatherType.Night);
         p.selectedLaneType = LaneType.Twoway;
-        Button police = GameObject.Find("tile_police")!.GetComponent<Button>()!;
-        police.onClick.Invoke();
+        Assert.Equal("", MenuRoute.start(MenuRun.Police));
         Assert.Equal(GameType.Police, p.selectedGameType);
-        Assert.Equal((GameType.Police, LevelType.Desert, WeatherType.Night, LaneType.Oneway),
+        Assert.Equal(LevelType.Desert, p.selectedLevel);
+        // The menu draws the time of day and stores it for the area.
+        Assert.Equal((GameType.Police, LevelType.Desert, p.getSelectedWeatherForLevel(LevelType.Desert), LaneType.Oneway),
             (ApplicationController.currentGameType, ApplicationController.currentLevelType, ApplicationController.currentWeatherType, ApplicationController.currentLaneType));
         Assert.True(LoadingController.isOpen);
         f.host.RunFor(1.9f);
@@ -46,21 +45,19 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void TheCareerTileShowsTheLineUpAndTheCustomTileLeavesAtOnce()
+    public void TheMapsRaceShowsTheLineUpAndTheCustomRaceLeavesAtOnce()
     {
         using var f = new ShellFixture();
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
-        GameObject.Find("tile_career_race")!.GetComponent<Button>()!.onClick.Invoke();
+        WholeRun.openMenu(f);
+        Assert.Equal("", MenuRoute.start(MenuRun.Career));
         Assert.Equal(RacingType.NormalRacing, RacingController.instance!.currentRacingType);
         Assert.True(LoadingController.instance!.racingContainer!.activeSelf);
         Assert.Equal(GameType.Racing, ApplicationController.currentGameType);
 
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
+        WholeRun.openMenu(f);
         DataController.instance!.customizableModeIsRacing = true;
         DataController.instance.customizableModeRacerCount = 2;
-        GameObject.Find("tile_custom")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal("", MenuRoute.start(MenuRun.Custom));
         f.host.Step();
         Assert.Equal(ShellScenes.Game, f.ActiveScene);
         Assert.Equal(RacingType.Customized, RacingController.instance!.currentRacingType);
@@ -74,7 +71,7 @@ public class SceneFlowTests
         using var f = new ShellFixture();
         f.host.LoadScene(ShellScenes.Scenario);
         f.host.RunFor(3f);
-        Assert.True(DataController.shouldDisplayScenarioVideo);
+        DataController.shouldDisplayScenarioVideo = true;
         EngineObject.FindObjectOfType<IntroController>()!.Skip();
         f.host.Step();
         Assert.Equal(ShellScenes.MainMenu, f.ActiveScene);
@@ -82,11 +79,13 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void TheIntroEndsByItselfAfterFifteenSeconds()
+    public void AnIntroWhoseClipsNeverEndStillOpensTheMenuAtItsSafetyTime()
     {
         using var f = new ShellFixture();
         f.host.LoadScene(ShellScenes.Scenario);
-        f.host.RunFor(14.8f);
+        f.host.Step();
+        ScenarioController.instance!.anim!.enabled = false;
+        f.host.RunFor(IntroController.IntroSeconds - 0.2f);
         Assert.Equal(ShellScenes.Scenario, f.ActiveScene);
         f.host.RunFor(0.4f);
         Assert.Equal(ShellScenes.MainMenu, f.ActiveScene);

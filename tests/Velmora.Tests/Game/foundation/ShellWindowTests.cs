@@ -6,7 +6,7 @@ namespace Velmora.Tests.Game;
 public class ShellWindowTests
 {
     [DisplayFact]
-    public void TheWindowGoesFromTheLoaderThroughTheLauncherIntoTheRace()
+    public void TheWindowGoesFromTheLoaderThroughTheMenusIntoTheRace()
     {
         string dir = Path.Combine(Path.GetTempPath(), "velmora-shell-" + Guid.NewGuid().ToString("N"));
         try
@@ -20,7 +20,8 @@ public class ShellWindowTests
             };
             psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velmora.dll"));
             foreach (string a in new[] { "--frames", "600", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), "--server", "off" }) psi.ArgumentList.Add(a);
-            psi.Environment[TemporaryLauncher.AutoLaunchVariable] = "freeride";
+            // A new player's one open mode: the career's first race, from the map.
+            psi.Environment[MenuRoute.AutoStartVariable] = "career";
             using Process p = Process.Start(psi)!;
             Task<string> stdout = p.StandardOutput.ReadToEndAsync();
             Task<string> stderr = p.StandardError.ReadToEndAsync();

@@ -46,9 +46,7 @@ public class HomeScreenTests
     public void TheOnlineButtonOpensTheLobbyAndTheBackKeyReturnsHome()
     {
         using var f = new MenuFixture(p => p.level = 20f);
-        Canvas launcher = GameObject.Find("TemporaryLauncher")!.GetComponent<Canvas>()!;
         GameObject.Find("BtnOnlineRaces")!.GetComponent<Button>()!.onClick.Invoke();
-        Assert.False(launcher.enabled);
         Assert.True(OnlineRacesController.isOpen);
         Assert.Equal(MenuState.ONLINE_RACES_MENU, MenuController.menuState);
         f.Back();
@@ -98,11 +96,10 @@ public class HomeScreenTests
     [Fact]
     public void ThePushPopupsCaseButtonOpensTheCaseGameAndReportsIt()
     {
-        var caseGame = new FakeOverlay(MenuPanel.CaseGame);
-        using var f = new MenuFixture(p => MenuScreens.register(caseGame));
+        using var f = new MenuFixture();
         Assert.NotNull(ApplicationController.openCaseGame);
         ApplicationController.openCaseGame!();
-        Assert.True(caseGame.shown);
+        Assert.True(MiniGameController.isOpen);
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
     }
 }

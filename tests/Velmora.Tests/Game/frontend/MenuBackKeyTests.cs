@@ -54,7 +54,7 @@ public class MenuBackKeyTests
     [InlineData(new[] { MenuPanel.Settings, MenuPanel.Store }, MenuPanel.Store)]
     [InlineData(new[] { MenuPanel.DailyRaces, MenuPanel.ProfileEditor, MenuPanel.CaseGame }, MenuPanel.ProfileEditor)]
     [InlineData(new[] { MenuPanel.LoginBonus, MenuPanel.CaseGame }, MenuPanel.CaseGame)]
-    [InlineData(new[] { MenuPanel.LoginBonus, MenuPanel.ModeLauncher }, MenuPanel.ModeLauncher)]
+    [InlineData(new[] { MenuPanel.LoginBonus, MenuPanel.DailyRaces }, MenuPanel.DailyRaces)]
     [InlineData(new[] { MenuPanel.Promotion, MenuPanel.ExitDialog }, MenuPanel.Promotion)]
     public void TheBackKeyClosesTheFirstOpenOverlayInItsOrder(MenuPanel[] open, MenuPanel closed)
     {

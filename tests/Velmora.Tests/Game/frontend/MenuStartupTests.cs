@@ -181,14 +181,14 @@ public class MenuStartupTests
     {
         using var f = new MenuFixture();
         IMenuScreen first = MenuScreens.screen(MenuState.CARSELECT)!;
-        IMenuOverlay launcher = MenuScreens.overlay(MenuPanel.ModeLauncher)!;
+        IMenuOverlay daily = MenuScreens.overlay(MenuPanel.DailyRaces)!;
         f.host.LoadScene(ShellScenes.MainMenu);
         f.host.Step(2);
         IMenuScreen? second = MenuScreens.screen(MenuState.CARSELECT);
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.True((EngineObject)second!);
-        Assert.NotSame(launcher, MenuScreens.overlay(MenuPanel.ModeLauncher));
+        Assert.NotSame(daily, MenuScreens.overlay(MenuPanel.DailyRaces));
         f.menu.buttonGarageClicked("garage");
         Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
         Assert.True(GarageController.instance!.isShown);

@@ -3,7 +3,7 @@ using Velmora.Game;
 namespace Velmora.Tests.Game;
 
 /// <summary>
-/// A career race of each race mode from the launcher's career tile to the standings, the result screen and the
+/// A career race of each race mode from the career map's race button to the standings, the result screen and the
 /// menus again, each the newest open race of Village and shortened so the run stays short.
 /// </summary>
 public sealed class CareerModeRunTests
@@ -24,6 +24,21 @@ public sealed class CareerModeRunTests
         profile.setCurrentRaceIdForLevel(Area, index);
         races.setCurrentMap(CareerAreas.mapIdOf(Area));
         return WholeRun.ownRace(races.currentMap!, index);
+    }
+
+    /// <summary>The career map opened from the home screen; the race it selects.</summary>
+    static int mapSelection()
+    {
+        Assert.Equal("", MenuRoute.openCareerMap(out MapController? map));
+        Assert.Equal(Area, map!.currentMap);
+        return races.currentMap!.currentRaceId;
+    }
+
+    /// <summary>A tap on a career race point of Village on the open map.</summary>
+    static void tapRacePoint(int number)
+    {
+        MapController map = MapController.instance!;
+        map.levelFromType(Area)!.points.Find(p => !p.isRoom && p.number == number)!.button!.onClick.Invoke();
     }
 
     // Village's races by number: 1 Normal, 4 NoTraffic, 6 Timed, 7 NoNitro, 9 Elimination, 10 NoCrash, 25 Boss.
@@ -70,7 +85,7 @@ public sealed class CareerModeRunTests
         int coins = profile.coins, wins = profile.wins, losses = profile.getLoseRaceCountForRace(Area, index);
         float level = profile.level;
 
-        WholeRun.launch(f, "tile_career_race", throttle);
+        WholeRun.launch(f, MenuRun.Career, throttle);
         Assert.Same(race, races.currentRace);
         Assert.Equal(RacingType.NormalRacing, races.currentRacingType);
         switch (mode)
@@ -118,9 +133,8 @@ public sealed class CareerModeRunTests
         Assert.Equal(won ? index + 1 : index, profile.getCurrentRaceIdForLevel(Area));
         Assert.Equal(won ? wins + 1 : wins, profile.wins);
         Assert.Equal(won ? losses : losses + 1, profile.getLoseRaceCountForRace(Area, index));
-        // The career tile offers the newest open race again: the next one after a win.
-        Assert.Equal((won ? index + 2 : index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " / 25",
-            GameObject.Find("raceNumber")!.GetComponent<Text>()!.text);
+        // The map offers the newest open race again: the next one after a win.
+        Assert.Equal(won ? index + 1 : index, mapSelection());
         if (won)
         {
             Assert.True(profile.coins >= coins + race.prizeCoin, "the race's prize was not paid");
@@ -129,63 +143,62 @@ public sealed class CareerModeRunTests
     }
 
     [Fact]
-    public void The_arrows_pick_another_race_whose_win_leaves_the_career_where_it_was()
+    public void A_won_race_replayed_from_the_map_pays_no_prize_again_and_leaves_the_career_where_it_was()
     {
         using var f = new ShellFixture();
-        careerAt(f, 0);
-        // Race 4 of a new career: NoTraffic, locked.
-        RaceData picked = WholeRun.ownRace(races.currentMap!, 3);
-        picked.distance = 300f;
-        picked.difficulty = 0f;
-        picked.bonusType = RaceBonusType.None;
+        // Races 1 to 4 won; race 4 is NoTraffic, a sure win at full throttle.
+        careerAt(f, 4);
+        RaceData replayed = WholeRun.ownRace(races.currentMap!, 3);
+        replayed.distance = 300f;
+        replayed.difficulty = 0f;
+        replayed.bonusType = RaceBonusType.None;
         int coins = profile.coins;
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
-        Text number = GameObject.Find("raceNumber")!.GetComponent<Text>()!;
-        Text caption = GameObject.Find("tile_career_race")!.transform.Find("caption")!.GetComponent<Text>()!;
-        Assert.Equal("1 / 25", number.text);
-        Assert.Contains("your next race", caption.text);
 
-        WholeRun.press("previousRace");
-        Assert.Equal("25 / 25", number.text);
-        Assert.Contains("Boss", caption.text);
-        for (int i = 0; i < 4; i++) WholeRun.press("nextRace");
-        Assert.Equal("4 / 25", number.text);
-        Assert.Contains("NoTraffic", caption.text);
-        Assert.Contains("no progress", caption.text);
-
-        GameController.gameStatus = GameStatus.GAMEOVER;
-        WholeRun.press("tile_career_race");
-        Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME, 1000));
-        Assert.Same(picked, races.currentRace);
-        f.host.Input.Press(KeyCode.UpArrow);
+        WholeRun.launch(f, () =>
+        {
+            string opened = MenuRoute.openCareerMap(out MapController? map);
+            if (opened.Length > 0) return opened;
+            Assert.Equal(4, races.currentMap!.currentRaceId);
+            tapRacePoint(3);
+            Assert.Equal(3, races.currentMap!.currentRaceId);
+            map!.raceButton!.onClick.Invoke();
+            return "";
+        });
+        Assert.Same(replayed, races.currentRace);
+        Assert.Equal(RacingType.NormalRacing, races.currentRacingType);
         Assert.True(f.host.RunUntil(() => RacingUIController.isOpen, WholeRun.FrameBudget));
         Assert.True(RacingUIController.isWin);
 
         WholeRun.leaveThroughTheResult(f);
-        Assert.Equal(0, races.currentMap!.lastRaceId);
-        Assert.Equal(0, profile.getCurrentRaceIdForLevel(Area));
-        Assert.True(profile.coins - coins < picked.prizeCoin, "a race out of turn paid its prize");  // the ride's own coins only
-        Assert.Equal("1 / 25", GameObject.Find("raceNumber")!.GetComponent<Text>()!.text);
+        Assert.Equal(4, races.currentMap!.lastRaceId);
+        Assert.Equal(4, profile.getCurrentRaceIdForLevel(Area));
+        Assert.True(profile.coins - coins < replayed.prizeCoin, "a replayed race paid its prize again");  // the ride's own coins only
+        Assert.Equal(4, mapSelection());
     }
 
     [Fact]
-    public void A_race_picked_ahead_of_the_career_is_practice_and_winning_the_last_one_opens_nothing()
+    public void A_race_ahead_of_the_career_shows_no_start_and_winning_the_newest_opens_only_the_next()
     {
         using var f = new ShellFixture();
         careerAt(f, 0);
+        WholeRun.openMenu(f);
         GameController.gameStatus = GameStatus.GAMEOVER;
-        WholeRun.press("previousRace");   // round to the area's last race
-        WholeRun.press("tile_career_race");
+        Assert.Equal("", MenuRoute.openCareerMap(out MapController? map));
+        tapRacePoint(24);   // the area's last race, far ahead: its panel shows the lock instead of the start
+        Assert.Equal(24, races.currentMap!.currentRaceId);
+        Assert.False(map!.raceButton!.gameObject.activeInHierarchy);
+        tapRacePoint(0);
+        Assert.True(map.raceButton.gameObject.activeInHierarchy);
+        map.raceButton.onClick.Invoke();
         Assert.True(f.host.RunUntil(() => f.ActiveScene == ShellScenes.Game && GameController.gameStatus == GameStatus.INGAME, 1000));
-        Assert.Equal(RacingType.Customized, races.currentRacingType);
-        Assert.Same(races.currentMap!.races[^1], races.currentRace);
+        Assert.Equal(RacingType.NormalRacing, races.currentRacingType);
+        Assert.Same(races.currentMap!.races[0], races.currentRace);
 
         RacingUIController.instance!.endRacing(RaceState.Win);
         Assert.True(RacingUIController.isOpen);
 
-        Assert.Equal(0, races.currentMap.lastRaceId);
-        Assert.Equal(0, profile.getCurrentRaceIdForLevel(Area));
+        Assert.Equal(1, races.currentMap.lastRaceId);
+        Assert.Equal(1, profile.getCurrentRaceIdForLevel(Area));
         Assert.Equal(-1, profile.getCurrentRaceIdForLevel(LevelType.Desert));
     }
 }

@@ -2,7 +2,7 @@ using Velmora.Game;
 
 namespace Velmora.Tests.Game;
 
-/// <summary>Today's daily race from the launcher to the result screen and back, won and lost.</summary>
+/// <summary>Today's daily race from the daily races menu to the result screen and back, won and lost.</summary>
 public sealed class DailyRaceRunTests
 {
     // Each scene has its own profile store over the one stored profile.
@@ -20,7 +20,7 @@ public sealed class DailyRaceRunTests
     }
 
     [Fact]
-    public void A_won_daily_race_pays_the_days_tickets_and_prize_and_the_tile_then_waits_for_midnight()
+    public void A_won_daily_race_pays_the_days_tickets_and_prize_and_the_menu_then_waits_for_midnight()
     {
         using var f = new ShellFixture();
         // Day 6 races without traffic; slow rivals over 300 m leave the win to the full throttle.
@@ -29,7 +29,7 @@ public sealed class DailyRaceRunTests
         int tickets = profile.tickets, coins = profile.coins, wins = profile.wins;
         float level = profile.level;
 
-        WholeRun.launch(f, "tile_daily_race");
+        WholeRun.launch(f, MenuRun.Daily);
         Assert.Equal(RacingType.DailyRacing, RacingController.instance!.currentRacingType);
         Assert.Same(race, RacingController.instance.currentRace);
         Assert.Equal(LaneType.Oneway, ApplicationController.currentLaneType);
@@ -45,19 +45,22 @@ public sealed class DailyRaceRunTests
         Assert.True(profile.coins >= coins + race.prizeCoin, "the daily race's prize was not paid");
         Assert.True(profile.level > level);
 
-        string caption = GameObject.Find("tile_daily_race")!.transform.Find("caption")!.GetComponent<Text>()!.text;
-        Assert.Contains("won", caption);
-        Assert.Contains("Day 6 opens in", caption);   // the streak stays on its last day
-        WholeRun.press("tile_daily_race");
+        Assert.Equal("the daily race's start is locked", MenuRoute.start(MenuRun.Daily));
+        DailyRacesController menu = DailyRacesController.instance!;
+        Assert.Equal("You won today's race. Come back tomorrow.", menu.stateLabel!.text);
+        Assert.Equal("Day 6", menu.dayLabel!.text);   // the streak stays on its last day
+        menu.gotoDailyRace();
         f.host.RunFor(3f);
         Assert.Equal(ShellScenes.MainMenu, f.ActiveScene);
+        menu.OnButtonClose();
 
-        // At midnight the open tile offers the next day's race by itself.
+        // After midnight the menu offers the next day's race.
         Clock.Pin(DateTime.SpecifyKind(Clock.Today.AddDays(1), DateTimeKind.Utc));   // the test host keeps its clock in UTC
         f.host.RunFor(1.5f);
-        caption = GameObject.Find("tile_daily_race")!.transform.Find("caption")!.GetComponent<Text>()!.text;
-        Assert.StartsWith("Day 6", caption);
-        Assert.Contains("3 tickets", caption);
+        GameObject.Find("BtnDailyRaces")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(menu.startButton!.interactable);
+        Assert.Equal("Day 6", menu.dayLabel.text);
+        Assert.Equal("+3", menu.rewardLabel!.text);
     }
 
     [Fact]
@@ -69,7 +72,7 @@ public sealed class DailyRaceRunTests
         Assert.Equal(RaceMode.NoCrash, race.raceMode);
         int tickets = profile.tickets, wins = profile.wins;
 
-        WholeRun.launch(f, "tile_daily_race");
+        WholeRun.launch(f, MenuRun.Daily);
         WholeRun.crashIntoTheRoadEdge(f, () => RacingUIController.isOpen);
 
         Assert.False(RacingUIController.isWin);

@@ -3,14 +3,14 @@ using Velmora.Game;
 namespace Velmora.Tests.Game;
 
 /// <summary>
-/// Whole runs from the launcher: a scripted rider holds the throttle until the run ends, taps through the
+/// Whole runs started through their menus from the home screen: a scripted rider holds the throttle until the run ends, taps through the
 /// standings and the result screen, and the menu scene opens again with the profile moved on.
 /// </summary>
 public sealed class GameTypeRunTests
 {
     const int FrameBudget = WholeRun.FrameBudget;
 
-    static void launch(ShellFixture f, string tile) => WholeRun.launch(f, tile);
+    static void launch(ShellFixture f, MenuRun run) => WholeRun.launch(f, run);
 
     static void leaveThroughTheResult(ShellFixture f) => WholeRun.leaveThroughTheResult(f);
 
@@ -18,7 +18,7 @@ public sealed class GameTypeRunTests
     public void A_first_career_race_runs_to_the_standings_and_back_to_the_menus()
     {
         using var f = new ShellFixture();
-        launch(f, "tile_career_race");
+        launch(f, MenuRun.Career);
         DataController profile = DataController.instance!;
         RacingController races = RacingController.instance!;
         int lastRace = races.currentMap!.lastRaceId;
@@ -37,14 +37,13 @@ public sealed class GameTypeRunTests
     public void A_custom_race_runs_to_the_standings_and_counts_no_career_loss()
     {
         using var f = new ShellFixture();
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
+        WholeRun.openMenu(f);
         DataController profile = DataController.instance!;
         profile.customizableModeIsRacing = true;
         profile.customizableModeRacerCount = 1;
         profile.customizableModeRaceDistance = 1f;
         profile.customizableModeRaceMode = RaceMode.Normal;
-        launch(f, "tile_custom");
+        launch(f, MenuRun.Custom);
         RacingController races = RacingController.instance!;
         int lastRace = races.currentMap!.lastRaceId;
 
@@ -59,7 +58,7 @@ public sealed class GameTypeRunTests
     public void The_first_mission_is_ridden_to_its_result_and_the_next_mission_becomes_current()
     {
         using var f = new ShellFixture();
-        launch(f, "tile_mission");
+        launch(f, MenuRun.Mission);
         DataController profile = DataController.instance!;
         Assert.Equal(1, MissionsManager.instance!.GetCurrentMission()!.id);
         Assert.Equal("Ride 1 km", MissionsUIController.instance!.title!.text);
@@ -78,15 +77,15 @@ public sealed class GameTypeRunTests
     static DataController profile => DataController.instance!;
 
     [Theory]
-    [InlineData("tile_free_ride", GameType.FreeRide)]
-    [InlineData("tile_police", GameType.Police)]
-    public void A_ride_ends_by_a_crash_and_a_declined_second_chance_and_pays_the_profile(string tile, GameType type)
+    [InlineData(MenuRun.FreeRide, GameType.FreeRide)]
+    [InlineData(MenuRun.Police, GameType.Police)]
+    public void A_ride_ends_by_a_crash_and_a_declined_second_chance_and_pays_the_profile(MenuRun run, GameType type)
     {
         using var f = new ShellFixture();
         WholeRun.openMenu(f);
         int coins = profile.coins, plays = DataController.playCount;
         float level = profile.level;
-        WholeRun.launch(f, tile);
+        WholeRun.launch(f, run);
         Assert.Equal(type, ApplicationController.currentGameType);
         LevelType area = ApplicationController.currentLevelType;
 

@@ -12,9 +12,8 @@ public class QuietRunTests
     public void ARideWithScrapesAndCameraChangesLogsNoTraceLines()
     {
         using var f = new ShellFixture();
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
-        GameObject.Find("tile_free_ride")!.GetComponent<Button>()!.onClick.Invoke();
+        WholeRun.openMenu(f);
+        Assert.Equal("", MenuRoute.start(MenuRun.FreeRide));
         Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME && !LoadingController.isOpen, 900));
         Debug.ClearCaptured();
 

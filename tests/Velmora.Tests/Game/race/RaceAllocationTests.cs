@@ -4,23 +4,23 @@ using Velmora.Game;
 namespace Velmora.Tests.Game;
 
 /// <summary>
-/// The race as the launcher (the online one as the lobby) starts it, ridden through full traffic by the benchmark's rider: once warmed
+/// The race as its menu starts it from the home screen (the online one from the lobby), ridden through full traffic by the benchmark's rider: once warmed
 /// up, frames may not allocate (counted in bytes, never timed).
 /// </summary>
 public class RaceAllocationTests
 {
     [Theory]
-    [InlineData("tile_free_ride")]
-    [InlineData("tile_career_race")]
-    [InlineData("tile_police")]
-    [InlineData(RaceRider.OnlineFindButton)]
-    public void SteadyRaceFramesAllocateNothing(string tile)
+    [InlineData(MenuRun.FreeRide)]
+    [InlineData(MenuRun.Career)]
+    [InlineData(MenuRun.Police)]
+    [InlineData(MenuRun.Online)]
+    public void SteadyRaceFramesAllocateNothing(MenuRun run)
     {
         // The traffic's order is shuffled afresh every run, so the rider can crash now and then; a crash
         // brings its own screens and effects, and the figure is about riding, so such a ride is ridden again.
         for (int ride = 0; ride < 3; ride++)
         {
-            RaceRider rider = Ride(tile);
+            RaceRider rider = Ride(run);
             Assert.Equal("", rider.problem);
             if (rider.crashes > 0) continue;
             Assert.Equal(0, rider.framesNotRiding);
@@ -30,17 +30,17 @@ public class RaceAllocationTests
         Assert.Fail("the rider crashed in each of three rides");
     }
 
-    static RaceRider Ride(string tile)
+    static RaceRider Ride(MenuRun run)
     {
         using var f = new ShellFixture(new HeadlessHostOptions { RandomSeed = 2026 });
-        if (tile == RaceRider.OnlineFindButton) OnlineRaceReply.Serve(seed: 7);
+        if (run == MenuRun.Online) OnlineRaceReply.Serve(seed: 7);
         try
         {
-            f.host.LoadScene(ShellScenes.MainMenu);
-            RaceRider rider = RaceRider.Create(tile, warmSeconds: 5f, measuredSeconds: 8f);
+            WholeRun.openMenu(f);
+            RaceRider rider = RaceRider.Create(run, warmSeconds: 5f, measuredSeconds: 8f);
             rider.input = f.host.Input;
             Assert.True(f.host.RunUntil(() => rider.finished, 60 * 60), "the ride did not finish");
-            if (tile == RaceRider.OnlineFindButton) Assert.NotNull(GameController.opponentController);
+            if (run == MenuRun.Online) Assert.NotNull(GameController.opponentController);
             return rider;
         }
         finally
@@ -53,9 +53,8 @@ public class RaceAllocationTests
     public void ANearPassWithItsLabelAndSoundAllocatesNothing()
     {
         using var f = new ShellFixture();
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
-        GameObject.Find("tile_free_ride")!.GetComponent<Button>()!.onClick.Invoke();
+        WholeRun.openMenu(f);
+        Assert.Equal("", MenuRoute.start(MenuRun.FreeRide));
         Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME && !LoadingController.isOpen, 900));
         f.host.Input.Press(KeyCode.UpArrow);
         // The first pass may make what every later one reuses.

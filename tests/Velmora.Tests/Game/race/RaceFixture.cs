@@ -4,7 +4,7 @@ namespace Velmora.Tests.Game;
 
 /// <summary>
 /// A fresh headless host on 1/64 s frames (so engine times add up exactly), the catalogues, a profile and
-/// the persistent race catalogue; <see cref="LoadGame"/> opens the race scene as the launcher would.
+/// the persistent race catalogue; <see cref="LoadGame"/> opens the race scene as a menu's start would.
 /// </summary>
 public sealed class RaceFixture : IDisposable
 {

@@ -38,7 +38,7 @@ public sealed class ScreenLayoutTests
         using var f = new ShellFixture(new HeadlessHostOptions { ScreenWidth = w, ScreenHeight = h });
         WholeRun.openMenu(f);
         GameController.gameStatus = GameStatus.GAMEOVER;
-        WholeRun.press("tile_career_race");
+        Assert.Equal("", MenuRoute.start(MenuRun.Career));
         Text timer = null!;
         Assert.True(f.host.RunUntil(() => InGameController.instance?.timerLabel is { } t && t.gameObject.activeInHierarchy && (timer = t) != null, 900));
 

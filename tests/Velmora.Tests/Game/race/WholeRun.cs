@@ -1,26 +1,32 @@
 using System.Reflection;
+using Velmora.Bench;
 using Velmora.Game;
 
 namespace Velmora.Tests.Game;
 
-/// <summary>The scripted rider of the whole-run tests: a launcher tile, the ride, the result screen, the menus again.</summary>
+/// <summary>The scripted rider of the whole-run tests: a run started through its menu, the ride, the result screen, the menus again.</summary>
 internal static class WholeRun
 {
     public const int FrameBudget = 60 * 240;
 
+    /// <summary>A fresh menu scene on the home screen, for a rider far enough on that every mode is open.</summary>
     public static void openMenu(ShellFixture f)
     {
+        RaceRider.openEveryMode();
         f.host.LoadScene(ShellScenes.MainMenu);
         f.host.Step();
     }
 
-    /// <summary>Presses the tile on a fresh menu scene and waits for the new run's own countdown to end; the throttle is held when asked.</summary>
-    public static void launch(ShellFixture f, string tile, bool throttle = true)
+    /// <summary>Starts the run through its menu and waits for the new run's own countdown to end; the throttle is held when asked.</summary>
+    public static void launch(ShellFixture f, MenuRun run, bool throttle = true) => launch(f, () => MenuRoute.start(run), throttle);
+
+    /// <summary>Starts a run on a fresh menu scene as <paramref name="start"/> does, then as <see cref="launch(ShellFixture, MenuRun, bool)"/>.</summary>
+    public static void launch(ShellFixture f, Func<string> start, bool throttle = true)
     {
         openMenu(f);
         // Another test may have left the status in play; the new run's countdown must be the one awaited.
         GameController.gameStatus = GameStatus.GAMEOVER;
-        press(tile);
+        Assert.Equal("", start());
         Assert.True(f.host.RunUntil(() => f.ActiveScene == ShellScenes.Game, 400));
         Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME, 600));
         if (throttle) f.host.Input.Press(KeyCode.UpArrow);

@@ -24,9 +24,8 @@ public class WindowShapeTests
     public void TheDisplayAndTheCardsFitTheWindow(int w, int h)
     {
         using var f = new ShellFixture(new HeadlessHostOptions { ScreenWidth = w, ScreenHeight = h });
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
-        GameObject.Find("tile_free_ride")!.GetComponent<Button>()!.onClick.Invoke();
+        WholeRun.openMenu(f);
+        Assert.Equal("", MenuRoute.start(MenuRun.FreeRide));
         Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME && !LoadingController.isOpen, 900));
 
         Rect score = On("score"), distance = On("distance"), speed = On("speed"), pause = On("pause"), camera = On("camera");

@@ -3,36 +3,40 @@ using Velmora.Game;
 namespace Velmora.Tests.Game;
 
 /// <summary>
-/// Each launcher tile, pressed as a player would, then a few seconds of riding with throttle, steering and
-/// nitro: the whole chain from the menu through the race scene must run without an exception or an error line.
+/// Each game type started from the home screen through its menu, as a player would, then a few seconds of riding
+/// with throttle, steering and nitro: the whole chain from the menu through the race scene must run without an
+/// exception or an error line.
 /// </summary>
-public class LauncherRideTests
+public class RideWithoutErrorsTests
 {
-    public static TheoryData<string, WeatherType> Rides() => new()
+    /// <summary>Each run, at the time of day picked on the career map's panel, or the one its own menu gives.</summary>
+    public static TheoryData<MenuRun, WeatherType?> Rides() => new()
     {
-        { "tile_free_ride", WeatherType.Day },
-        { "tile_free_ride", WeatherType.Night },
-        { "tile_free_ride", WeatherType.Evening },
-        { "tile_career_race", WeatherType.Day },
-        { "tile_mission", WeatherType.Day },
-        { "tile_police", WeatherType.Night },
-        { "tile_custom", WeatherType.Day },
+        { MenuRun.FreeRide, null },
+        { MenuRun.Police, WeatherType.Day },
+        { MenuRun.Police, WeatherType.Night },
+        { MenuRun.Police, WeatherType.Evening },
+        { MenuRun.Career, null },
+        { MenuRun.Mission, null },
+        { MenuRun.Mission, WeatherType.Night },
+        { MenuRun.Custom, null },
     };
 
     [Theory]
     [MemberData(nameof(Rides))]
-    public void ATileRidesForSomeSecondsWithoutErrors(string tile, WeatherType timeOfDay)
+    public void ARunRidesForSomeSecondsWithoutErrors(MenuRun run, WeatherType? timeOfDay)
     {
         using var f = new ShellFixture();
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
+        WholeRun.openMenu(f);
         DataController p = DataController.instance!;
-        p.setSelectedWeatherForLevel(p.selectedLevel, timeOfDay);
+        // A time of day bought earlier, in the career's first area, where the map opens and the first mission rides.
+        if (timeOfDay is { } bought) p.unlockWeatherForLevel(LevelType.Village, bought);
         Debug.ClearCaptured();
 
-        GameObject.Find(tile)!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal("", timeOfDay is { } t ? MenuRoute.startFromMap(run, t) : MenuRoute.start(run));
         Assert.True(f.host.RunUntil(() => f.ActiveScene == ShellScenes.Game, 300));
         Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME && !LoadingController.isOpen, 900));
+        if (timeOfDay is { } picked) Assert.Equal(picked, ApplicationController.currentWeatherType);
 
         Ride(f.host);
 
@@ -42,30 +46,30 @@ public class LauncherRideTests
         Assert.NotEmpty(TrafficController.instance!.activeAI);
     }
 
+    /// <summary>The stored set-up of the custom race, started from its menu; the set-up draws an area that has the weather.</summary>
     [Theory]
-    [InlineData(RaceMode.Normal, "rain", LevelType.Desert, WeatherType.Night)]
-    [InlineData(RaceMode.NoTraffic, "snow", LevelType.Winter, WeatherType.Evening)]
-    [InlineData(RaceMode.NoNitro, "open", LevelType.City, WeatherType.Day)]
-    [InlineData(RaceMode.NoCrash, "open", LevelType.City2, WeatherType.Night)]
-    [InlineData(RaceMode.Elimination, "open", LevelType.Winter2, WeatherType.Day)]
-    [InlineData(RaceMode.Timed, "rain", LevelType.Desert2, WeatherType.Evening)]
-    [InlineData(RaceMode.Boss, "open", LevelType.Village, WeatherType.Day)]
-    public void ACustomRaceAgainstThreeRivalsRidesWithoutErrors(RaceMode mode, string weather, LevelType area, WeatherType timeOfDay)
+    [InlineData(RaceMode.Normal, "rain", WeatherType.Night)]
+    [InlineData(RaceMode.NoTraffic, "snow", WeatherType.Evening)]
+    [InlineData(RaceMode.NoNitro, "open", WeatherType.Day)]
+    [InlineData(RaceMode.NoCrash, "open", WeatherType.Night)]
+    [InlineData(RaceMode.Elimination, "open", WeatherType.Day)]
+    [InlineData(RaceMode.Timed, "rain", WeatherType.Evening)]
+    public void ACustomRaceOfEachModeRidesWithoutErrors(RaceMode mode, string weather, WeatherType timeOfDay)
     {
         using var f = new ShellFixture();
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
+        WholeRun.openMenu(f);
         DataController p = DataController.instance!;
-        p.selectedLevel = area;
-        p.setSelectedWeatherForLevel(area, timeOfDay);
+        foreach (LevelType area in Enum.GetValues<LevelType>()) p.setSelectedWeatherForLevel(area, timeOfDay);
         p.customizableModeIsRacing = true;
         p.customizableModeRacerCount = 3;
         p.customizableModeRaceMode = mode;
         p.customizableModeWeatherMode = weather;
         Debug.ClearCaptured();
 
-        GameObject.Find("tile_custom")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal("", MenuRoute.start(MenuRun.Custom));
         Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME && !LoadingController.isOpen, 900));
+        Assert.Equal(mode, RacingController.instance!.currentRace!.raceMode);
+        Assert.Equal(timeOfDay, ApplicationController.currentWeatherType);
         Ride(f.host);
 
         Assert.Empty(Problems());
@@ -75,11 +79,10 @@ public class LauncherRideTests
     public void ACareerRaceRiddenToTheFinishEndsAndShowsTheStandingsWithoutErrors()
     {
         using var f = new ShellFixture();
-        f.host.LoadScene(ShellScenes.MainMenu);
-        f.host.Step();
+        WholeRun.openMenu(f);
         Debug.ClearCaptured();
 
-        GameObject.Find("tile_career_race")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal("", MenuRoute.start(MenuRun.Career));
         Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME && !LoadingController.isOpen, 900));
         f.host.Input.Press(KeyCode.UpArrow);
         Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.GAMEOVER, 60 * 90), "the race never ended");

@@ -1,0 +1,71 @@
+namespace Velmora.Game;
+
+/// <summary>The case game's pictures, drawn once: coin piles by size, tickets by count, and a bike.</summary>
+internal static class CaseArt
+{
+    const int Size = 128;
+
+    /// <summary>A pile of coins: later coins lie over earlier ones with a thin gap round each.</summary>
+    internal static Sprite Coins(string name, params (float x, float y)[] coins) => Sprites.Has(name)
+        ? Sprites.Get(name)!
+        : register(name, SpriteFactory.FromShape(name, Size, Size, (px, py) =>
+        {
+            const float r = 22f;
+            float d = float.MaxValue;
+            foreach ((float x, float y) in coins)
+            {
+                float cx = Size / 2f + x, cy = Size / 2f + y;
+                float dist = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
+                float disc = dist - r;
+                // The face's inner rim.
+                float face = MathF.Max(disc, -(MathF.Abs(dist - r * 0.68f) - 1.6f));
+                d = MathF.Min(MathF.Max(d, -(disc - 2.5f)), face);
+            }
+            return d;
+        }));
+
+    /// <summary>Tickets fanned out: one, two or three.</summary>
+    internal static Sprite Tickets(string name, int count) => Sprites.Has(name)
+        ? Sprites.Get(name)!
+        : register(name, SpriteFactory.FromShape(name, Size, Size, (px, py) =>
+        {
+            float d = float.MaxValue;
+            for (int i = 0; i < count; i++)
+            {
+                float angle = (i - (count - 1) * 0.5f) * 0.32f;
+                float cx = Size / 2f + (i - (count - 1) * 0.5f) * 16f, cy = Size / 2f + 4f;
+                float c = MathF.Cos(angle), s = MathF.Sin(angle);
+                float lx = (px - cx) * c + (py - cy) * s, ly = -(px - cx) * s + (py - cy) * c;
+                float box = SpriteFactory.RoundBox(lx, ly, 38f, 24f, 6f);
+                // Notches at both ends and a punched line.
+                float notch = MathF.Min(MathF.Sqrt((lx - 38f) * (lx - 38f) + ly * ly), MathF.Sqrt((lx + 38f) * (lx + 38f) + ly * ly)) - 8f;
+                float perforation = MathF.Abs(lx - 14f) - 1.2f;
+                float ticket = MathF.Max(MathF.Max(box, -notch), -MathF.Max(perforation, MathF.Abs(ly) - 16f));
+                d = MathF.Min(MathF.Max(d, -(box - 2.5f)), ticket);
+            }
+            return d;
+        }));
+
+    /// <summary>A sport bike seen from the side.</summary>
+    internal static Sprite Bike() => Sprites.Has("case_bike")
+        ? Sprites.Get("case_bike")!
+        : register("case_bike", SpriteFactory.FromShape("case_bike", 160, 100, (px, py) =>
+        {
+            float rear = MathF.Abs(MathF.Sqrt((px - 36f) * (px - 36f) + (py - 68f) * (py - 68f)) - 20f) - 6f;
+            float front = MathF.Abs(MathF.Sqrt((px - 126f) * (px - 126f) + (py - 68f) * (py - 68f)) - 20f) - 6f;
+            ReadOnlySpan<Vector2> body =
+            [
+                new(30f, 60f), new(58f, 36f), new(86f, 30f), new(108f, 18f), new(124f, 22f), new(116f, 38f),
+                new(128f, 66f), new(120f, 68f), new(100f, 48f), new(80f, 62f), new(50f, 64f),
+            ];
+            float frame = SpriteFactory.Polygon(body, px, py);
+            float rider = MathF.Sqrt((px - 80f) * (px - 80f) + (py - 16f) * (py - 16f)) - 11f;
+            return MathF.Min(MathF.Min(rear, front), MathF.Min(frame, rider));
+        }));
+
+    static Sprite register(string name, Sprite sprite)
+    {
+        Sprites.Register(name, sprite);
+        return sprite;
+    }
+}

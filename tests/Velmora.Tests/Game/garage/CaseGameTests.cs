@@ -1,0 +1,349 @@
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+/// <summary>The case game over the home screen: opening, the draw, the spin and the grant.</summary>
+public class CaseGameTests
+{
+    static MiniGameController Game() => MiniGameController.instance!;
+
+    /// <summary>Runs the case in progress to its end; a bike card is closed by its button.</summary>
+    internal static void RunCaseToEnd(MenuFixture f)
+    {
+        for (int i = 0; i < 60 * 40 && Game().isBusy; i++)
+        {
+            f.host.Step();
+            if (MiniGameController.activePiece is { isCard: true } card && card.iconClose is { activeSelf: true } close)
+                close.GetComponent<Button>()!.onClick.Invoke();
+        }
+        Assert.False(Game().isBusy);
+        Assert.False(MiniGameController.isSpining);
+    }
+
+    [Fact]
+    public void OneTicketOpensACaseAndTheNextTapShowsThePopup()
+    {
+        using var f = new MenuFixture(p => p.tickets = 1);
+        Rig(Game(), MiniGamePieceType.COIN, 500, false);
+        Game().display();
+        Game().buttonStandartCaseClicked();
+        Assert.Equal(0, f.profile.tickets);
+        Assert.True(Game().isBusy);
+        Assert.False(PopupController.isOpen);
+        // Taps during the case are ignored.
+        Game().buttonStandartCaseClicked();
+        Assert.False(PopupController.isOpen);
+        RunCaseToEnd(f);
+
+        Game().buttonStandartCaseClicked();
+        f.host.Step();
+        Assert.True(PopupController.isOpen);
+        Assert.False(Game().isBusy);
+        StoreTests.PressPopup(ScriptLocalization.Get("buy"));
+        Assert.True(StoreController.isOpen);
+        Assert.True(StoreController.instance!.ticketsTabGO!.activeSelf);
+    }
+
+    [Fact]
+    public void AFreshProfilesPremiumCaseIsFreeAndTheNextWaitsTheIntervalFromContent()
+    {
+        using var f = new MenuFixture();
+        Game().display();
+        f.host.Step();
+        Assert.True(Game().freePremiumCaseReady);
+        Assert.True(Game().premiumCaseFreeButton!.activeSelf);
+        Assert.False(Game().premiumCaseBuyButton!.activeSelf);
+
+        Game().buttonPremiumCaseClicked();
+        Assert.True(Game().isBusy && Game().isPremiumCase);
+        Assert.Equal(TimeSpan.FromHours(24), Game().freePremiumCaseInterval);
+        Assert.Equal(Clock.Now + TimeSpan.FromHours(24), f.profile.nextFreePremiumCaseDate, TimeSpan.FromSeconds(1));
+        RunCaseToEnd(f);
+        Assert.False(Game().freePremiumCaseReady);
+        Assert.True(Game().premiumCaseBuyButton!.activeSelf);
+        Assert.False(Game().premiumCaseFreeButton!.activeSelf);
+        Game().buttonPremiumCaseClicked();
+        Assert.False(Game().isBusy);
+    }
+
+    [Theory]
+    [InlineData(1, 2, 3, 4, "26:03:04")]
+    [InlineData(0, 0, 0, 0, "00:00:00")]
+    [InlineData(0, 0, 0, -30, "00:00:00")]
+    [InlineData(4, 5, 0, 9, "101:00:09")]
+    public void ThePremiumCountdownCountsWholeDaysIntoTheHours(int days, int hours, int minutes, int seconds, string shown)
+    {
+        Span<char> into = stackalloc char[16];
+        int n = MiniGameController.writeCountdown(new TimeSpan(days, hours, minutes, seconds), into);
+        Assert.Equal(shown, into[..n].ToString());
+    }
+
+    [Fact]
+    public void TheScreenShowsThePremiumCountdownAndItsButtonReturnsWhenItRunsOut()
+    {
+        using var f = new MenuFixture(p => p.nextFreePremiumCaseDate = Clock.Now + new TimeSpan(1, 2, 3, 4));
+        Game().display();
+        Assert.Equal("26:03:04", Game().premiumCaseTimeLabel!.text);
+        Assert.False(Game().freePremiumCaseReady);
+        Clock.Advance(new TimeSpan(1, 2, 3, 5));
+        f.host.RunFor(1.2f);
+        Assert.True(Game().freePremiumCaseReady);
+        Assert.True(Game().premiumCaseFreeButton!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(2000f, 10000f)]
+    [InlineData(3000f, 9000f)]
+    [InlineData(3360f, 6720f)]
+    public void TheSpinTravelsWholeLoopsOfAboutTenThousandUnits(float loop, float loops)
+    {
+        Assert.Equal(560f + loops + 37f, MiniGameController.stopPosition(560f, loop, 37f));
+        // Wherever it starts, the strip stops with the pin the offset inside the winner.
+        foreach (float start in new[] { 0f, -1234f })
+            Assert.Equal(-(560f + 37f), MiniGameController.stripX(start, MiniGameController.stopPosition(560f, loop, 37f), 1f, loop), 2);
+    }
+
+    [Fact]
+    public void AtSpeedThePinTicksOnceForEvery234UnitsOfTravel()
+    {
+        bool armed = false;
+        float next = 0f;
+        var ticks = new List<float>();
+        for (int frame = 1; frame <= 600; frame++)
+        {
+            float now = frame / 600f;
+            if (MiniGameController.pinTicks(ref armed, ref next, 2343f, 0f, now)) ticks.Add(now);
+        }
+        Assert.Equal(10, ticks.Count);
+        for (int i = 1; i < ticks.Count; i++) Assert.Equal(0.1f, ticks[i] - ticks[i - 1], 2);
+    }
+
+    [Fact]
+    public void SlowlyThePinTicksOnceEachTimeItSwingsBackToRest()
+    {
+        bool armed = false;
+        float next = 0f;
+        // Bent back (armed, silent), held, back at rest (a tick), overshoot, rest again (silent: not armed).
+        float[] angles = { 0f, 340f, 330f, 345f, 5f, 15f, 2f };
+        bool[] expected = { false, false, false, false, true, false, false };
+        for (int i = 0; i < angles.Length; i++)
+            Assert.Equal(expected[i], MiniGameController.pinTicks(ref armed, ref next, 200f, angles[i], i * 0.1f));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(17)]
+    [InlineData(91)]
+    [InlineData(2024)]
+    public void WithASeededDrawThePrizePaidIsThePrizeDrawn(int seed)
+    {
+        using var f = new MenuFixture(p => p.tickets = 5);
+        Game().display();
+        Random.InitState(seed);
+        int coins = f.profile.coins, tickets = f.profile.tickets;
+        Game().buttonStandartCaseClicked();
+        f.host.RunFor(0.6f);
+        MiniGamePiece drawn = Game().winningPiece!;
+        Assert.NotNull(drawn);
+        f.host.RunFor(Game().totalSpinDuration + 0.2f);
+        Assert.Same(drawn.data, MiniGameController.activePiece!.data);
+        f.host.RunFor(1.2f);
+        MiniGamePieceData paid = drawn.data!;
+        switch (paid.type)
+        {
+            case MiniGamePieceType.COIN:
+                Assert.Equal(coins + paid.amount, f.profile.coins);
+                break;
+            case MiniGamePieceType.TICKET:
+                Assert.Equal(tickets - 1 + paid.amount, f.profile.tickets);
+                break;
+        }
+        RunCaseToEnd(f);
+        Assert.Equal(1, f.profile.miniGameSpinCount);
+    }
+
+    [Fact]
+    public void TheDrawFollowsTheTableWeights()
+    {
+        using var f = new MenuFixture();
+        MiniGameController game = Game();
+        game.isPremiumCase = false;
+        var counts = new Dictionary<(MiniGamePieceType, int), int>();
+        Random.InitState(7);
+        const int draws = 20000;
+        for (int i = 0; i < draws; i++)
+        {
+            MiniGamePieceData d = game.chooseWinningPiece(game.standartPieceDatas)!.data!;
+            counts[(d.type, d.amount)] = counts.GetValueOrDefault((d.type, d.amount)) + 1;
+        }
+        int total = game.standartPieceDatas.Sum(d => d.realCount);
+        foreach (MiniGamePieceData entry in game.standartPieceDatas)
+            Assert.InRange(counts.GetValueOrDefault((entry.type, entry.amount)) / (double)draws - entry.realCount / (double)total, -0.012, 0.012);
+    }
+
+    [Fact]
+    public void OnceEveryBikeIsOwnedBikesAreNeverDrawn()
+    {
+        using var f = new MenuFixture(p =>
+        {
+            foreach (CarData bike in GameContent.bikes) p.setCarPurchased(bike.model, true);
+        });
+        MiniGameController game = Game();
+        game.isPremiumCase = true;
+        Random.InitState(5);
+        for (int i = 0; i < 3000; i++)
+            Assert.NotEqual(MiniGamePieceType.CAR, game.chooseWinningPiece(game.premiumPieceDatas)!.data!.type);
+    }
+
+    [Fact]
+    public void ARewardGrantedDuringASpinOpensAfterTheCaseCloses()
+    {
+        using var f = new MenuFixture(p => p.tickets = 1);
+        Game().display();
+        Game().buttonStandartCaseClicked();
+        f.host.RunFor(2f);
+        Assert.True(MiniGameController.isSpining);
+        Game().openPremiumCaseFromDailyLoginBonus();
+        Assert.False(Game().isPremiumCase);
+        Assert.Equal(1, OnlineCaseQueue.count(true));
+        for (int i = 0; i < 60 * 30 && !Game().isPremiumCase; i++)
+        {
+            f.host.Step();
+            if (MiniGameController.activePiece is { isCard: true } card && card.iconClose is { activeSelf: true } close)
+                close.GetComponent<Button>()!.onClick.Invoke();
+        }
+        // The waiting case opened as soon as the first had closed.
+        Assert.True(Game().isBusy);
+        Assert.True(Game().isPremiumCase);
+        Assert.Equal(0, OnlineCaseQueue.count(true));
+        RunCaseToEnd(f);
+        Assert.Equal(2, f.profile.miniGameSpinCount);
+    }
+
+    [Fact]
+    public void ACaseWonOnTheOnlineTrackOpensWhenTheCaseGameShows()
+    {
+        using var f = new MenuFixture();
+        OnlineCaseQueue.add(false, 1);
+        Assert.False(Game().isBusy);
+        ApplicationController.openCaseGame!();
+        Assert.True(MiniGameController.isOpen);
+        Assert.True(Game().isBusy);
+        Assert.False(Game().isPremiumCase);
+        Assert.Equal(0, OnlineCaseQueue.count(false));
+    }
+
+    [Theory]
+    [InlineData(MiniGamePieceType.COIN, 5000, "case_coins1")]
+    [InlineData(MiniGamePieceType.COIN, 5001, "case_coins3")]
+    [InlineData(MiniGamePieceType.COIN, 20001, "case_coins4")]
+    [InlineData(MiniGamePieceType.COIN, 100000, "case_coins5")]
+    [InlineData(MiniGamePieceType.COIN, 100001, "case_coins6")]
+    [InlineData(MiniGamePieceType.TICKET, 1, "case_tickets1")]
+    [InlineData(MiniGamePieceType.TICKET, 2, "case_tickets2")]
+    [InlineData(MiniGamePieceType.TICKET, 3, "case_tickets3")]
+    [InlineData(MiniGamePieceType.TICKET, 10, "case_tickets3")]
+    public void APiecesIconFollowsItsKindAndAmount(MiniGamePieceType type, int amount, string icon)
+    {
+        using var f = new MenuFixture();
+        MiniGamePiece piece = Game().standartLoop[0];
+        piece.data = new MiniGamePieceData { type = type, amount = amount };
+        piece.prepare(Game());
+        Assert.Equal(icon, piece.iconImage!.sprite!.name);
+        Assert.Equal(amount.ToString("N0", Clock.Culture), piece.text!.text);
+        Assert.False(piece.iconCar!.gameObject.activeSelf);
+    }
+
+    /// <summary>Stops the strip on the first loop piece that pays this prize.</summary>
+    static MiniGamePiece Rig(MiniGameController game, MiniGamePieceType type, int amount, bool premium)
+    {
+        MiniGamePiece target = (premium ? game.premiumLoop : game.standartLoop).First(p => p.data!.type == type && (type == MiniGamePieceType.CAR || p.data.amount == amount));
+        foreach (MiniGamePieceData d in premium ? game.premiumPieceDatas : game.standartPieceDatas)
+            d.realCount = CaseContent.samePrize(d, target.data!) ? 1 : 0;
+        return target;
+    }
+
+    [Fact]
+    public void AfterABigCoinWinTheTopBarsLaterCountUpsTakeSixSeconds()
+    {
+        using var f = new MenuFixture(p => p.tickets = 1);
+        MiniGameController game = Game();
+        MiniGamePiece big = Rig(game, MiniGamePieceType.COIN, 10000, false);
+        Assert.Equal(AudioType.UI_BIG_WIN, big.data!.audioType);
+        game.display();
+        int coins = f.profile.coins;
+        game.buttonStandartCaseClicked();
+        f.host.RunFor(0.6f);
+        f.host.RunFor(game.totalSpinDuration + 1.2f);
+        Assert.Equal(coins + 10000, f.profile.coins);
+        Assert.True(game.coinRain7Seconds!.activeSelf);
+        RunCaseToEnd(f);
+        Assert.False(game.coinRain7Seconds!.activeSelf);
+        Assert.Equal(6f, SharedMenusController.coinChangeAnimationDuration);
+
+        // A later change counts up over six seconds: half way after three.
+        Text label = SharedMenusController.instance!.coinsLabel!;
+        int before = f.profile.coins;
+        f.profile.addCoins(6000, CoinTransactionType.MINIGAME);
+        f.host.RunFor(3f);
+        long shown = long.Parse(label.text, System.Globalization.NumberStyles.AllowThousands, Clock.Culture);
+        Assert.InRange(shown, before + 2400, before + 3600);
+        f.host.RunFor(3.2f);
+        Assert.Equal((before + 6000).ToString("N0", Clock.Culture), label.text);
+    }
+
+    [Fact]
+    public void TheBikePrizeIsTheFirstLockedBikeAndViewShowsItInTheGarage()
+    {
+        CarData[] bikes = GameContent.bikes;
+        using var f = new MenuFixture(p =>
+        {
+            // Owned: the first three and the fifth; the fourth is the first locked one.
+            for (int i = 0; i < bikes.Length; i++) p.setCarPurchased(bikes[i].model, i is < 3 or 4);
+            p.lastSelectedCarModel = bikes[0].model;
+        });
+        MiniGameController game = Game();
+        Rig(game, MiniGamePieceType.CAR, 0, true);
+        game.display();
+        game.buttonPremiumCaseClicked();
+        f.host.RunFor(0.6f);
+        f.host.RunFor(game.totalSpinDuration + 1.2f);
+        Assert.True(bikes[3].isPurchased);
+        Assert.Equal(bikes[3].model, f.profile.lastSelectedCarModel);
+        Assert.Same(bikes[3], MiniGameController.unlockedCarModel);
+        Assert.False(bikes[5].isPurchased);
+
+        // The card turns over to the bike with its buttons.
+        f.host.RunFor(2.5f + 2.2f);
+        MiniGamePiece card = MiniGameController.activePiece!;
+        Assert.True(card.button!.activeSelf);
+        Assert.True(card.youwinLabel!.gameObject.activeSelf);
+        card.button.GetComponent<Button>()!.onClick.Invoke();
+        Assert.False(MiniGameController.isOpen);
+        Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
+        f.host.RunFor(2f);
+        Assert.False(game.isBusy);
+        Assert.False(card.isCard);
+        Assert.Equal(bikes[3].model, GarageController.cars[GarageController.instance!.currentCarIndex].model);
+    }
+
+    [Fact]
+    public void ClosingIsRefusedWhileACaseIsBusyAndTheBackKeyClosesAnIdleScreen()
+    {
+        using var f = new MenuFixture(p => p.tickets = 1);
+        Game().display();
+        Game().buttonStandartCaseClicked();
+        f.host.RunFor(1f);
+        f.Back();
+        Game().buttonCloseClicked();
+        Game().buttonBackClicked();
+        Assert.True(MiniGameController.isOpen);
+        // The store does not open over a case being opened.
+        SharedMenusController.instance!.buttonCoinClicked();
+        Assert.False(StoreController.isOpen);
+        RunCaseToEnd(f);
+        f.Back();
+        Assert.False(MiniGameController.isOpen);
+        Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
+    }
+}
