@@ -244,7 +244,8 @@ public sealed class HouseAdNetwork : AdNetwork
 
     void RefreshBanner()
     {
-        if (_screen is null && !bannerVisible) return;
+        // Hiding needs no screen: one gone with its scene is not made again just to hide nothing.
+        if ((_screen is null || !_screen) && !bannerVisible) return;
         Screen().SetBanner(bannerVisible, _bannerSize, _bannerPosition);
     }
 

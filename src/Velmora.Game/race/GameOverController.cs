@@ -58,7 +58,6 @@ public partial class GameOverController : Behaviour
         prepareValues();
         titlesAndButtons();
         startCounting();
-        InterstitialPacing.showIfDue(ApplicationController.currentGameType == GameType.Multiplayer);
 
         DataController? profile = DataController.instance;
         if (profile == null)

@@ -40,6 +40,7 @@ public static class GameOverView
 
         screen.animator = RunEndArt.Animator(canvas.gameObject, RunEndArt.AppearClip(AppearState, "container/card", 0.36f));
         dim.gameObject.SetActive(false);
+        dim.gameObject.AddComponent<GameOverBanner>();
         GameOverController.instance = screen;
         return screen;
     }

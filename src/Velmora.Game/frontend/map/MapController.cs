@@ -202,6 +202,9 @@ public sealed partial class MapController : Behaviour, IMenuScreen
         updateWeathers();
     }
 
+    /// <summary>The shown area's boss race point, once the map has drawn it.</summary>
+    public MapPoint? bossRacePoint => bossPoint;
+
     LevelData? shownLevel => currentMapId >= 0 && currentMapId < levels.Length ? levels[currentMapId] : null;
 
     Maps? shownMap

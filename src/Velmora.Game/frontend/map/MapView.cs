@@ -54,6 +54,7 @@ public static partial class MapView
         buildRoomPanel(panels, map);
 
         root.gameObject.SetActive(false);
+        root.gameObject.AddComponent<MapBanner>();
         go.SetActive(true);
         return map;
     }

@@ -69,6 +69,7 @@ public static class GangsView
             gangs.mapButtons.Add(card);
         }
         root.gameObject.SetActive(false);
+        root.gameObject.AddComponent<GangBanner>();
         go.SetActive(true);
         return gangs;
     }

@@ -58,6 +58,7 @@ public static class ProfileEditorView
         button(row, "ok", "ok", PopupView.YellowFill, e.buttonOkClicked);
 
         dim.gameObject.SetActive(false);
+        dim.gameObject.AddComponent<NameBanner>();
         canvas.gameObject.SetActive(true);
         return e;
     }

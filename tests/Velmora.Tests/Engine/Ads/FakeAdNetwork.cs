@@ -4,7 +4,7 @@ namespace Velmora.Tests.Engine;
 public sealed class FakeAdNetwork : AdNetwork
 {
     public bool rewardedReady, interstitialLoaded;
-    public int interstitialLoads, rewardedShows, interstitialShows;
+    public int interstitialLoads, rewardedShows, interstitialShows, bannerLoads, bannerDisplays, bannerHides;
     public readonly List<bool> pauses = new();
 
     public static readonly AdInfo Rewarded = new(AdFormat.RewardedVideo, "fake_rewarded", "fake");
@@ -17,9 +17,9 @@ public sealed class FakeAdNetwork : AdNetwork
     public override void ShowRewardedVideo(string placement) => rewardedShows++;
     public override void LoadInterstitial() => interstitialLoads++;
     public override void ShowInterstitial(string placement) => interstitialShows++;
-    public override void LoadBanner(BannerSize size, BannerPosition position) { }
-    public override void DisplayBanner() { }
-    public override void HideBanner() { }
+    public override void LoadBanner(BannerSize size, BannerPosition position) => bannerLoads++;
+    public override void DisplayBanner() => bannerDisplays++;
+    public override void HideBanner() => bannerHides++;
     public override void DestroyBanner() { }
     public override void ApplicationPaused(bool paused) => pauses.Add(paused);
 

@@ -143,6 +143,22 @@ public sealed class HouseAdvertTests : IDisposable
     }
 
     [Fact]
+    public void HidingTheBannerOnceTheAdvertScreenIsGoneMakesNoNewOne()
+    {
+        Start();
+        AdService.LoadBanner(BannerSize.Smart, BannerPosition.Bottom);
+        AdService.DisplayBanner();
+        _host.RunFor(1.6f);
+        // As when everything is torn down and a screen's banner hides itself on the way out.
+        EngineObject.Destroy(GameObject.Find("Adverts")!);
+        _host.Step();
+        int objects = EngineObject.FindObjectsOfType<Transform>(true).Length;
+        AdService.HideBanner();
+        Assert.Equal(objects, EngineObject.FindObjectsOfType<Transform>(true).Length);
+        Assert.Null(GameObject.Find("banner"));
+    }
+
+    [Fact]
     public void CallsBeforeTheServiceStartsAreRefusedWithALogLine()
     {
         var warnings = new List<string>();

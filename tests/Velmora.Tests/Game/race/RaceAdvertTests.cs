@@ -69,4 +69,27 @@ public sealed class RaceAdvertTests
         }
         finally { AdService.interstitialOpened -= count; }
     }
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Each_opening_of_the_result_screen_shows_at_most_one_interstitial_and_reports_its_view(bool ready, int shows)
+    {
+        using var f = new RunEndFixture();
+        GameController game = f.Ride(GameType.FreeRide);
+        var ads = Velmora.Tests.Engine.FakeAdNetwork.Install();
+        ads.interstitialLoaded = ready;
+        DataController.playCount = 5;
+        f.profile.lastInterstitialDisplayTime = 0;
+        int views = MobileAnalytics.loggedEvents.Count(e => e == GameOverBanner.ScreenView);
+        int loads = ads.interstitialLoads;
+
+        game.displayGameOver();
+        f.host.Step(3);
+
+        Assert.True(GameOverController.isOpen);
+        Assert.Equal(shows, ads.interstitialShows);
+        // The next advert is asked for as soon as one is shown.
+        Assert.Equal(loads + shows, ads.interstitialLoads);
+        Assert.Equal(views + 1, MobileAnalytics.loggedEvents.Count(e => e == GameOverBanner.ScreenView));
+    }
 }
