@@ -65,6 +65,7 @@ public sealed class WindowHost : IDisposable
         UiSystem.rendererFactory = static () => new RaylibUiRenderer();
         Raylib.SetExitKey(KeyboardKey.Null);
         Graphics.UseWindow();
+        WindowMouseHook.Install();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Input.source = _input;
         AudioSystem.Start(useDevice: true);
@@ -157,6 +158,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         EngineState.Reset();
+        _input.Dispose();
         if (_open) Raylib.CloseWindow();
         _open = false;
     }
