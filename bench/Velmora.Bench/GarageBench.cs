@@ -37,6 +37,8 @@ internal sealed class GarageBench : IBenchmark
             {
                 PlayerPrefs.SetString("name", "Bench");
                 PlayerPrefs.SetString("lastSelectedCarModel", "kestrix_250");
+                // Today's login bonus claimed: no calendar over the garage.
+                PlayerPrefs.SetString(TimerProfileKeys.NextLoginBonusDate, ProfileStore.FormatShortDate(Clock.Today.AddDays(1)));
                 new MainMenuScene().Build();
                 probe = new GameObject("GarageProbe").AddComponent<Probe>();
             });

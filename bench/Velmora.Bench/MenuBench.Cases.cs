@@ -69,6 +69,7 @@ internal sealed partial class MenuBench
                 }
                 if (++_caseFrames < SpinWarmFrames) return;
                 if (_caseFrames == SpinWarmFrames) { startPhase(); return; }
+                countFrame(ref spinAllocated);
                 spinMs[spinRecorded++] = _watch.Elapsed.TotalMilliseconds;
                 _watch.Restart();
                 if (spinRecorded == MeasuredFrames) { endPhase(ref spinAllocated, ref spinCpuMs); _spinDone = true; }
@@ -77,8 +78,13 @@ internal sealed partial class MenuBench
             if (game.coinRain7Seconds?.GetComponent<PrizeRain>() is not { } rain || !rain.gameObject.activeSelf) return;
             if (++_rainFrames < RainWarmFrames) return;
             if (_rainFrames == RainWarmFrames) { startPhase(); return; }
-            bool raining = rain.isRaining;
-            if (raining) rainMs[rainRecorded++] = _watch.Elapsed.TotalMilliseconds;
+            // The big win's card holds for 6 s and then flies back: the steady part is before that.
+            bool raining = rain.secondsRaining < 5.5f;
+            if (raining)
+            {
+                countFrame(ref rainAllocated);
+                rainMs[rainRecorded++] = _watch.Elapsed.TotalMilliseconds;
+            }
             _watch.Restart();
             if (rainRecorded == MeasuredFrames || !raining)
             {
@@ -89,15 +95,19 @@ internal sealed partial class MenuBench
 
         void startPhase()
         {
-            _phaseBytes = GC.GetAllocatedBytesForCurrentThread();
             _phaseCpu = CpuClock.ThreadMilliseconds();
+            _phaseBytes = -1;
             _watch.Restart();
         }
 
-        void endPhase(ref long allocated, ref double cpuMs)
+        /// <summary>Adds what the frame since the last one allocated (from this probe's turn to its next).</summary>
+        void countFrame(ref long allocated)
         {
-            allocated = GC.GetAllocatedBytesForCurrentThread() - _phaseBytes;
-            cpuMs = CpuClock.ThreadMilliseconds() - _phaseCpu;
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (_phaseBytes >= 0) allocated += now - _phaseBytes;
+            _phaseBytes = now;
         }
+
+        void endPhase(ref long allocated, ref double cpuMs) => cpuMs = CpuClock.ThreadMilliseconds() - _phaseCpu;
     }
 }

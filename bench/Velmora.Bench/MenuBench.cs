@@ -42,6 +42,8 @@ internal sealed partial class MenuBench : IBenchmark
             PlayerPrefs.SetString("lastSelectedCarModel", "kestrix_250");
             foreach (Promotion promo in SyncedData.LoadBuiltIn().promotions ?? [])
                 if (promo.id != null) PlayerPrefs.SetBool(ProgressProfileKeys.PromotionPromotedPrefix + promo.id, true);
+            // ... and has claimed today's login bonus.
+            PlayerPrefs.SetString(TimerProfileKeys.NextLoginBonusDate, ProfileStore.FormatShortDate(Clock.Today.AddDays(1)));
             launch.Start();
             SceneManager.RegisterAll(typeof(GameInfo).Assembly);
             double hostReady = launch.Elapsed.TotalSeconds, loaderBuilt = 0, loaderStart = 0;
@@ -151,6 +153,10 @@ internal sealed partial class MenuBench : IBenchmark
                 string? strip = Environment.GetEnvironmentVariable("MENU_BENCH_STRIP");
                 if (strip == "3d" && Camera.main is { } cam) cam.enabled = false;
                 if (strip == "ui") foreach (Canvas c in FindObjectsOfType<Canvas>()) c.enabled = false;
+                // MENU_BENCH_OVERLAY=login or daily measures the home screen under the login calendar or the daily races bonus.
+                string? overlay = Environment.GetEnvironmentVariable("MENU_BENCH_OVERLAY");
+                if (overlay == "login") MenuScreens.display(MenuPanel.LoginBonus);
+                if (overlay == "daily") MenuScreens.display(MenuPanel.DailyBonus);
                 Time.targetFrameRate = 100000;
                 CpuClock.ThreadMilliseconds();
                 _watch.Start();

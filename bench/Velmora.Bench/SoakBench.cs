@@ -31,6 +31,8 @@ internal sealed class SoakBench : IBenchmark
         FreshProcess.Forget();
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
         RaceRider.openEveryMode();
+        // A rider whose first win's gift was given: the menu does not lead off to its boss race.
+        PlayerPrefs.SetInt(GameOverController.BikeUnlockPreference, 2);
         host.LoadScene(ShellScenes.MainMenu);
 
         var rider = new SoakRider(host);

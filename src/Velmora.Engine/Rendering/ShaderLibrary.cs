@@ -67,6 +67,7 @@ internal static class ShaderLibrary
             zWrite: false, fog: false, cull: CullMode.Off);
         Add("Mirror", ShaderProgram.Mirror, Geometry, BlendMode.Opaque,
             [Col("_Color", 1, 1, 1, 1), Tex("_MirrorReflection", "black"), Tex("_ReflectionTex", "black"),
+             Col("_MirrorRect", 0.5f, 0.5f, 0.5f, 0.5f),
              new ShaderProperty("_ProjMatrix", Shader.PropertyToID("_ProjMatrix"), ShaderPropertyType.Matrix, Vector4.Zero, "")]);
     }
 

@@ -201,6 +201,11 @@ public partial class MiniGameController
             fadeSprite.color = new Color(1f, 1f, 1f, 0f);
         }
         MiniGamePiece? prize = activePiece;
+        if (_openedFromQueue)
+        {
+            OnlineCaseQueue.take(isPremiumCase);
+            _openedFromQueue = false;
+        }
         if (prize != null)
         {
             prize.scaleAndDisplay();

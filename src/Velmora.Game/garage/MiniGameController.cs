@@ -53,6 +53,8 @@ public partial class MiniGameController : Behaviour, IMenuOverlay
 
     /// <summary>The next free premium case's date, read once per change rather than parsed every second.</summary>
     DateTime _nextFreeCase;
+    bool _openedFromQueue;
+    GameObject? _hiddenShowcase;
     readonly char[] _clock = new char[16];
 
     /// <summary>The scene's case game; searched for in the scene when unset.</summary>
@@ -91,6 +93,7 @@ public partial class MiniGameController : Behaviour, IMenuOverlay
     public void display()
     {
         if (container == null) return;
+        if (!container.activeSelf) hideShowcase();
         container.SetActive(true);
         readNextFreeCase();
         updatePremiumCaseButtons();
@@ -113,6 +116,16 @@ public partial class MiniGameController : Behaviour, IMenuOverlay
         MenuSoundController.stopMiniGameMusic(false);
         MenuSoundController.startMenuMusic();
         if (container != null) container.SetActive(false);
+        if (_hiddenShowcase != null) _hiddenShowcase.SetActive(true);
+        _hiddenShowcase = null;
+    }
+
+    /// <summary>The screen covers the whole window: the showcase road behind it need not be drawn meanwhile.</summary>
+    void hideShowcase()
+    {
+        if (MenuController.instance?.roadCam is not { activeSelf: true } road) return;
+        road.SetActive(false);
+        _hiddenShowcase = road;
     }
 
     public void buttonCloseClicked()
@@ -200,8 +213,10 @@ public partial class MiniGameController : Behaviour, IMenuOverlay
         if (isBusy || !isShown) return false;
         bool premium = OnlineCaseQueue.count(true) > 0;
         if (!premium && OnlineCaseQueue.count(false) <= 0) return false;
-        OnlineCaseQueue.take(premium);
-        return openCase(premium);
+        if (!openCase(premium)) return false;
+        // It leaves the queue when its prize is paid: a case cut short by a kill is still waiting next time.
+        _openedFromQueue = true;
+        return true;
     }
 
     bool openCase(bool premium)

@@ -17,8 +17,8 @@ public sealed class PrizeRain : Behaviour
 
     public float seconds => _seconds;
 
-    /// <summary>Still dropping new coins or confetti.</summary>
-    public bool isRaining => isActiveAndEnabled && Time.time - _started < _seconds;
+    /// <summary>Seconds since the rain began.</summary>
+    public float secondsRaining => Time.time - _started;
 
     public static PrizeRain Create(Component parent, string name, int pool, float seconds, float perSecond, Vector2 size,
         Sprite? sprite, params Color[] palette)
@@ -70,7 +70,7 @@ public sealed class PrizeRain : Behaviour
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        if (Time.time - _started < _seconds)
+        if (secondsRaining < _seconds)
         {
             _owed += _perSecond * dt;
             while (_owed >= 1f)

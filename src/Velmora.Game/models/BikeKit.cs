@@ -8,7 +8,7 @@ namespace Velmora.Game.Models;
 ///   pivotOrbit (rear tyre contact: the wheelie pivot)
 ///     body (leans and pitches)
 ///       paint [material "color"], frame, seat, fork, wheel_front, wheel_rear [material "tire"]
-///       handlebar (turns with the steering): mirrors, rightHandIK, leftHandIK
+///       handlebar (turns with the steering): mirrors (mirror_left, mirror_right), rightHandIK, leftHandIK
 ///       headlight (with a light), stoplight (hidden), dashboard (hidden), exhaust_0.., pelvisPos, rightFootIK, leftFootIK
 /// </code>
 /// Meshes are built once per style and shared; a bike costs about eight draw calls.
@@ -62,7 +62,11 @@ public static class BikeKit
 
         Transform bars = rig.handlebar = KitParts.Marker(body, BikePartNames.Handlebar, l.barPivot);
         KitParts.AttachMesh(bars.gameObject, m.bars, KitMaterials.BikeTrim);
-        rig.mirrors = KitParts.MeshPart(bars, BikePartNames.Mirrors, m.mirrors, KitMaterials.BikeTrim);
+        // Each glass is its own part, so each can show its own reflection.
+        Transform mirrors = KitParts.Marker(bars, BikePartNames.Mirrors, Vector3.Zero);
+        KitParts.MeshPart(mirrors, BikePartNames.MirrorLeft, m.mirrorLeft, KitMaterials.BikeTrim);
+        KitParts.MeshPart(mirrors, BikePartNames.MirrorRight, m.mirrorRight, KitMaterials.BikeTrim);
+        rig.mirrors = mirrors.gameObject;
         rig.rightHandIK = KitParts.Marker(bars, BikePartNames.RightHandIK, l.grip + new Vector3(-0.02f, 0f, 0f));
         rig.leftHandIK = KitParts.Marker(bars, BikePartNames.LeftHandIK, new Vector3(-l.grip.X + 0.02f, l.grip.Y, l.grip.Z));
 

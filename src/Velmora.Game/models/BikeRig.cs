@@ -7,7 +7,7 @@ public enum BikeStyle { Sport, Scooter, Cruiser, Chopper }
 public static class BikePartNames
 {
     public const string PivotOrbit = "pivotOrbit", Body = "body", Paint = "paint", Frame = "frame", Seat = "seat", Fork = "fork";
-    public const string Handlebar = "handlebar", Mirrors = "mirrors", WheelFront = "wheel_front", WheelRear = "wheel_rear";
+    public const string Handlebar = "handlebar", Mirrors = "mirrors", MirrorLeft = "mirror_left", MirrorRight = "mirror_right", WheelFront = "wheel_front", WheelRear = "wheel_rear";
     public const string Headlight = "headlight", Stoplight = "stoplight", Dashboard = "dashboard", Shadow = "shadow";
     public const string CamPivot = "camPivot", HeadPivot = "headPivot";
     /// <summary>Exhaust outlets are "exhaust_0", "exhaust_1"...; their +Z points out of the pipe.</summary>

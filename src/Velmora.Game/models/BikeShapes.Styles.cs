@@ -2,7 +2,7 @@ namespace Velmora.Game.Models;
 
 internal static partial class BikeShapes
 {
-    private static void Sport(BikeLayout l, MeshBuilder paint, MeshBuilder trim, MeshBuilder fork, MeshBuilder bars, MeshBuilder mirrors)
+    private static void Sport(BikeLayout l, MeshBuilder paint, MeshBuilder trim, MeshBuilder fork, MeshBuilder bars, MeshBuilder[] mirrors)
     {
         // Bodywork: tank, nose fairing, lower panels and an up-swept tail.
         paint.Profile([new(-0.08f, 0.8f), new(0.42f, 0.82f), new(0.46f, 0.93f), new(0.26f, 1.02f), new(0.0f, 1.0f), new(-0.1f, 0.92f)], 0.17f, W, W);
@@ -60,10 +60,10 @@ internal static partial class BikeShapes
             bars.Tube(new Vector3(0.08f * s, 0f, 0f), X(l.grip, s) - new Vector3(0.04f * s, 0f, 0f), 0.016f, KitPalette.Gunmetal, 6);
         Grips(bars, l.grip);
         for (int s = -1; s <= 1; s += 2)
-            Mirror(mirrors, new Vector3(0.16f * s, 0.02f, 0.16f), new Vector3(0.27f * s, 0.09f, 0.18f), false);
+            Mirror(bars, mirrors[(s + 1) / 2], new Vector3(0.16f * s, 0.02f, 0.16f), new Vector3(0.27f * s, 0.09f, 0.18f), false);
     }
 
-    private static void Scooter(BikeLayout l, MeshBuilder paint, MeshBuilder trim, MeshBuilder fork, MeshBuilder bars, MeshBuilder mirrors)
+    private static void Scooter(BikeLayout l, MeshBuilder paint, MeshBuilder trim, MeshBuilder fork, MeshBuilder bars, MeshBuilder[] mirrors)
     {
         paint.Profile([new(0.4f, 0.32f), new(0.62f, 0.38f), new(0.68f, 0.86f), new(0.6f, 1.02f), new(0.52f, 0.98f), new(0.44f, 0.56f)], 0.2f, W, W);
         paint.At(new Vector3(0f, 0.3f, 0.08f), Lo).RoundedBox(new Vector3(0.36f, 0.07f, 0.66f), 0.025f, 2);
@@ -92,7 +92,7 @@ internal static partial class BikeShapes
         bars.At(new Vector3(0f, 0.09f, -0.03f), new Vector3(-40f, 0f, 0f), KitPalette.Black).RoundedBox(new Vector3(0.16f, 0.02f, 0.08f), 0.008f, 2);
         Grips(bars, l.grip);
         for (int s = -1; s <= 1; s += 2)
-            Mirror(mirrors, new Vector3(0.2f * s, 0.06f, 0f), new Vector3(0.27f * s, 0.26f, 0.02f), true);
+            Mirror(bars, mirrors[(s + 1) / 2], new Vector3(0.2f * s, 0.06f, 0f), new Vector3(0.27f * s, 0.26f, 0.02f), true);
     }
 
     private static void VTwin(MeshBuilder trim, Vector3 at, float scale)
@@ -112,7 +112,7 @@ internal static partial class BikeShapes
         trim.At(at + new Vector3(0.15f, 0.0f, 0.04f) * scale, new Vector3(0f, 0f, 90f), KitPalette.Chrome).Cylinder(0.09f * scale, 0.03f, 14);
     }
 
-    private static void Cruiser(BikeLayout l, MeshBuilder paint, MeshBuilder trim, MeshBuilder fork, MeshBuilder bars, MeshBuilder mirrors)
+    private static void Cruiser(BikeLayout l, MeshBuilder paint, MeshBuilder trim, MeshBuilder fork, MeshBuilder bars, MeshBuilder[] mirrors)
     {
         paint.At(new Vector3(0f, 0.9f, 0.22f), new Vector3(-4f, 0f, 0f), W, new Vector3(0.17f, 0.12f, 0.3f)).Sphere(1f, 18, 12);
         Fender(paint, l.rearAxle, l.rearRadius, 0.26f, -100f, 40f, W, 9);
@@ -159,10 +159,10 @@ internal static partial class BikeShapes
         }
         Grips(bars, l.grip);
         for (int s = -1; s <= 1; s += 2)
-            Mirror(mirrors, new Vector3(0.24f * s, 0.08f, -0.06f), new Vector3(0.3f * s, 0.3f, -0.02f), true);
+            Mirror(bars, mirrors[(s + 1) / 2], new Vector3(0.24f * s, 0.08f, -0.06f), new Vector3(0.3f * s, 0.3f, -0.02f), true);
     }
 
-    private static void Chopper(BikeLayout l, MeshBuilder paint, MeshBuilder trim, MeshBuilder fork, MeshBuilder bars, MeshBuilder mirrors)
+    private static void Chopper(BikeLayout l, MeshBuilder paint, MeshBuilder trim, MeshBuilder fork, MeshBuilder bars, MeshBuilder[] mirrors)
     {
         paint.At(new Vector3(0f, 0.96f, 0.12f), new Vector3(-12f, 0f, 0f), W, new Vector3(0.12f, 0.1f, 0.26f)).Sphere(1f, 16, 10);
         Fender(paint, l.rearAxle, l.rearRadius, 0.28f, -70f, 20f, W, 6);
@@ -202,6 +202,6 @@ internal static partial class BikeShapes
         }
         Grips(bars, l.grip);
         for (int s = -1; s <= 1; s += 2)
-            Mirror(mirrors, new Vector3(0.18f * s, 0.3f, -0.04f), new Vector3(0.24f * s, 0.44f, -0.02f), true);
+            Mirror(bars, mirrors[(s + 1) / 2], new Vector3(0.18f * s, 0.3f, -0.04f), new Vector3(0.24f * s, 0.44f, -0.02f), true);
     }
 }

@@ -3,7 +3,9 @@ namespace Velmora.Game.Models;
 /// <summary>The meshes of one bike style; built once per style and shared by every copy.</summary>
 internal sealed class BikeMeshes
 {
-    public Mesh paint = null!, trim = null!, fork = null!, bars = null!, mirrors = null!;
+    public Mesh paint = null!, trim = null!, fork = null!, bars = null!;
+    /// <summary>The glass of the left and right mirror (their stalks and housings are in the bars).</summary>
+    public Mesh mirrorLeft = null!, mirrorRight = null!;
     public Mesh frontWheel = null!, rearWheel = null!, headlight = null!, stoplight = null!, dashboard = null!;
 }
 
@@ -22,7 +24,7 @@ internal static partial class BikeShapes
         var trim = new MeshBuilder();
         var fork = new MeshBuilder();
         var bars = new MeshBuilder();
-        var mirrors = new MeshBuilder();
+        MeshBuilder[] mirrors = [new MeshBuilder(), new MeshBuilder()];
         switch (style)
         {
             case BikeStyle.Scooter: Scooter(l, paint, trim, fork, bars, mirrors); break;
@@ -37,7 +39,8 @@ internal static partial class BikeShapes
         m = new BikeMeshes
         {
             paint = paint.ToMesh(k + "_paint"), trim = trim.ToMesh(k + "_trim"), fork = fork.ToMesh(k + "_fork"),
-            bars = bars.ToMesh(k + "_bars"), mirrors = mirrors.ToMesh(k + "_mirrors"),
+            bars = bars.ToMesh(k + "_bars"), 
+            mirrorLeft = mirrors[0].ToMesh(k + "_mirror_left"), mirrorRight = mirrors[1].ToMesh(k + "_mirror_right"),
             frontWheel = WheelMesh(l.frontRadius, l.frontWidth, spokes).ToMesh(k + "_wheel_front"),
             rearWheel = WheelMesh(l.rearRadius, l.rearWidth, spokes, rich).ToMesh(k + "_wheel_rear"),
             headlight = lamp.ToMesh(k + "_headlight"),
@@ -117,12 +120,28 @@ internal static partial class BikeShapes
         }
     }
 
-    private static void Mirror(MeshBuilder b, Vector3 root, Vector3 head, bool round)
+    /// <summary>
+    /// How a mirror's glass sits in handlebar space: facing back and tipped up, so that from the rider's head it
+    /// shows the road behind rather than the bike under it.
+    /// </summary>
+    public static readonly Vector3 MirrorGlassEuler = new(90f + 8f, 0f, 0f);
+
+    /// <summary>The way the mirror glass's reflecting face looks, in handlebar space.</summary>
+    public static Vector3 MirrorGlassNormal
     {
-        b.Tube(root, head, 0.009f, KitPalette.Black, 5);
-        if (round) b.At(head, new Vector3(90f, 0f, 0f), KitPalette.Chrome).Cylinder(0.045f, 0.02f, 12);
-        else b.At(head, KitPalette.Black).RoundedBox(new Vector3(0.12f, 0.055f, 0.035f), 0.014f, 2);
-        b.At(head + new Vector3(0f, 0f, -0.019f), new Vector3(90f, 0f, 0f), KitPalette.GlassLight).Cylinder(round ? 0.036f : 0.024f, 0.004f, 10);
+        get
+        {
+            Vector3 axis = Vector3.Transform(Vector3.UnitY, Mathf.Euler(MirrorGlassEuler));
+            return axis.Z > 0f ? -axis : axis;
+        }
+    }
+
+    private static void Mirror(MeshBuilder frame, MeshBuilder glass, Vector3 root, Vector3 head, bool round)
+    {
+        frame.Tube(root, head, 0.009f, KitPalette.Black, 5);
+        if (round) frame.At(head, new Vector3(90f, 0f, 0f), KitPalette.Chrome).Cylinder(0.045f, 0.02f, 12);
+        else frame.At(head, KitPalette.Black).RoundedBox(new Vector3(0.12f, 0.055f, 0.035f), 0.014f, 2);
+        glass.At(head + new Vector3(0f, 0f, -0.019f), MirrorGlassEuler, KitPalette.GlassLight).Cylinder(round ? 0.036f : 0.024f, 0.004f, 10);
     }
 
     private static void Grips(MeshBuilder b, Vector3 grip)

@@ -4,7 +4,9 @@ namespace Velmora.Game;
 /// A flat mirror: before its surface is drawn, the scene is drawn again from the camera reflected in the
 /// surface's plane into a texture the surface's material samples ("_MirrorReflection", with the projection
 /// in "_ProjMatrix"). The reflected camera's near plane is the mirror plane, so nothing behind the mirror
-/// shows. A hidden mirror is never asked to draw and costs nothing; disabling it frees its texture and cameras.
+/// shows, and its view is narrowed to the part of the screen the surface covers (the map from the screen
+/// onto the texture in "_MirrorRect"): a small mirror draws only what it can show, into as many pixels as
+/// it covers. A hidden mirror is never asked to draw and costs nothing; disabling it frees its texture and cameras.
 /// </summary>
 public sealed class MirrorReflection : Behaviour, IWillRenderObject
 {
@@ -13,6 +15,8 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
 
     public bool m_DisablePixelLights = true;
     public int m_TextureSize = 256;
+    /// <summary>The way the reflecting face looks, in the object's own space; the plane runs through its mesh's centre.</summary>
+    public Vector3 m_LocalNormal = Vector3.UnitY;
     public float m_ClipPlaneOffset = 0.07f;
     /// <summary>How far the reflection reaches: a bike mirror shows the road close behind, not the horizon.</summary>
     public float m_MaxDistance = 80f;
@@ -34,6 +38,11 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
     static readonly int s_mirrorTex = Shader.PropertyToID("_MirrorReflection");
     static readonly int s_mainTex = Shader.PropertyToID("_MainTex");
     static readonly int s_projMatrix = Shader.PropertyToID("_ProjMatrix");
+    static readonly int s_mirrorRect = Shader.PropertyToID("_MirrorRect");
+    /// <summary>Room around the surface's screen rectangle, in parts of its size: it moves a little before the next refresh.</summary>
+    const float RectMargin = 0.25f;
+    /// <summary>The smallest side, in texture pixels, a reflection is drawn at.</summary>
+    const int MinPixels = 16;
 
     public void OnWillRenderObject()
     {
@@ -44,14 +53,20 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
         if (viewer == null || s_InsideRendering) return;
         // Spread over frames, each mirror on its own beat; the first frame with a texture always draws.
         if (m_ReflectionTexture != null && m_OldReflectionTextureSize == m_TextureSize && m_RefreshEvery > 1 && (Time.frameCount + _id) % m_RefreshEvery != 0) return;
+        Mesh? surface = GetComponent<MeshFilter>()?.sharedMesh;
+        Matrix4x4 local = transform.localToWorldMatrix;
+        Matrix4x4 viewProjection = viewer.worldToCameraMatrix * viewer.projectionMatrix;
+        // The surface is off the screen (for all the texture's margin): nothing to refresh.
+        if (!ScreenRect(surface?.bounds ?? new Bounds(Vector3.Zero, Vector3.One), local * viewProjection, out Vector4 screen)) return;
         s_InsideRendering = true;
         int oldPixelLights = QualitySettings.pixelLightCount;
         bool invert = Graphics.invertCulling;
         try
         {
             Camera reflectionCamera = CreateMirrorObjects(viewer);
-            Vector3 pos = transform.position;
-            Vector3 normal = transform.up;
+            Vector3 pos = Vector3.Transform(surface?.bounds.center ?? Vector3.Zero, local);
+            Vector3 normal = Vector3.TransformNormal(m_LocalNormal, local);
+            normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
             if (m_DisablePixelLights) QualitySettings.pixelLightCount = 0;
             UpdateCameraModes(viewer, reflectionCamera);
             reflectionCamera.farClipPlane = Math.Min(viewer.farClipPlane, Math.Max(m_MaxDistance, viewer.nearClipPlane + 1f));
@@ -64,7 +79,14 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
             reflectionCamera.worldToCameraMatrix = reflection * viewer.worldToCameraMatrix;
             Vector4 clip = CameraSpacePlane(reflectionCamera, pos, normal, 1f, m_ClipPlaneOffset);
             reflectionCamera.ResetProjectionMatrix();
-            reflectionCamera.projectionMatrix = CalculateObliqueMatrix(reflectionCamera.projectionMatrix, clip);
+            // A point on the mirror is its own reflection, so the surface covers the same part of both views:
+            // the reflected view is cropped to it, drawn into a corner of the texture as big as it is on screen.
+            Vector2 pixels = new(
+                Math.Clamp(MathF.Ceiling((screen.Z - screen.X) * 0.5f * viewer.pixelWidth), MinPixels, m_ReflectionTexture!.width),
+                Math.Clamp(MathF.Ceiling((screen.W - screen.Y) * 0.5f * viewer.pixelHeight), MinPixels, m_ReflectionTexture.height));
+            reflectionCamera.rect = new Rect(0f, 0f, pixels.X / m_ReflectionTexture.width, pixels.Y / m_ReflectionTexture.height);
+            Matrix4x4 crop = CropMatrix(screen);
+            reflectionCamera.projectionMatrix = CalculateObliqueMatrix(reflectionCamera.projectionMatrix * crop, clip);
             reflectionCamera.cullingMask = m_ReflectLayers & ~(1 << SkippedLayer);
             reflectionCamera.targetTexture = m_ReflectionTexture;
 
@@ -79,6 +101,9 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
             Vector3 s = transform.lossyScale;
             Matrix4x4 scaleOff = Matrix4x4.CreateScale(1f / s.X, 1f / s.Y, 1f / s.Z) * transform.localToWorldMatrix;
             Matrix4x4 projection = scaleOff * viewer.projectionMatrix;
+            // Screen -1..1 to the crop's -1..1, then to the texture's corner it was drawn in.
+            Vector2 used = new(reflectionCamera.rect.width, reflectionCamera.rect.height);
+            var map = new Vector4(crop.M11 * 0.5f * used.X, crop.M22 * 0.5f * used.Y, (crop.M41 + 1f) * 0.5f * used.X, (crop.M42 + 1f) * 0.5f * used.Y);
             // The surface's materials are read once; they do not change while it is a mirror.
             _materials ??= rend.sharedMaterials;
             foreach (Material? m in _materials)
@@ -90,6 +115,7 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
                     m.SetTexture(s_mainTex, m_ReflectionTexture);
                 }
                 m.SetMatrix(s_projMatrix, projection);
+                m.SetVector(s_mirrorRect, map);
             }
         }
         finally
@@ -152,6 +178,46 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
         dest.fieldOfView = src.fieldOfView;
         dest.aspect = src.aspect;
         dest.orthographicSize = src.orthographicSize;
+    }
+
+    /// <summary>
+    /// The part of the screen (x0, y0, x1, y1 in -1..1) the box covers under <paramref name="toClip"/>, with
+    /// a margin; the whole screen when part of the box is behind the viewer; false when it is all off screen.
+    /// </summary>
+    public static bool ScreenRect(in Bounds box, in Matrix4x4 toClip, out Vector4 rect)
+    {
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+        Vector3 c = box.center, e = box.extents;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector4(c.X + ((i & 1) == 0 ? -e.X : e.X), c.Y + ((i & 2) == 0 ? -e.Y : e.Y), c.Z + ((i & 4) == 0 ? -e.Z : e.Z), 1f);
+            Vector4 p = Vector4.Transform(corner, toClip);
+            if (p.W <= 1e-4f)
+            {
+                rect = new Vector4(-1f, -1f, 1f, 1f);
+                return true;
+            }
+            var ndc = new Vector2(p.X / p.W, p.Y / p.W);
+            lo = Vector2.Min(lo, ndc);
+            hi = Vector2.Max(hi, ndc);
+        }
+        Vector2 margin = (hi - lo) * RectMargin;
+        lo = Vector2.Max(lo - margin, new Vector2(-1f));
+        hi = Vector2.Min(hi + margin, new Vector2(1f));
+        rect = new Vector4(lo.X, lo.Y, hi.X, hi.Y);
+        return hi.X > lo.X && hi.Y > lo.Y;
+    }
+
+    /// <summary>The clip-space change (after a projection) that stretches the screen part x0, y0, x1, y1 over the whole view.</summary>
+    public static Matrix4x4 CropMatrix(Vector4 rect)
+    {
+        float sx = 2f / MathF.Max(rect.Z - rect.X, 1e-4f), sy = 2f / MathF.Max(rect.W - rect.Y, 1e-4f);
+        var m = Matrix4x4.Identity;
+        m.M11 = sx;
+        m.M22 = sy;
+        m.M41 = -(rect.X + rect.Z) * 0.5f * sx;
+        m.M42 = -(rect.Y + rect.W) * 0.5f * sy;
+        return m;
     }
 
     /// <summary>The reflection through the plane (normal xyz, distance w), for row vectors.</summary>

@@ -104,11 +104,14 @@ public static class BikeTemplates
         car.headlight = rig.headlight;
         car.stoplight = rig.stoplight;
         car.mirrors = rig.mirrors;
-        if (rig.mirrors?.GetComponent<MeshRenderer>() is { } mirrorSurface)
-        {
-            mirrorSurface.sharedMaterial = new Material("Mirror") { name = "mirror" };
-            rig.mirrors.AddComponent<MirrorReflection>();
-        }
+        // Each glass reflects on its own beat, so the two never redraw in the same frame.
+        if (rig.mirrors is not null)
+            foreach (MeshRenderer glass in rig.mirrors.GetComponentsInChildren<MeshRenderer>(true))
+            {
+                glass.sharedMaterial = new Material("Mirror") { name = "mirror" };
+                MirrorReflection reflection = glass.gameObject.AddComponent<MirrorReflection>();
+                reflection.m_LocalNormal = BikeShapes.MirrorGlassNormal;
+            }
         car.lightGround = go.transform.Find("light_ground")?.gameObject;
         car.pivotOrbit = orbit;
         car.camPivot = rig.camPivot;

@@ -22,6 +22,8 @@ public sealed class MainMenuScene : ISceneBuilder
         MultiPlayerRenderCamera.Create();
         FreeCarPopupController.Create();
         ModeMenus.Create();
+        DailyBonusView.Create(menu);
+        DailyLoginBonusView.Create();
         OnlineLobbyView.Create();
         LoadingView.Create();
         PopupView.Create();

@@ -153,9 +153,11 @@ internal static class ShaderSources
     private const string Mirror = """
         uniform sampler2D _MirrorReflection;
         uniform sampler2D _ReflectionTex;
+        uniform vec4 _MirrorRect;
         void main() {
-            // Either texture may carry the reflection; the one not set is black.
-            vec2 uv = v_clip.xy / v_clip.w * 0.5 + 0.5;
+            // Either texture may carry the reflection; the one not set is black. The reflection may cover
+            // only the part of the screen around the surface: _MirrorRect maps the screen's -1..1 onto it.
+            vec2 uv = v_clip.xy / v_clip.w * _MirrorRect.xy + _MirrorRect.zw;
             vec4 refl = texture(_MirrorReflection, uv) + texture(_ReflectionTex, uv);
             vec3 c = refl.rgb * _Color.rgb;
             finalColor = vec4(mix(u_fogColor, c, v_fog), u_alpha);

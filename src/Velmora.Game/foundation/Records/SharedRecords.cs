@@ -50,6 +50,7 @@ public sealed class DailyLoginBonus
 public sealed class DailyBonusSprites
 {
     public Sprite? icon;
+    public Color color = Color.white;
     public float scale = 1f;
 }
 

@@ -65,12 +65,23 @@ public partial class LevelController
         }
     }
 
+    /// <summary>
+    /// The layer of everything beside the road (scenery, props, rails, lamps): a bike mirror shows the road and
+    /// the traffic behind and leaves it out, so a reflection costs little. Merged apart from the road's ground.
+    /// </summary>
+    public const int RoadsideLayer = MirrorReflection.SkippedLayer;
+
     /// <summary>Everything laid is still from here on: group it in stretches, each to be merged by material.</summary>
     List<Transform> stretchesOf(List<GameObject> laid)
     {
         var stretches = new Dictionary<int, Transform>();
+        var parts = new List<Renderer>();
         foreach (GameObject piece in laid)
         {
+            parts.Clear();
+            piece.GetComponentsInChildren(true, parts);
+            foreach (Renderer r in parts)
+                if (r.gameObject.name != RoadPartNames.Ground) r.gameObject.layer = RoadsideLayer;
             int k = (int)MathF.Floor(piece.transform.localPosition.Z / batchLength);
             if (!stretches.TryGetValue(k, out Transform? stretch))
             {

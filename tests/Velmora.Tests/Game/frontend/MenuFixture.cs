@@ -10,8 +10,9 @@ public sealed class MenuFixture : IDisposable
 
     /// <param name="promotions">Leaves the built-in promotions unshown, so the first opens at start as for a new player.</param>
     /// <param name="built">Runs once the scene is built, before its first frame (to stand a fake in for a real screen).</param>
+    /// <param name="loginBonus">Leaves today's login bonus unclaimed, so the calendar opens at start as for a new player.</param>
     public MenuFixture(Action<DataController>? before = null, bool named = true, string bike = "honda_pcx_125", bool promotions = false,
-        Action? built = null)
+        Action? built = null, bool loginBonus = false)
     {
         shell = new ShellFixture();
         // The profile lives in the data folder: set it up in a scene of its own, then load the menu.
@@ -21,6 +22,7 @@ public sealed class MenuFixture : IDisposable
         if (!promotions)
             foreach (Promotion promo in SyncedData.LoadBuiltIn().promotions ?? [])
                 if (promo.id != null) p.setPromotionPromoted(promo.id, true);
+        if (!loginBonus) p.nextLoginBonusDate = Clock.Today.AddDays(1);
         before?.Invoke(p);
         host.LoadScene(ShellScenes.MainMenu);
         built?.Invoke();

@@ -9,11 +9,11 @@ public class MenuStartupTests
     public void WithoutANameTheProfileEditorOpensNothingIsQueuedAndTheHomeViewIsStillReported()
     {
         var calendar = new FakeOverlay(MenuPanel.LoginBonus);
-        using var f = new MenuFixture(p =>
+        using var f = new MenuFixture(named: false, built: () =>
         {
             MenuScreens.register(calendar);
             MenuController.loginBonusDue = () => true;
-        }, named: false);
+        });
         f.Settle();
         Assert.True(ProfileEditorController.isOpen);
         Assert.Equal(0, calendar.opened);
@@ -33,11 +33,11 @@ public class MenuStartupTests
     public void WithoutABikeTheCoachsFirstDialogueStartsAndNothingIsQueued()
     {
         var calendar = new FakeOverlay(MenuPanel.LoginBonus);
-        using var f = new MenuFixture(p =>
+        using var f = new MenuFixture(bike: "", built: () =>
         {
             MenuScreens.register(calendar);
             MenuController.loginBonusDue = () => true;
-        }, bike: "");
+        });
         f.Settle();
         Assert.True(TrainerController.isOpen);
         Assert.Equal(TrainingTypes.Scenario, TrainerController.instance!.currentType);
@@ -103,9 +103,8 @@ public class MenuStartupTests
     public void AtLaunchTenTheReviewAndTheLoginBonusOpenTogetherThreeFramesAfterHome()
     {
         var calendar = new FakeOverlay(MenuPanel.LoginBonus);
-        using var f = new MenuFixture(p =>
+        using var f = new MenuFixture(p => DataController.launchCount = 10, built: () =>
         {
-            DataController.launchCount = 10;
             MenuScreens.register(calendar);
             MenuController.loginBonusDue = () => true;
         });
@@ -130,12 +129,11 @@ public class MenuStartupTests
     {
         // The scene's own promotion popup, with the built-in promotion not shown yet.
         var calendar = new FakeOverlay(MenuPanel.LoginBonus);
-        using var f = new MenuFixture(p =>
+        using var f = new MenuFixture(p => DataController.launchCount = 5, promotions: true, built: () =>
         {
-            DataController.launchCount = 5;
             MenuScreens.register(calendar);
             MenuController.loginBonusDue = () => true;
-        }, promotions: true);
+        });
         f.Settle();
         f.host.Step(2);
         Assert.True(PromotionController.isOpen);

@@ -212,11 +212,11 @@ public class CaseGameTests
             if (MiniGameController.activePiece is { isCard: true } card && card.iconClose is { activeSelf: true } close)
                 close.GetComponent<Button>()!.onClick.Invoke();
         }
-        // The waiting case opened as soon as the first had closed.
+        // The waiting case opened as soon as the first had closed; it leaves the queue once paid.
         Assert.True(Game().isBusy);
         Assert.True(Game().isPremiumCase);
-        Assert.Equal(0, OnlineCaseQueue.count(true));
         RunCaseToEnd(f);
+        Assert.Equal(0, OnlineCaseQueue.count(true));
         Assert.Equal(2, f.profile.miniGameSpinCount);
     }
 
@@ -230,7 +230,52 @@ public class CaseGameTests
         Assert.True(MiniGameController.isOpen);
         Assert.True(Game().isBusy);
         Assert.False(Game().isPremiumCase);
+        Assert.Equal(1, OnlineCaseQueue.count(false));
+        RunCaseToEnd(f);
         Assert.Equal(0, OnlineCaseQueue.count(false));
+        Assert.Equal(1, f.profile.miniGameSpinCount);
+    }
+
+    [Fact]
+    public void AFreeCaseCutShortBeforeItsPrizeStillWaitsAtTheNextStart()
+    {
+        using var f = new MenuFixture();
+        Game().display();
+        Game().openFremiumCaseFromDailyLoginBonus();
+        f.host.RunFor(4f);
+        Assert.True(MiniGameController.isSpining);
+        // The menu scene built again, as after a kill and a new start.
+        f.host.LoadScene(ShellScenes.MainMenu);
+        f.host.Step();
+        Assert.Equal(1, OnlineCaseQueue.count(false));
+        Assert.False(Game().isBusy);
+        Game().display();
+        Assert.True(Game().isBusy);
+        RunCaseToEnd(f);
+        Assert.Equal(0, OnlineCaseQueue.count(false));
+    }
+
+    [Fact]
+    public void TheTablesAndStripsAreCheckedAgainstEachOtherWhenRead()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "velmora-cases-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string good = File.ReadAllText(Path.Combine(Resources.contentRoot, CaseContent.FileName));
+            File.WriteAllText(Path.Combine(folder, CaseContent.FileName), good);
+            Assert.Equal(TimeSpan.FromHours(24), CaseContent.Read(folder).freePremiumCaseInterval);
+
+            // A prize no piece shows could never be stopped on.
+            File.WriteAllText(Path.Combine(folder, CaseContent.FileName),
+                good.Replace("{ \"type\": \"COIN\", \"amount\": 500, \"weight\": 30 }", "{ \"type\": \"COIN\", \"amount\": 777, \"weight\": 30 }"));
+            ContentException e = Assert.Throws<ContentException>(() => CaseContent.Read(folder));
+            Assert.Contains("standard table entry 0", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Theory]
@@ -252,6 +297,37 @@ public class CaseGameTests
         Assert.Equal(icon, piece.iconImage!.sprite!.name);
         Assert.Equal(amount.ToString("N0", Clock.Culture), piece.text!.text);
         Assert.False(piece.iconCar!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(MiniGamePieceType.COIN, 500, null, 1.5f)]
+    [InlineData(MiniGamePieceType.COIN, 2500, "coinRain3Seconds", 3f)]
+    [InlineData(MiniGamePieceType.COIN, 10000, "coinRain7Seconds", 6f)]
+    [InlineData(MiniGamePieceType.TICKET, 1, null, 1.5f)]
+    [InlineData(MiniGamePieceType.TICKET, 2, "confettiRain2Seconds", 3f)]
+    [InlineData(MiniGamePieceType.CAR, 0, null, 2.5f)]
+    public void APrizesWinSoundChoosesItsEffectAndHowLongItsCardStays(MiniGamePieceType type, int amount, string? effect, float wait)
+    {
+        using var f = new MenuFixture();
+        MiniGamePieceData d = Game().standartLoop.First(p => p.data!.type == type && p.data.amount == amount).data!;
+        Assert.Equal(effect, d.particleGO?.name);
+        Assert.Equal(wait, d.waitDuration);
+        if (type == MiniGamePieceType.CAR) Assert.Equal(AudioType.UI_CAR_WIN, d.audioType);
+    }
+
+    [Fact]
+    public void AFrameOfNoTimeKeepsTheSpinsSpeed()
+    {
+        using var f = new MenuFixture();
+        Game().display();
+        Game().openFremiumCase();
+        f.host.RunFor(2f);
+        float speed = Game().currentWheelVelocity;
+        Assert.True(speed > MiniGameController.FastTickSpeed);
+        f.host.Step(0f);
+        Assert.Equal(speed, Game().currentWheelVelocity);
+        f.host.Step();
+        Assert.True(float.IsFinite(Game().currentWheelVelocity) && Game().currentWheelVelocity > 0f);
     }
 
     /// <summary>Stops the strip on the first loop piece that pays this prize.</summary>
@@ -331,7 +407,10 @@ public class CaseGameTests
     public void ClosingIsRefusedWhileACaseIsBusyAndTheBackKeyClosesAnIdleScreen()
     {
         using var f = new MenuFixture(p => p.tickets = 1);
+        Assert.True(f.menu.roadCam!.activeSelf);
         Game().display();
+        // The screen covers the window: the showcase road is not drawn behind it.
+        Assert.False(f.menu.roadCam.activeSelf);
         Game().buttonStandartCaseClicked();
         f.host.RunFor(1f);
         f.Back();
@@ -345,5 +424,6 @@ public class CaseGameTests
         f.Back();
         Assert.False(MiniGameController.isOpen);
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
+        Assert.True(f.menu.roadCam.activeSelf);
     }
 }

@@ -88,6 +88,61 @@ public class MirrorReflectionTests
     }
 
     [Fact]
+    public void ASmallMirrorDrawsOnlyAroundItselfAndReadsItsReflectionWhereItWasDrawn()
+    {
+        using var s = new Scene();
+        s.mirror.transform.localScale = new Vector3(0.2f, 1f, 0.2f);
+        // The reflecting plane on the surface itself, so that the surface's points are their own reflections.
+        s.mirror.m_ClipPlaneOffset = 0f;
+        s.Draw();
+        Camera reflected = s.mirror.m_ReflectionCameras.Values.Single();
+        Assert.True(reflected.rect.width < 0.5f && reflected.rect.height < 0.5f, "the reflection fills the texture");
+
+        Vector4 map = s.mirror.GetComponent<MeshRenderer>()!.sharedMaterial!.GetVector("_MirrorRect");
+        Camera viewer = Camera.allCameras.Single(c => c != reflected);
+        Matrix4x4 viewerClip = viewer.worldToCameraMatrix * viewer.projectionMatrix;
+        Matrix4x4 reflectedClip = reflected.worldToCameraMatrix * reflected.projectionMatrix;
+        // The texel a point of the surface reads must be the one the reflected view drew that point at.
+        foreach (Vector3 onSurface in new[] { new Vector3(0.05f, 0f, 0.05f), new Vector3(-0.08f, 0f, 0.02f), new Vector3(0.1f, 0f, -0.1f) })
+        {
+            Vector4 a = Vector4.Transform(new Vector4(onSurface, 1f), viewerClip);
+            var read = new Vector2(a.X / a.W * map.X + map.Z, a.Y / a.W * map.Y + map.W);
+            Vector4 b = Vector4.Transform(new Vector4(onSurface, 1f), reflectedClip);
+            var drawn = new Vector2((b.X / b.W * 0.5f + 0.5f) * reflected.rect.width, (b.Y / b.W * 0.5f + 0.5f) * reflected.rect.height);
+            Assert.Equal(drawn.X, read.X, 3);
+            Assert.Equal(drawn.Y, read.Y, 3);
+            Assert.InRange(read.X, 0f, reflected.rect.width);
+            Assert.InRange(read.Y, 0f, reflected.rect.height);
+        }
+    }
+
+    [Fact]
+    public void TwoMirrorsOnTheirOwnBeatsNeverRedrawInTheSameFrame()
+    {
+        using var s = new Scene();
+        var second = new GameObject("second mirror");
+        second.transform.position = new Vector3(0.6f, 0f, 0f);
+        second.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(0.5f, 0.5f);
+        second.AddComponent<MeshRenderer>().sharedMaterial = new Material("Mirror");
+        second.AddComponent<MirrorReflection>();
+        s.Draw();
+        int redraws = 0, worst = 0;
+        void count(Camera c) { if (c.targetTexture is not null) redraws++; }
+        Camera.onPreRender += count;
+        try
+        {
+            for (int frame = 0; frame < 6; frame++)
+            {
+                redraws = 0;
+                s.Draw();
+                worst = Math.Max(worst, redraws);
+            }
+        }
+        finally { Camera.onPreRender -= count; }
+        Assert.Equal(1, worst);
+    }
+
+    [Fact]
     public void TheReflectionMirrorsPointsThroughThePlane()
     {
         Matrix4x4 r = MirrorReflection.CalculateReflectionMatrix(new Vector4(0f, 1f, 0f, -1f));

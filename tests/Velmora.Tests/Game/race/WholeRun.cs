@@ -9,10 +9,11 @@ internal static class WholeRun
 {
     public const int FrameBudget = 60 * 240;
 
-    /// <summary>A fresh menu scene on the home screen, for a rider far enough on that every mode is open.</summary>
+    /// <summary>A fresh menu scene on the home screen, for a rider far enough on that every mode is open (and the first win's gift is behind).</summary>
     public static void openMenu(ShellFixture f)
     {
         RaceRider.openEveryMode();
+        PlayerPrefs.SetInt(GameOverController.BikeUnlockPreference, 2);
         f.host.LoadScene(ShellScenes.MainMenu);
         f.host.Step();
     }

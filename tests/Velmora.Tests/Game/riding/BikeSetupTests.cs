@@ -83,6 +83,22 @@ public class BikeSetupTests
     }
 
     [Fact]
+    public void EachMirrorGlassShowsItsOwnReflectionOfTheRoadBehind()
+    {
+        using var f = new BikeFixture();
+        CarController bike = f.Bike("kestrix_250");
+
+        MirrorReflection[] glasses = bike.mirrors!.GetComponentsInChildren<MirrorReflection>(true);
+        Assert.Equal(2, glasses.Length);
+        Material a = glasses[0].GetComponent<MeshRenderer>()!.sharedMaterial!, b = glasses[1].GetComponent<MeshRenderer>()!.sharedMaterial!;
+        Assert.NotSame(a, b);
+        Assert.All(new[] { a, b }, m => Assert.Equal("Mirror", m.shader.name));
+        // The glass looks back along the bike (-Z), tipped up a little, not at the sky.
+        Assert.All(glasses, g => Assert.InRange(g.m_LocalNormal.Z, -1f, -0.95f));
+        Assert.All(glasses, g => Assert.InRange(g.m_LocalNormal.Y, 0f, 0.3f));
+    }
+
+    [Fact]
     public void WithoutARaceTheQualityLeavesTheMirrorsAlone()
     {
         using var f = new BikeFixture();

@@ -98,6 +98,34 @@ public class LevelControllerTests : IDisposable
         Assert.Contains(renderers, r => r.enabled);
     }
 
+    [Fact]
+    public void TheRoadsideIsMergedApartFromTheGroundOnTheLayerMirrorsLeaveOut()
+    {
+        GameObject theme = Resources.BuildTemplate(() =>
+        {
+            var root = new GameObject("Theme_Roadside");
+            GameObject piece = tile(root.transform, "start", 100f, 0, 0);
+            var tree = new GameObject("tree");
+            tree.transform.SetParent(piece.transform, false);
+            tree.transform.localPosition = new Vector3(9f, 0f, 40f);
+            tree.AddComponent<MeshFilter>().sharedMesh = Mesh.Box(1f, 3f, 1f);
+            tree.AddComponent<MeshRenderer>().sharedMaterial = piece.transform.Find("ground")!.GetComponent<MeshRenderer>()!.sharedMaterial;
+            root.AddComponent<LevelController>().weatherDatas = [weather(WeatherType.Day, root.transform)];
+            root.GetComponent<LevelController>()!.enabled = false;
+            return root;
+        });
+        LevelController level = create(theme);
+
+        var drawn = new List<MeshRenderer>();
+        level.gameObject.GetComponentsInChildren(false, drawn);
+        drawn.RemoveAll(r => !r.enabled);
+        Assert.Contains(drawn, r => r.gameObject.layer == LevelController.RoadsideLayer);
+        Assert.Contains(drawn, r => r.gameObject.layer == 0);
+        // A merged mesh holds either the ground or the roadside, never both: its bounds tell them apart.
+        Assert.All(drawn, r => Assert.Equal(r.gameObject.layer == LevelController.RoadsideLayer, r.bounds.size.Y > 0.5f));
+        Assert.Equal(MirrorReflection.SkippedLayer, LevelController.RoadsideLayer);
+    }
+
     [Theory]
     [InlineData(WeatherType.Night, new[] { WeatherType.Day, WeatherType.Night }, WeatherType.Night)]
     [InlineData(WeatherType.Evening, new[] { WeatherType.Night, WeatherType.Day }, WeatherType.Night)]
