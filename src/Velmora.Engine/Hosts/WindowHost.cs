@@ -17,6 +17,8 @@ public sealed class WindowHostOptions
     /// <summary>Draws the frame counter in the corner even when render passes are registered.</summary>
     public bool ShowFrameCounter { get; init; }
     public int RandomSeed { get; init; } = Environment.TickCount;
+    /// <summary>Runs once the window is open, just before the first scene loads (the executable waits there for its own server).</summary>
+    public Action? BeforeFirstScene { get; init; }
 }
 
 /// <summary>
@@ -69,6 +71,7 @@ public sealed class WindowHost : IDisposable
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Input.source = _input;
         AudioSystem.Start(useDevice: true);
+        _options.BeforeFirstScene?.Invoke();
         SceneManager.LoadNow(firstScene);
 
         bool wantShot = !string.IsNullOrEmpty(_options.ScreenshotPath);
