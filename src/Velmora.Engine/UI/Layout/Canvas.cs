@@ -32,7 +32,7 @@ public sealed class Canvas : Behaviour
     public bool receivesPointer = true;
 
     /// <summary>The objects under this canvas that hold layout components, kept until the tree's shape changes.</summary>
-    [NonSerialized] internal readonly List<Transform> layoutNodesDown = new(), layoutNodesUp = new();
+    [NonSerialized] internal readonly List<Transform> layoutNodesDown = new(64), layoutNodesUp = new(64);
     [NonSerialized] internal int layoutNodesVersion = -1;
 
     public float scaleFactor { get; private set; } = 1f;

@@ -12,13 +12,25 @@ internal static class LayoutRunner
 
     internal static void Run(Canvas canvas)
     {
-        if (canvas.layoutNodesVersion != Transform.structureVersion)
-        {
-            canvas.layoutNodesDown.Clear();
-            canvas.layoutNodesUp.Clear();
-            FindNodes(canvas.transform, canvas.layoutNodesDown, canvas.layoutNodesUp);
-            canvas.layoutNodesVersion = Transform.structureVersion;
-        }
+        if (canvas.layoutNodesVersion != Transform.structureVersion) FindNodes(canvas);
+        RunNodes(canvas);
+        // A layout step that reshaped the tree (a size change that made or moved objects): once more with what it
+        // made, so it is in place this frame, as a walk of the whole tree would have it.
+        if (canvas.layoutNodesVersion == Transform.structureVersion) return;
+        FindNodes(canvas);
+        RunNodes(canvas);
+    }
+
+    static void FindNodes(Canvas canvas)
+    {
+        canvas.layoutNodesDown.Clear();
+        canvas.layoutNodesUp.Clear();
+        FindNodes(canvas.transform, canvas.layoutNodesDown, canvas.layoutNodesUp);
+        canvas.layoutNodesVersion = Transform.structureVersion;
+    }
+
+    static void RunNodes(Canvas canvas)
+    {
         List<Transform> down = canvas.layoutNodesDown, up = canvas.layoutNodesUp;
         for (int axis = 0; axis < 2; axis++)
         {
