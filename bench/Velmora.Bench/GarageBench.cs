@@ -37,6 +37,9 @@ internal sealed class GarageBench : IBenchmark
             {
                 PlayerPrefs.SetString("name", "Bench");
                 PlayerPrefs.SetString("lastSelectedCarModel", "kestrix_250");
+                // A returning player: the built-in promotions were shown on an earlier start.
+                foreach (Promotion promo in SyncedData.LoadBuiltIn().promotions ?? [])
+                    if (promo.id != null) PlayerPrefs.SetBool(ProgressProfileKeys.PromotionPromotedPrefix + promo.id, true);
                 // Today's login bonus claimed: no calendar over the garage.
                 PlayerPrefs.SetString(TimerProfileKeys.NextLoginBonusDate, ProfileStore.FormatShortDate(Clock.Today.AddDays(1)));
                 new MainMenuScene().Build();

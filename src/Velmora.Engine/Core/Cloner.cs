@@ -15,6 +15,7 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_recordFields = new();
+    private static readonly ConcurrentDictionary<Type, PropertyInfo> s_listCapacity = new();
     private static readonly MethodInfo s_memberwiseClone =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
@@ -115,7 +116,10 @@ internal static class Cloner
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                // The copy keeps the room the original reserved, so a list sized ahead (a pool, a per-race
+                // log) does not grow on its first add in play.
+                int room = (int)s_listCapacity.GetOrAdd(value.GetType(), static t => t.GetProperty(nameof(List<int>.Capacity))!).GetValue(value)!;
+                var result = (IList)Activator.CreateInstance(value.GetType(), Math.Max(room, list.Count))!;
                 foreach (object? item in list) result.Add(Remap(item, typeof(object), map));
                 return result;
             }

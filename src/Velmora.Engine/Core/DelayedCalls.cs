@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Velmora.Engine;
@@ -13,7 +14,7 @@ internal static class DelayedCalls
     {
         public Behaviour? owner;
         public string? name;
-        public Action? call;
+        public Action<Behaviour>? call;
         public EngineObject? destroyTarget;
         public float due;
         public float repeat;
@@ -21,15 +22,17 @@ internal static class DelayedCalls
     }
 
     private static readonly List<Entry> s_entries = new(64);
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
+    // One compiled caller per type and name, shared by every instance: binding a delegate per call would
+    // allocate at every Invoke (a crash, a near pass).
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> s_callers = new();
 
     internal static void Reset() => s_entries.Clear();
 
     internal static void Add(Behaviour owner, string methodName, float delay, float repeat)
     {
         if (owner.destroyed) return;
-        MethodInfo? m = s_methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
-        if (m is null)
+        Action<Behaviour>? call = s_callers.GetOrAdd((owner.GetType(), methodName), static key => Caller(key.Item1, key.Item2));
+        if (call is null)
         {
             Debug.LogError($"{owner.GetType().Name} has no parameterless method \"{methodName}\" to invoke");
             return;
@@ -38,10 +41,18 @@ internal static class DelayedCalls
         {
             owner = owner,
             name = methodName,
-            call = m.CreateDelegate<Action>(owner),
+            call = call,
             due = Time.time + Math.Max(0f, delay),
             repeat = repeat,
         });
+    }
+
+    private static Action<Behaviour>? Caller(Type type, string name)
+    {
+        MethodInfo? m = FindMethod(type, name);
+        if (m is null) return null;
+        ParameterExpression owner = Expression.Parameter(typeof(Behaviour), "owner");
+        return Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(owner, type), m), owner).Compile();
     }
 
     private static MethodInfo? FindMethod(Type type, string name)
@@ -97,7 +108,7 @@ internal static class DelayedCalls
                 World.QueueDestroy(e.destroyTarget);
                 continue;
             }
-            try { e.call!(); }
+            try { e.call!(e.owner!); }
             catch (Exception ex) { World.ReportHandlerException(ex, e.owner); }
         }
         if (anyDone) s_entries.RemoveAll(static e => e.cancelled);

@@ -81,7 +81,26 @@ public sealed partial class ParticleSystem : Behaviour
     protected override void OnEnable()
     {
         Register(this);
+        ReserveParticles();
         if (playOnAwake) PlayOne();
+    }
+
+    // Built in code, an emitter gets its settings after it was added: its first frame sees them.
+    protected override void Start() => ReserveParticles();
+
+    /// <summary>
+    /// Room for the most particles these settings keep alive at once (a cycle's bursts, overlapping cycles
+    /// while they live, the rate over a lifetime), so a burst in play never grows the array.
+    /// </summary>
+    private void ReserveParticles()
+    {
+        float life = MathF.Max(startLifetime.min, startLifetime.max);
+        int burst = 0;
+        foreach (ParticleBurst b in bursts) burst += Math.Max(0, b.count);
+        int cycles = loop && duration > 0f ? (int)MathF.Ceiling(life / duration) + 1 : 1;
+        long peak = (long)MathF.Ceiling(MathF.Max(0f, emissionRate) * life) + (long)burst * cycles + 16;
+        int room = (int)Math.Min(Math.Max(0, maxParticles), peak);
+        if (_particles.Length < room) Array.Resize(ref _particles, room);
     }
 
     protected override void OnDisable() => Unregister(this);

@@ -110,6 +110,8 @@ internal interface IRenderBackend
     void WarmupShaders();
     /// <summary>Uploads a mesh (and its simplified copies) ahead of its first draw.</summary>
     void Prepare(Mesh mesh);
+    /// <summary>Uploads a material's textures ahead of its first draw.</summary>
+    void Prepare(Material material);
     /// <summary>Sends what was drawn so far to the GPU without waiting, so it works while the frame goes on.</summary>
     void Flush();
     void Shutdown();
@@ -175,6 +177,7 @@ internal sealed class HeadlessBackend : IRenderBackend
 
     public void WarmupShaders() { }
     public void Prepare(Mesh mesh) { }
+    public void Prepare(Material material) { }
     public void Flush() { }
     public void Shutdown() { }
 }

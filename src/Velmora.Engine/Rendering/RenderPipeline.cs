@@ -151,6 +151,7 @@ internal sealed class RenderPipeline : IRenderPass
         float tinyScale = lodScale * 9f;          // a third of that size
         float cull = CullBelow * MathF.Max(1f, ReferenceHeight / cam.pixelHeight);
         float cullScale = lodScale * k * k / (cull * cull);
+        bool fogged = RenderSettings.fog && lodScale > 0f;
         List<Renderer> all = RenderRegistry.renderers;
         for (int i = 0; i < all.Count; i++)
         {
@@ -175,6 +176,8 @@ internal sealed class RenderPipeline : IRenderPass
                 if (!mesh.detailReady) mesh.PrepareDetail();
                 float size = mesh.detailSize > 0f ? mesh.detailSize * mesh.detailSize : b.extents.LengthSquared();
                 float near = mesh.detailSize > 0f ? BoxDistanceSquared(b, frame.position) : distance;
+                // Fog takes the detail away with the colour: what keeps only part of its own colour counts as smaller.
+                if (fogged) size *= FogLeft(MathF.Sqrt(near));
                 if (size * cullScale < near) continue;
                 if (size * tinyScale < near) mesh = mesh.tinyDetail;
                 else if (size * lodScale < near) mesh = mesh.lowDetail;
@@ -204,11 +207,30 @@ internal sealed class RenderPipeline : IRenderPass
         for (int i = 0; i < fresh.Count; i++)
         {
             Renderer r = fresh[i];
-            if (r.destroyed || r.registryIndex < 0 || r.DrawnMesh is not { } mesh) continue;
+            if (r.destroyed || r.registryIndex < 0) continue;
+            // Textures too: a crash's sparks drawn for the first time would otherwise upload their dot then.
+            if (r is ParticleSystemRenderer && r.materialCount == 0) Graphics.backend.Prepare(ParticleLook.defaultMaterial);
+            for (int m = 0; m < r.materialCount; m++)
+                if (r.MaterialAt(m) is { } material) Graphics.backend.Prepare(material);
+            if (r.DrawnMesh is not { } mesh) continue;
             if (r.allowLowDetail && !mesh.detailReady) mesh.PrepareDetail();
             Graphics.backend.Prepare(mesh);
         }
         fresh.Clear();
+    }
+
+    /// <summary>The square of the share of a surface's own colour the scene's fog leaves at this distance (1 without fog).</summary>
+    internal static float FogLeft(float distance)
+    {
+        float f = RenderSettings.fogMode switch
+        {
+            FogMode.Linear => RenderSettings.fogEndDistance > RenderSettings.fogStartDistance
+                ? Math.Clamp((RenderSettings.fogEndDistance - distance) / (RenderSettings.fogEndDistance - RenderSettings.fogStartDistance), 0f, 1f)
+                : distance < RenderSettings.fogEndDistance ? 1f : 0f,
+            FogMode.Exponential => MathF.Exp(-RenderSettings.fogDensity * distance),
+            _ => MathF.Exp(-(RenderSettings.fogDensity * distance) * (RenderSettings.fogDensity * distance)),
+        };
+        return f * f;
     }
 
     private static float BoxDistanceSquared(in Bounds b, Vector3 p)

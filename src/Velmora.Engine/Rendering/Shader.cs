@@ -39,7 +39,11 @@ public sealed class Shader
         this.fog = fog;
         this.ghost = ghost;
         this.properties = properties;
+        plainWithoutMainTexture = TryGetProperty(PropertyToID("_MainTex"), out ShaderProperty main) && main.defaultTexture == "white";
     }
+
+    /// <summary>A material of this shader without its own "_MainTex" reads plain white there, so it may skip the texture.</summary>
+    internal bool plainWithoutMainTexture { get; }
 
     public string name { get; }
     public int renderQueue { get; }

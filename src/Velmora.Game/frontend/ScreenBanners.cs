@@ -15,20 +15,42 @@ public sealed class GameOverBanner : Behaviour
     }
 }
 
-/// <summary>The advert banner along the bottom while a menu screen shows, and its screen-view event.</summary>
+/// <summary>
+/// The advert banner along the bottom while a menu screen shows, and its screen-view event. While the
+/// advert service runs, the screen's bottom edge stands above the banner's strip, so no button lies under it.
+/// </summary>
 public abstract class BottomBanner : Behaviour
 {
+    /// <summary>The full-width banner's height in the 720-line layout.</summary>
+    public const float StripHeight = 72f;
+
+    float _raisedBy;
+
     /// <summary>The screen's view event; none when empty.</summary>
     protected abstract string screenView { get; }
 
     protected override void OnEnable()
     {
-        AdService.LoadBanner(BannerSize.Smart, BannerPosition.Bottom);
-        AdService.DisplayBanner();
+        // Before the loader has started the advert service (a scene opened by itself) there is no banner to ask for.
+        if (AdService.isInitialized)
+        {
+            AdService.LoadBanner(BannerSize.Smart, BannerPosition.Bottom);
+            AdService.DisplayBanner();
+            if (GetComponent<RectTransform>() is { } rt)
+            {
+                _raisedBy = StripHeight;
+                rt.offsetMin = new Vector2(rt.offsetMin.X, rt.offsetMin.Y + _raisedBy);
+            }
+        }
         if (screenView.Length > 0) MobileAnalytics.LogEvent(screenView);
     }
 
-    protected override void OnDisable() => AdService.HideBanner();
+    protected override void OnDisable()
+    {
+        if (_raisedBy != 0f && GetComponent<RectTransform>() is { } rt) rt.offsetMin = new Vector2(rt.offsetMin.X, rt.offsetMin.Y - _raisedBy);
+        _raisedBy = 0f;
+        AdService.HideBanner();
+    }
 }
 
 public sealed class GangBanner : BottomBanner

@@ -14,6 +14,9 @@ public sealed class CrashBurst : Behaviour
 
     ParticleSystem?[]? _parts;
 
+    // Found ahead, so the first crash of a race makes nothing.
+    protected override void Start() => _parts ??= find();
+
     /// <summary>Bursts at <paramref name="position"/>, thrown forward at about <paramref name="unitsPerSecond"/>.</summary>
     public void Launch(Vector3 position, float unitsPerSecond)
     {

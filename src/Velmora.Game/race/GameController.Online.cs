@@ -105,8 +105,7 @@ public partial class GameController
 
         if (crash.CarCrashed && !ai.isCrashed)
         {
-            rival.carStatus = CarStatus.CRASHED;
-            rival.Invoke(nameof(CarController.makeInvulnerable), 1f);
+            rival.replayCrash(1f);
             Vector3 p = rival.transform.position;
             Vector3 at = crash.CollisionType switch
             {

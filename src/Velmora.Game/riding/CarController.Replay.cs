@@ -35,8 +35,24 @@ public partial class CarController
         samples.Add(GameController.selfScore);
     }
 
+    /// <summary>When the opponent's replayed crash ends (engine time); none pending otherwise.</summary>
+    float _replayedCrashEnds = float.MaxValue;
+
+    /// <summary>The opponent's recorded crash: it slides to a stop, then blinks after <paramref name="seconds"/>.</summary>
+    public void replayCrash(float seconds)
+    {
+        carStatus = CarStatus.CRASHED;
+        // Timed here rather than by a delayed call, which would make its caller at the race's first crash.
+        _replayedCrashEnds = Time.time + seconds;
+    }
+
     partial void UpdateOpponent()
     {
+        if (Time.time >= _replayedCrashEnds)
+        {
+            _replayedCrashEnds = float.MaxValue;
+            if (carStatus == CarStatus.CRASHED) makeInvulnerable();
+        }
         float dt = Time.deltaTime;
         float u = currentSpeed;
         switch (carStatus)

@@ -2,7 +2,7 @@ namespace Velmora.Game;
 
 /// <summary>
 /// Developer scene "casecheck": the menu scene with the case game open, for screenshots. VELMORA_CASECHECK=
-/// "view[,speed[,stop[,lang]]]": view "idle", "spin" (the standard case spinning), "rain" (a big coin prize with
+/// "view[,speed[,stop[,lang]]]": view "home" (the home screen with its case icon), "idle", "wait" (the premium case's countdown), "spin" (the standard case spinning), "rain" (a big coin prize with
 /// its rain) or "bike" (a bike prize turning over); speed runs the game's time that many times faster, and the
 /// game's time stands still once stop seconds of it have passed since the case opened.
 /// </summary>
@@ -46,7 +46,8 @@ public sealed class CaseCheck : Behaviour
         _opened = Time.time;
         PopupController.hide();
         TrainerController.instance?.hide();
-        if (MiniGameController.instance is not { } game) return;
+        if (view == "home" || MiniGameController.instance is not { } game) return;
+        if (view == "wait" && DataController.instance is { } profile) profile.nextFreePremiumCaseDate = Clock.Now + new TimeSpan(20, 41, 7);
         game.display();
         switch (view)
         {

@@ -13,9 +13,20 @@ internal sealed unsafe class GpuParticleBuffer : IDisposable
     private const int PositionBuffer = 0, ColorBuffer = 3;
 
     public RMesh mesh;
-    public readonly int capacity;
+    public int capacity { get; private set; }
 
-    public GpuParticleBuffer(int quads)
+    public GpuParticleBuffer(int quads) => Build(quads);
+
+    /// <summary>Makes room for <paramref name="quads"/> quads in place (a new vertex array, the same object).</summary>
+    public void Grow(int quads)
+    {
+        if (quads <= capacity) return;
+        int room = Math.Max(quads, capacity * 2);
+        Dispose();
+        Build(room);
+    }
+
+    private void Build(int quads)
     {
         capacity = Math.Clamp(quads, 64, MaxQuads);
         int verts = capacity * 4;
@@ -70,10 +81,21 @@ internal sealed unsafe class GpuParticleBuffer : IDisposable
 
 internal sealed unsafe partial class RaylibBackend
 {
-    private readonly List<GpuParticleBuffer> _particleBuffers = new();
+    private const int ParticleSlotBatch = 16, SlotQuads = 256;
+    private readonly List<GpuParticleBuffer> _particleBuffers = new(ParticleSlotBatch * 2);
     private int _particleDraws;
     private Vector3[] _corners = new Vector3[1024];
     private Color32[] _cornerColors = new Color32[1024];
+
+    /// <summary>
+    /// Particle buffers laid in a batch, the first before any particle is drawn, so an effect that adds draws
+    /// mid-race (a crash's sparks, dust and debris in the view and the mirrors) finds its buffers ready.
+    /// </summary>
+    private void LayParticleSlots(int atLeast)
+    {
+        for (int n = Math.Max(atLeast, _particleBuffers.Count + ParticleSlotBatch); _particleBuffers.Count < n;)
+            _particleBuffers.Add(Own(new GpuParticleBuffer(SlotQuads)));
+    }
 
     private void DrawParticles(ref RenderItem item, in CameraFrame f)
     {
@@ -95,14 +117,9 @@ internal sealed unsafe partial class RaylibBackend
 
         // One buffer per particle draw of the frame, so a draw never waits on the previous one's data.
         int slot = _particleDraws++;
-        while (_particleBuffers.Count <= slot) _particleBuffers.Add(Own(new GpuParticleBuffer(GpuParticleBuffer.MaxQuads / 4)));
+        if (_particleBuffers.Count <= slot) LayParticleSlots(slot + 1);
         GpuParticleBuffer buffer = _particleBuffers[slot];
-        if (buffer.capacity < quads)
-        {
-            _owned.Remove(buffer);
-            buffer.Dispose();
-            buffer = _particleBuffers[slot] = Own(new GpuParticleBuffer(quads));
-        }
+        buffer.Grow(quads);
         buffer.Update(_corners, _cornerColors, quads);
 
         Material m = item.material;
@@ -120,9 +137,7 @@ internal sealed unsafe partial class RaylibBackend
         }
         if (!ReferenceEquals(p.lastMaterial, m) || p.lastMaterialVersion != m.version) UploadMaterial(p, m);
         else BindTextures(p, m);
-        GpuProgram.Set(p.mvp, f.viewProjection);
-        GpuProgram.Set(p.model, Matrix4x4.Identity);
-        GpuProgram.Set(p.normal, Matrix4x4.Identity);
+        SetWorld(p, Matrix4x4.Identity, f);
         if (!Rlgl.EnableVertexArray(buffer.mesh.VaoId)) return;
         Rlgl.DrawVertexArrayElements(0, quads * 6, null);
         Graphics.stats.drawCalls++;

@@ -17,10 +17,13 @@ internal sealed unsafe class GpuProgram : IDisposable
     public int lastMaterialVersion = -1;
     public Shader? lastShader;
     public int lastGlobalsVersion = -1;
+    /// <summary>The object matrices last uploaded, and in which camera render.</summary>
+    public Matrix4x4 lastWorld;
+    public int worldEpoch = -1;
 
-    public GpuProgram(ShaderProgram program)
+    public GpuProgram(ShaderProgram program, bool plain = false)
     {
-        (string vs, string fs) = ShaderSources.For(program);
+        (string vs, string fs) = ShaderSources.For(program, plain);
         shader = Raylib.LoadShaderFromMemory(vs, fs);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             Debug.LogError($"The {program} shader did not compile; objects using it draw with the default look");

@@ -12,8 +12,10 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
 {
     private const int CullFront = 0, CullBack = 1;
     private static readonly int s_opacityId = Shader.PropertyToID("_OpponentOpacity");
+    private static readonly int s_mainTexId = Shader.PropertyToID("_MainTex");
 
     private readonly GpuProgram?[] _programs = new GpuProgram?[Enum.GetValues<ShaderProgram>().Length];
+    private readonly GpuProgram?[] _plainPrograms = new GpuProgram?[Enum.GetValues<ShaderProgram>().Length];
     private readonly List<IDisposable> _owned = new();
     private GpuMesh? _skyGrid;
     private int _epoch;
@@ -42,6 +44,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         {
             _particleFrame = Graphics.frameIndex;
             _particleDraws = 0;
+            if (_particleBuffers.Count == 0) LayParticleSlots(0);
         }
         Camera cam = f.camera;
         int targetW, targetH;
@@ -166,7 +169,9 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         SetBlend(shader.blend);
         SetZWrite(shader.zWrite);
         SetCull(shader.cull);
-        GpuProgram p = Program(shader.program);
+        // Without a picture of its own a material would read the white stand-in: the plain variant skips that.
+        bool plain = shader.plainWithoutMainTexture && m.GetTexture(s_mainTexId) is null;
+        GpuProgram p = Program(shader.program, plain);
         Bind(p);
         if (p.cameraEpoch != _epoch) UploadCamera(p, f);
         if (!ReferenceEquals(p.lastShader, shader) || p.lastGlobalsVersion != Shader.globalsVersion)
@@ -178,18 +183,28 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         if (!ReferenceEquals(p.lastMaterial, m) || p.lastMaterialVersion != m.version) UploadMaterial(p, m);
         else BindTextures(p, m);
 
-        Matrix4x4 world = item.world;
-        Matrix4x4 mvp = world * f.viewProjection;
-        GpuProgram.Set(p.mvp, mvp);
+        SetWorld(p, item.world, f);
+        DrawPart(mesh, item.submesh);
+        Graphics.stats.drawCalls++;
+        Graphics.stats.triangles += mesh.counts[item.submesh] / 3;
+    }
+
+    /// <summary>
+    /// The object's matrices, only when they differ from the program's last ones in this camera: the merged
+    /// road and roadside all stand at the origin, and every uniform change costs a software driver a copy.
+    /// </summary>
+    private void SetWorld(GpuProgram p, in Matrix4x4 world, in CameraFrame f)
+    {
+        if (p.worldEpoch == _epoch && p.lastWorld == world) return;
+        p.worldEpoch = _epoch;
+        p.lastWorld = world;
+        GpuProgram.Set(p.mvp, world * f.viewProjection);
         GpuProgram.Set(p.model, world);
         if (p.normal >= 0)
         {
             Matrix4x4 n = Matrix4x4.Invert(world, out Matrix4x4 inv) ? Matrix4x4.Transpose(inv) : world;
             GpuProgram.Set(p.normal, n);
         }
-        DrawPart(mesh, item.submesh);
-        Graphics.stats.drawCalls++;
-        Graphics.stats.triangles += mesh.counts[item.submesh] / 3;
     }
 
     private static void DrawPart(GpuMesh mesh, int s)

@@ -15,6 +15,11 @@ internal sealed unsafe partial class RaylibBackend
     private GpuProgram Program(ShaderProgram program) =>
         _programs[(int)program] ??= Own(new GpuProgram(program));
 
+    /// <summary>The program's variant for a material without a picture, where it has one.</summary>
+    private GpuProgram Program(ShaderProgram program, bool plain) => plain && ShaderSources.HasPlain(program)
+        ? _plainPrograms[(int)program] ??= Own(new GpuProgram(program, plain: true))
+        : Program(program);
+
     private void Bind(GpuProgram p)
     {
         if (ReferenceEquals(_bound, p)) return;
@@ -72,17 +77,22 @@ internal sealed unsafe partial class RaylibBackend
             case AtlasTexture glyphs:
                 return glyphs.atlas.texture.Id != 0 ? glyphs.atlas.texture.Id : Rlgl.GetTextureIdDefault();
             case Texture2D t2:
-                if (t2.gpu is GpuTexture g && ReferenceEquals(g.owner, this))
-                {
-                    if (g.version != t2.version) g.Upload(t2);
-                    return g.id;
-                }
-                var fresh = Own(new GpuTexture(t2) { owner = this });
-                t2.gpu = fresh;
-                return fresh.id;
+                return EnsureTexture(t2).id;
             default:
                 return Rlgl.GetTextureIdDefault();
         }
+    }
+
+    private GpuTexture EnsureTexture(Texture2D t)
+    {
+        if (t.gpu is GpuTexture g && ReferenceEquals(g.owner, this))
+        {
+            if (g.version != t.version) g.Upload(t);
+            return g;
+        }
+        var fresh = Own(new GpuTexture(t) { owner = this });
+        t.gpu = fresh;
+        return fresh;
     }
 
     private void ResetState()
@@ -228,11 +238,21 @@ internal sealed unsafe partial class RaylibBackend
         if (mesh.vertexCount > 0) EnsureMesh(mesh);
     }
 
+    public void Prepare(Material material)
+    {
+        foreach (ShaderProperty prop in material.shader.properties)
+            if (prop.type == ShaderPropertyType.Texture && material.GetTexture(prop.id) is Texture2D t) EnsureTexture(t);
+    }
+
     internal int ownedCount => _owned.Count;
 
     public void WarmupShaders()
     {
-        foreach (ShaderProgram p in Enum.GetValues<ShaderProgram>()) Program(p);
+        foreach (ShaderProgram p in Enum.GetValues<ShaderProgram>())
+        {
+            Program(p);
+            Program(p, plain: true);
+        }
     }
 
     private bool _flushMissing = !OperatingSystem.IsLinux();
@@ -251,6 +271,7 @@ internal sealed unsafe partial class RaylibBackend
         foreach (IDisposable d in _owned) d.Dispose();
         _owned.Clear();
         Array.Clear(_programs);
+        Array.Clear(_plainPrograms);
         _skyGrid = null;
         _particleBuffers.Clear();
         _glyphs.Dispose();

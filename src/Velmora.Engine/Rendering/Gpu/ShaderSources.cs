@@ -26,7 +26,9 @@ internal static class ShaderSources
         uniform vec3 u_ambient;
         uniform int u_fogMode;
         uniform vec3 u_fogParams;
+        #ifndef PLAIN
         out vec2 v_uv;
+        #endif
         out vec4 v_tint;
         out float v_fog;
         #ifdef PER_PIXEL
@@ -40,7 +42,9 @@ internal static class ShaderSources
         void main() {
             vec4 world = vec4(vertexPosition, 1.0) * u_model;
             gl_Position = vec4(vertexPosition, 1.0) * u_mvp;
+            #ifndef PLAIN
             v_uv = vertexTexCoord;
+            #endif
             vec3 toCamera = u_cameraPos - world.xyz;
             #ifdef UNLIT
             v_tint = vertexColor;
@@ -67,8 +71,16 @@ internal static class ShaderSources
         }
         """;
 
+    // PLAIN: the material has no picture (its white stand-in would be sampled for nothing), so there is no
+    // texture coordinate to pass and no texture to read: a good part of a software rasteriser's pixel work.
     private const string FragmentCommon = """
+        #ifdef PLAIN
+        #define MAIN_TEX vec4(1.0)
+        #else
+        #define MAIN_TEX texture(_MainTex, v_uv)
         in vec2 v_uv;
+        uniform sampler2D _MainTex;
+        #endif
         in vec4 v_tint;
         in float v_fog;
         #ifdef PER_PIXEL
@@ -79,7 +91,6 @@ internal static class ShaderSources
         #ifdef CLIP
         in vec4 v_clip;
         #endif
-        uniform sampler2D _MainTex;
         uniform vec4 _Color;
         uniform vec3 u_fogColor;
         uniform float u_alpha;
@@ -89,7 +100,7 @@ internal static class ShaderSources
     private const string Lit = """
         uniform vec4 _EmissionColor;
         void main() {
-            vec4 base = texture(_MainTex, v_uv) * _Color * v_tint;
+            vec4 base = MAIN_TEX * _Color * v_tint;
             vec3 c = base.rgb + _EmissionColor.rgb;
             finalColor = vec4(mix(u_fogColor, c, v_fog), base.a * u_alpha);
         }
@@ -99,7 +110,7 @@ internal static class ShaderSources
         uniform vec4 _EmissionColor;
         uniform float _Desaturate;
         void main() {
-            vec4 base = texture(_MainTex, v_uv) * _Color * v_tint;
+            vec4 base = MAIN_TEX * _Color * v_tint;
             vec3 c = base.rgb + _EmissionColor.rgb;
             float grey = dot(c, vec3(0.299, 0.587, 0.114));
             c = mix(c, vec3(grey), clamp(_Desaturate, 0.0, 1.0));
@@ -122,7 +133,7 @@ internal static class ShaderSources
         uniform vec4 _DecalColor;
         #endif
         void main() {
-            vec4 base = texture(_MainTex, v_uv) * _Color * v_color;
+            vec4 base = MAIN_TEX * _Color * v_color;
             vec3 light = v_tint.rgb;
             #ifdef DECAL
             vec4 decal = texture(_DecalTex, v_uv) * _DecalColor;
@@ -145,7 +156,7 @@ internal static class ShaderSources
 
     private const string Unlit = """
         void main() {
-            vec4 base = texture(_MainTex, v_uv) * _Color * v_tint;
+            vec4 base = MAIN_TEX * _Color * v_tint;
             finalColor = vec4(mix(u_fogColor, base.rgb, v_fog), base.a * u_alpha);
         }
         """;
@@ -192,6 +203,17 @@ internal static class ShaderSources
             finalColor = vec4(v_color, 1.0);
         }
         """;
+
+    /// <summary>Whether the program has a variant for materials without a picture.</summary>
+    public static bool HasPlain(ShaderProgram program) =>
+        program is ShaderProgram.Lit or ShaderProgram.LitSpecular or ShaderProgram.Desaturated or ShaderProgram.Unlit;
+
+    public static (string vertex, string fragment) For(ShaderProgram program, bool plain = false)
+    {
+        (string vertex, string fragment) = For(program);
+        if (!plain || !HasPlain(program)) return (vertex, fragment);
+        return (vertex.Replace(Header, Header + "#define PLAIN\n"), fragment.Replace(Header, Header + "#define PLAIN\n"));
+    }
 
     public static (string vertex, string fragment) For(ShaderProgram program) => program switch
     {

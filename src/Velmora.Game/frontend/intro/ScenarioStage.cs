@@ -10,6 +10,8 @@ public static class ScenarioStage
     public const string MusicClip = "music/race_b";
     public const string BikeSoundClip = "car/four_on";
     public static readonly Color RiderPaint = new(0.95f, 0.36f, 0.18f);
+    /// <summary>The height of each cinema bar, as a share of the window's.</summary>
+    public const float BarShare = 70f / 720f;
 
     /// <summary>The scenario root: the controller, the animator and the hidden scenery under it.</summary>
     public static ScenarioController Build(out GameObject[] heavy)
@@ -40,6 +42,8 @@ public static class ScenarioStage
         cam.farClipPlane = 170f;
         cam.lowDetailBelow = 0.3f;
         cam.clearFlags = CameraClearFlags.Skybox;
+        // The picture stops at the cinema bars: nothing is drawn under them.
+        cam.rect = new Rect(0f, BarShare, 1f, 1f - 2f * BarShare);
         camGo.AddComponent<ScenarioCamera>().target = look.transform;
         scenery.SetActive(false);
 
@@ -155,11 +159,9 @@ public static class ScenarioStage
         {
             Image bar = Ui.CreateImage(canvas, i == 0 ? "bar_top" : "bar_bottom", Color.black, Sprites.Get("white"));
             RectTransform rt = bar.rectTransform;
-            rt.anchorMin = new Vector2(0f, i == 0 ? 1f : 0f);
-            rt.anchorMax = new Vector2(1f, i == 0 ? 1f : 0f);
-            rt.pivot = new Vector2(0.5f, i == 0 ? 1f : 0f);
-            rt.sizeDelta = new Vector2(0f, 70f);
-            rt.anchoredPosition = Vector2.Zero;
+            rt.anchorMin = new Vector2(0f, i == 0 ? 1f - BarShare : 0f);
+            rt.anchorMax = new Vector2(1f, i == 0 ? 1f : BarShare);
+            rt.offsetMin = rt.offsetMax = Vector2.Zero;
             bar.raycastTarget = false;
         }
 

@@ -6,7 +6,7 @@ public partial class LevelController
     /// <summary>Laid pieces are merged for drawing in stretches of about this many metres, so far stretches are culled.</summary>
     public float batchLength = 120f;
     /// <summary>Ground cells of the merged road and roadside: short enough that what lies behind the camera or past the fog is left out.</summary>
-    public float batchCell = 50f;
+    public float batchCell = 25f;
 
     readonly List<RoadPlacement> _placements = new();
 

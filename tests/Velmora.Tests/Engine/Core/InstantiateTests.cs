@@ -15,6 +15,7 @@ public class InstantiateTests : IDisposable
         public Transform? Wheel;
         public GameObject? Outside;
         public List<int> Numbers = new();
+        public List<int> Reserved = new(8);
         public Transform[] Points = [];
         public bool Woke;
         public Lamp[] Lamps = [];
@@ -63,6 +64,8 @@ public class InstantiateTests : IDisposable
         Assert.NotSame(a.Numbers, b.Numbers);
         b.Numbers.Add(2);
         Assert.Single(a.Numbers);
+        // Room reserved ahead survives the copy: the first adds in play must not grow the list.
+        Assert.Equal(a.Reserved.Capacity, b.Reserved.Capacity);
         Assert.True(b.Woke);
     }
 

@@ -102,4 +102,25 @@ public class InvokeTests : IDisposable
         _host.Step();
         Assert.Equal(1, p.Calls);
     }
+
+    [Fact]
+    public void AHandlerOfATypeInvokedBeforeIsCalledAgainWithoutAllocating()
+    {
+        // The recorder logs every frame; only the delayed calls are measured here.
+        EngineObject.Destroy(_r.gameObject);
+        var first = new GameObject("p1").AddComponent<Private>();
+        var other = new GameObject("p2").AddComponent<Private>();
+        // Twice, so the runtime's own first-use work is done too.
+        for (int i = 0; i < 2; i++)
+        {
+            first.Invoke("Hidden", 0f);
+            _host.Step();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        other.Invoke("Hidden", 0f);
+        first.Invoke("Hidden", 0f);
+        _host.Step();
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((3, 1), (first.Calls, other.Calls));
+    }
 }

@@ -65,6 +65,21 @@ public class ParticleSystemTests : IDisposable
         Assert.Equal(25, ps.particleCount);
     }
 
+    [Theory]
+    [InlineData(false, 70, 0f)]  // a crash's burst, set up in code after the system was added
+    [InlineData(true, 20, 40f)]  // looping bursts over a steady rate
+    public void PlayingASystemOnceItWasSetUpNeverGrowsItsParticles(bool loop, int burst, float rate)
+    {
+        ParticleSystem ps = Make(rate, 1.2f, loop: loop, duration: 0.5f, playOnAwake: false);
+        ps.startLifetime = new MinMax(0.5f, 1.2f);
+        ps.bursts = [new ParticleBurst(0f, burst)];
+        _host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Play();
+        _host.Step(90);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void OneShotSystemStopsPlayingWhenItsParticlesAreGone()
     {

@@ -211,6 +211,36 @@ public class CullingTests : IDisposable
         Assert.Equal(near, Triangles());
     }
 
+    [Theory]
+    [InlineData(FogMode.Linear, 0f, 0f, 1000f, false)]
+    [InlineData(FogMode.Linear, 0f, 5f, 14f, true)]
+    [InlineData(FogMode.Linear, 0f, 5f, 12f, true)]
+    [InlineData(FogMode.ExponentialSquared, 0.12f, 0f, 0f, true)]
+    [InlineData(FogMode.Exponential, 0.0001f, 0f, 0f, false)]
+    public void FogThinsOutWhatItMostlyHides(FogMode mode, float density, float start, float end, bool thinner)
+    {
+        Camera cam = LookingForward();
+        cam.farClipPlane = 5000f;
+        cam.targetTexture = new RenderTexture(1280, 720, 16);
+        MeshRenderer ball = Box(new Vector3(0, 0, 12));
+        ball.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Sphere(0.5f, 32, 24);
+        int Triangles()
+        {
+            Graphics.stats = default;
+            cam.Render();
+            return Graphics.stats.triangles;
+        }
+        int clear = Triangles();
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = mode;
+        RenderSettings.fogDensity = density;
+        RenderSettings.fogStartDistance = start;
+        RenderSettings.fogEndDistance = end;
+        int fogged = Triangles();
+        if (thinner) Assert.True(fogged < clear, $"{fogged} {clear}");
+        else Assert.Equal(clear, fogged);
+    }
+
     [Fact]
     public void MergedSceneryThinsOutWithDistanceByTheSizeOfItsPieces()
     {

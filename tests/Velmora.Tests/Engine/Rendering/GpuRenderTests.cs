@@ -30,6 +30,7 @@ public partial class GpuRenderTests
             Assert.Equal("yellow", results["near"]);
             Assert.Equal("red", results["mirrorTop"]);
             Assert.Equal("blue", results["mirrorBottom"]);
+            Assert.Equal("red blue,red blue", results["pictures"]);
             Assert.Equal("lit", results["text"]);
             Assert.Equal("moved", results["refill"]);
             Assert.Equal("fewer", results["shrink"]);
@@ -112,6 +113,7 @@ public partial class GpuRenderTests
             };
             File.WriteAllBytes(Path.Combine(dir, "check.png"), tex.EncodeToPNG());
             CheckMirror(cam, lines);
+            CheckPictures(cam, lines);
             CheckText(cam, lines);
             CheckAdditive(cam, lines);
             File.WriteAllLines(Path.Combine(dir, "result.txt"), lines);
@@ -164,6 +166,33 @@ public partial class GpuRenderTests
             RenderTexture.active = null;
             Vector3 p = cam.WorldToViewportPoint(world);
             return tex.GetPixel32((int)(p.X * rt.width), (int)(p.Y * rt.height));
+        }
+
+        /// <summary>
+        /// Materials with and without a picture side by side, of a lit and an unlit shader: the pictured ones show
+        /// it (tinted by their colour), the plain ones their colour.
+        /// </summary>
+        private static void CheckPictures(Camera cam, List<string> lines)
+        {
+            foreach (MeshRenderer r in FindObjectsOfType<MeshRenderer>()) r.gameObject.SetActive(false);
+            var picture = new Texture2D(2, 2);
+            picture.SetPixels32([new Color32(255, 0, 0, 255), new Color32(255, 0, 0, 255), new Color32(255, 0, 0, 255), new Color32(255, 0, 0, 255)]);
+            picture.Apply();
+            RenderSettings.ambientLight = Color.white;
+            var seen = new List<string>();
+            foreach (string shader in new[] { "Unlit", "Lit" })
+            {
+                GameObject pictured = Quad(Color.white, new Vector3(0, 1.2f, 0), 0);
+                pictured.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(shader) { color = Color.white, mainTexture = picture };
+                GameObject plain = Quad(Color.white, new Vector3(0, -1.2f, 0), 0);
+                plain.GetComponent<MeshRenderer>()!.sharedMaterial = new Material(shader) { color = Color.blue };
+                cam.Render();
+                seen.Add(Classify(Read(cam.targetTexture!, cam, new Vector3(0, 1.2f, 0))) + " " + Classify(Read(cam.targetTexture!, cam, new Vector3(0, -1.2f, 0))));
+                pictured.SetActive(false);
+                plain.SetActive(false);
+            }
+            lines.Add("pictures=" + string.Join(",", seen));
+            RenderSettings.ambientLight = new Color(0.35f, 0.38f, 0.45f, 1f);
         }
 
         /// <summary>A second camera's picture shown on a surface at the surface's own screen position.</summary>

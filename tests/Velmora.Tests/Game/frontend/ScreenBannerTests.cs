@@ -25,12 +25,16 @@ public sealed class ScreenBannerTests
         using var f = menu(out FakeAdNetwork ads);
         int views = logged("racing_gangs_screen_view");
         GangsController gangs = GangsController.instance!;
+        RectTransform screen = gangs.container!.GetComponent<RectTransform>()!;
         for (int i = 0; i < 2; i++)
         {
             gangs.display();
             f.host.Step();
+            // The cards stand above the banner's strip, and only once however often the screen opens.
+            Assert.Equal(BottomBanner.StripHeight, screen.offsetMin.Y);
             gangs.hide();
             f.host.Step();
+            Assert.Equal(0f, screen.offsetMin.Y);
         }
         Assert.Equal((2, 2, 2), (ads.bannerLoads, ads.bannerDisplays, ads.bannerHides));
         Assert.Equal(views + 2, logged("racing_gangs_screen_view"));

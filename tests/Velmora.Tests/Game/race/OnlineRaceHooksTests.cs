@@ -61,6 +61,26 @@ public sealed class OnlineRaceHooksTests
         Assert.Equal(5f, GameController.multiplayerOpponentFinishTime, 1);
     }
 
+    [Fact]
+    public void A_replayed_crash_beside_both_bikes_knocks_the_vehicle_over_then_the_opponent_blinks_and_nothing_is_allocated()
+    {
+        using var r = new OnlineRace([]);
+        r.host.RunFor(2f);
+        CarController rival = GameController.opponentController!;
+        AIController ai = r.game.multiplayerTrafficController!.aiControllers[0];
+        ai.transform.position = rival.transform.position + new Vector3(0f, 0f, 4f);
+        GameController.nextIngameData = new IngameDataCrash(GameController.gameTime, 0, CollisionType.BACK, true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.host.Step(10);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(ai.isCrashed);
+        Assert.False(GameController.isRecording);
+        Assert.Equal(CarStatus.CRASHED, rival.carStatus);
+        Assert.Equal(0L, bytes);
+        r.host.RunFor(1f);
+        Assert.Equal(CarStatus.BLINKING, rival.carStatus);
+    }
+
     [Theory]
     [InlineData(0, 400f)]      // a vehicle knocked over 400 m ahead of the player
     [InlineData(9999, 0f)]     // a vehicle the traffic does not have
