@@ -161,6 +161,8 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         EngineState.Reset();
+        // A headless host made later in the same process must not expect a window's interface pass to lay out.
+        UiSystem.rendererFactory = null;
         _input.Dispose();
         if (_open) Raylib.CloseWindow();
         _open = false;
