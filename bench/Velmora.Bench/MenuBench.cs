@@ -9,8 +9,9 @@ namespace Velmora.Bench;
 /// "mainmenu" on a profile with a name and a bike. Reports the time from launch (the host starting) to the
 /// first home-screen frame, then, once the bike has ridden in, the median and 95th percentile frame,
 /// processor time per frame and bytes allocated per frame over 6 s, in a 1280x720 window, uncapped.
-/// Then the career map opens and glides from end to end and back for another 600 frames, measured the same way,
-/// and last the case game opens a case: 600 frames of its spinning strip and 600 of the prize's coin rain.
+/// Then the career map opens (its coach met on an earlier start) and glides from end to end and back: once seen end to
+/// end and back, another 600 frames are measured the same way; last the case game opens a case: 600 frames of its
+/// spinning strip and 600 of the prize's coin rain.
 /// Fails when a median frame is over 8 ms, the first home frame takes over 2.5 s, or steady frames allocate.
 /// </summary>
 internal sealed partial class MenuBench : IBenchmark
@@ -40,6 +41,8 @@ internal sealed partial class MenuBench : IBenchmark
             launch.Stop();
             PlayerPrefs.SetString("name", "Bench");
             PlayerPrefs.SetString("lastSelectedCarModel", "kestrix_250");
+            // The map's coach was met on an earlier start: the map is measured scrolling, not talking.
+            PlayerPrefs.SetBool(TimerProfileKeys.TrainingMap, false);
             foreach (Promotion promo in SyncedData.LoadBuiltIn().promotions ?? [])
                 if (promo.id != null) PlayerPrefs.SetBool(ProgressProfileKeys.PromotionPromotedPrefix + promo.id, true);
             // ... and has claimed today's login bonus.
@@ -113,6 +116,9 @@ internal sealed partial class MenuBench : IBenchmark
         double median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)];
         Console.WriteLine($"menu: career map scrolling: median frame {median:F2} ms, 95th percentile {p95:F2} ms, main thread {p.mapCpuMs / p.mapRecorded:F2} ms, " +
             $"{(double)p.mapAllocated / p.mapRecorded:F1} bytes allocated per frame");
+        if (Environment.GetEnvironmentVariable("MENU_BENCH_TRACE") != null)
+            for (int i = 0; i < p.mapRecorded; i++)
+                if (p.mapAllocs[i] != 0) Console.WriteLine($"menu: career map frame {i} allocated {p.mapAllocs[i]} bytes");
         int result = 0;
         if (median > BudgetMs) { Console.Error.WriteLine($"menu: career map median frame over {BudgetMs} ms"); result = 1; }
         if (p.mapAllocated > 0) { Console.Error.WriteLine("menu: career map frames allocate while scrolling"); result = 1; }
@@ -135,6 +141,10 @@ internal sealed partial class MenuBench : IBenchmark
         public long mapAllocated;
         public double mapCpuMs;
         int _mapFrames;
+        int _glides;
+        bool _mapMeasuring;
+        public readonly long[] mapAllocs = new long[MeasuredFrames];
+        long _lastMapBytes;
         long _mapStartBytes;
         double _mapStartCpu;
         readonly Stopwatch _watch = new();
@@ -204,18 +214,26 @@ internal sealed partial class MenuBench : IBenchmark
         {
             MapController? map = MapController.instance;
             if (map == null) { Application.Quit(); return; }
-            if (map.mapScrollPos <= -1f) map.mapScrollPos = map.mapScroll!.horizontalNormalizedPosition < 0.5f ? 1f : 0f;
-            _mapFrames++;
-            if (_mapFrames < WarmFrames) return;
-            if (_mapFrames == WarmFrames)
+            if (map.mapScrollPos <= -1f)
             {
-                _mapStartBytes = GC.GetAllocatedBytesForCurrentThread();
+                map.mapScrollPos = map.mapScroll!.horizontalNormalizedPosition < 0.5f ? 1f : 0f;
+                _glides++;
+            }
+            if (!_mapMeasuring)
+            {
+                // Warm until the map has been seen end to end and back once: its first showing is not the steady scroll.
+                if (++_mapFrames < WarmFrames || _glides < 3) return;
+                _mapMeasuring = true;
+                _mapStartBytes = _lastMapBytes = GC.GetAllocatedBytesForCurrentThread();
                 _mapStartCpu = CpuClock.ThreadMilliseconds();
                 _watch.Restart();
                 return;
             }
             if (mapRecorded < MeasuredFrames)
             {
+                long nowBytes = GC.GetAllocatedBytesForCurrentThread();
+                mapAllocs[mapRecorded] = nowBytes - _lastMapBytes;
+                _lastMapBytes = nowBytes;
                 mapMs[mapRecorded++] = _watch.Elapsed.TotalMilliseconds;
                 _watch.Restart();
                 if (mapRecorded == MeasuredFrames)

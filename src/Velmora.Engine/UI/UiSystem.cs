@@ -289,7 +289,12 @@ internal static class UiSystem
                 current = it.clip;
                 renderer.SetClip(clipOn ? current : null);
             }
-            if (it.hasClip && !it.clip.Overlaps(it.bounds) && it.bounds.width > 0f) continue;
+            if (it.hasClip && !it.clip.Overlaps(it.bounds) && it.bounds.width > 0f)
+            {
+                // Clipped away, but built all the same: a scroll that brings it into view then only draws it.
+                it.graphic.Prepare();
+                continue;
+            }
             it.graphic.Draw(renderer, it.world, it.alpha, it.pixelsPerUnit);
         }
         if (clipOn) renderer.SetClip(null);

@@ -161,7 +161,6 @@ public sealed partial class DailyLoginBonusController : Behaviour, IMenuOverlay
         updateDays();
         UpdateTime();
         if (background != null) background.enabled = true;
-        UiSound.play(AudioType.UI_POPUP);
     }
 
     /// <summary>Closes the calendar and lets the next queued start-up overlay open.</summary>

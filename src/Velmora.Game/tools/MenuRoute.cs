@@ -35,8 +35,7 @@ public static class MenuRoute
                 string online = pressHome("BtnOnlineRaces");
                 if (online.Length > 0) return online;
                 if (!OnlineRacesController.isOpen) return "the online lobby did not open";
-                OnlineRacesController.instance!.buttonFindClicked();
-                return "";
+                return press(OnlineRacesController.instance!.buttonSearchOpponentGO?.GetComponent<Button>(), "the lobby's find button");
             default:
                 return "no menu starts " + run;
         }

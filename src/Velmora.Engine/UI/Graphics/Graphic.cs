@@ -86,6 +86,9 @@ public abstract class Graphic : Behaviour
         return mesh;
     }
 
+    /// <summary>Builds what drawing needs (the mesh, or the text's layout) without drawing it; nothing when it is up to date.</summary>
+    internal virtual void Prepare() => GetMesh();
+
     /// <summary>Draws the graphic; text overrides this to draw glyphs.</summary>
     internal virtual void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit)
     {

@@ -123,6 +123,8 @@ public class Text : Graphic
         return layout;
     }
 
+    internal override void Prepare() => Layout();
+
     internal override void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit)
     {
         TextLayout l = Layout();

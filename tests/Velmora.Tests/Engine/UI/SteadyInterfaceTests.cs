@@ -53,4 +53,35 @@ public class SteadyInterfaceTests : UiTestKit
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(renderer.glyphs > 0 && renderer.meshes > 0);
     }
+
+    [Fact]
+    public void RowsScrolledIntoViewForTheFirstTimeAllocateNothing()
+    {
+        Image view = Box(canvas, "view", new Vector2(500f, 100f), Vector2.Zero);
+        view.gameObject.AddComponent<Mask>();
+        RectTransform content = Ui.CreateRect(view, "content");
+        content.sizeDelta = new Vector2(480f, 100f);
+        for (int i = 0; i < 20; i++)
+        {
+            // Captions longer than a fresh layout holds, so a first layout grows it.
+            Button b = Ui.CreateButton(content, "row" + i, "Row " + i + " of the list, with a caption of many words", null, Color.gray);
+            b.rectTransform.sizeDelta = new Vector2(460f, 50f);
+            b.rectTransform.anchoredPosition = new Vector2(0f, -60f * i);
+        }
+        var renderer = new CountingUiRenderer();
+        for (int i = 0; i < 10; i++)
+        {
+            host.Step();
+            UiSystem.Draw(renderer);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            content.anchoredPosition = new Vector2(0f, 60f * i);
+            host.Step();
+            UiSystem.Draw(renderer);
+        }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(renderer.glyphs > 0);
+    }
 }

@@ -237,6 +237,39 @@ public class CaseGameTests
     }
 
     [Fact]
+    public void ACaseTierCollectedOnTheOnlineTrackSpinsInTheCaseGame()
+    {
+        using var f = new MenuFixture(p => p.multiplayerMap1WonCount = 30);
+        MultiPlayerController panel = MultiPlayerController.Create(Ui.CreateCanvas("host"), new Vector2(0.5f, 0.5f), Vector2.Zero);
+        panel.areaOverride = LevelType.Village;
+        f.host.Step();
+        panel.CollectReward(1);
+        Assert.True(MiniGameController.isOpen);
+        Assert.True(Game().isBusy);
+        Assert.False(Game().isPremiumCase);
+        Assert.False(PopupController.isOpen);
+        RunCaseToEnd(f);
+        Assert.Equal(0, OnlineCaseQueue.count(false));
+    }
+
+    [Fact]
+    public void TheStripsSpeedNeverTurnsBackAtTheLoopsSeam()
+    {
+        using var f = new MenuFixture();
+        Game().display();
+        Game().openFremiumCase();
+        f.host.RunFor(0.6f);
+        float slowest = float.MaxValue;
+        while (Game().hasStartedSpinning > 0f)
+        {
+            f.host.Step();
+            slowest = MathF.Min(slowest, Game().currentWheelVelocity);
+        }
+        // The strip wraps about three times a spin; its speed only falls towards the stop.
+        Assert.True(slowest >= 0f, $"speed {slowest}");
+    }
+
+    [Fact]
     public void AFreeCaseCutShortBeforeItsPrizeStillWaitsAtTheNextStart()
     {
         using var f = new MenuFixture();

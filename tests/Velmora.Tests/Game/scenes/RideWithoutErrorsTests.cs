@@ -1,11 +1,12 @@
+using Velmora.Bench;
 using Velmora.Game;
 
 namespace Velmora.Tests.Game;
 
 /// <summary>
-/// Each game type started from the home screen through its menu, as a player would, then a few seconds of riding
-/// with throttle, steering and nitro: the whole chain from the menu through the race scene must run without an
-/// exception or an error line.
+/// Each game type started from the home screen through its menu, as a player would after the loader, then a few
+/// seconds of riding with throttle, steering and nitro: the whole chain from the loader through the menus and the
+/// race scene must run without an exception or an error line.
 /// </summary>
 public class RideWithoutErrorsTests
 {
@@ -27,7 +28,7 @@ public class RideWithoutErrorsTests
     public void ARunRidesForSomeSecondsWithoutErrors(MenuRun run, WeatherType? timeOfDay)
     {
         using var f = new ShellFixture();
-        WholeRun.openMenu(f);
+        fromTheLoader(f);
         DataController p = DataController.instance!;
         // A time of day bought earlier, in the career's first area, where the map opens and the first mission rides.
         if (timeOfDay is { } bought) p.unlockWeatherForLevel(LevelType.Village, bought);
@@ -57,7 +58,7 @@ public class RideWithoutErrorsTests
     public void ACustomRaceOfEachModeRidesWithoutErrors(RaceMode mode, string weather, WeatherType timeOfDay)
     {
         using var f = new ShellFixture();
-        WholeRun.openMenu(f);
+        fromTheLoader(f);
         DataController p = DataController.instance!;
         foreach (LevelType area in Enum.GetValues<LevelType>()) p.setSelectedWeatherForLevel(area, timeOfDay);
         p.customizableModeIsRacing = true;
@@ -79,7 +80,7 @@ public class RideWithoutErrorsTests
     public void ACareerRaceRiddenToTheFinishEndsAndShowsTheStandingsWithoutErrors()
     {
         using var f = new ShellFixture();
-        WholeRun.openMenu(f);
+        fromTheLoader(f);
         Debug.ClearCaptured();
 
         Assert.Equal("", MenuRoute.start(MenuRun.Career));
@@ -90,6 +91,15 @@ public class RideWithoutErrorsTests
         f.host.RunFor(4f);
 
         Assert.Empty(Problems());
+    }
+
+    /// <summary>The game as it starts: the loader (which starts the adverts the menus' banners ask for), then the home screen.</summary>
+    static void fromTheLoader(ShellFixture f)
+    {
+        RaceRider.openEveryMode();
+        f.host.LoadScene(ShellScenes.Loader);
+        Assert.True(f.host.RunUntil(() => f.ActiveScene == ShellScenes.MainMenu && MenuController.menuState == MenuState.PLAYNOWSCREEN, 600));
+        f.host.Step();
     }
 
     /// <summary>Throttle all the way, weaving left and right, two nitro bursts and a wheelie.</summary>
