@@ -190,6 +190,9 @@ internal sealed class RaceBench(bool window) : IBenchmark
             RenderStats s = r.stats;
             Console.WriteLine($"{Name} ({label}): {s.drawCalls} draw calls, {s.triangles} triangles in the last frame; screenshot {ShotPath(label)}");
         }
+        if (Environment.GetEnvironmentVariable("RACE_BENCH_TRACE") != null)
+            for (int i = 0; i < n; i++)
+                if (r.frameBytes[i] != 0) Console.WriteLine($"{Name} ({label}): frame {i} allocated {r.frameBytes[i]} bytes");
         int result = 0;
         if (r.allocated != 0)
         {

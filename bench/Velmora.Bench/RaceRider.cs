@@ -28,6 +28,9 @@ internal sealed class RaceRider : Behaviour
     public bool quitWhenDone = false;
 
     public double[] frameMs = [];
+    /// <summary>Bytes each measured frame allocated (RACE_BENCH_TRACE lists the frames that did).</summary>
+    public long[] frameBytes = [];
+    long _lastBytes;
     public int recorded, framesNotRiding, crashes;
     public long allocated;
     public double mainCpuMs, processCpuMs;
@@ -67,6 +70,7 @@ internal sealed class RaceRider : Behaviour
         r.measuredSeconds = measuredSeconds;
         // Room for far more frames than a window can draw in that time.
         r.frameMs = new double[(int)(measuredSeconds * 1000f)];
+        r.frameBytes = new long[r.frameMs.Length];
         return r;
     }
 
@@ -106,12 +110,15 @@ internal sealed class RaceRider : Behaviour
                 if (ridden < warmSeconds || (!_cruised && ridden < LongestWarmSeconds)) break;
                 _startProcess = Process.GetCurrentProcess().TotalProcessorTime;
                 _startMain = CpuClock.ThreadMilliseconds();
-                _startBytes = GC.GetAllocatedBytesForCurrentThread();
+                _startBytes = _lastBytes = GC.GetAllocatedBytesForCurrentThread();
                 _stage = Stage.Measure;
                 _frames = 0;
                 _measureStart = Time.time;
                 break;
             case Stage.Measure:
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                frameBytes[recorded] = bytes - _lastBytes;
+                _lastBytes = bytes;
                 frameMs[recorded++] = now - _last;
                 Ride();
                 if (Time.time - _measureStart < measuredSeconds && recorded < frameMs.Length) break;
