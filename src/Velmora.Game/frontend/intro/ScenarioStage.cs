@@ -39,7 +39,7 @@ public static class ScenarioStage
         Camera cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = 50f;
         cam.nearClipPlane = 0.2f;
-        cam.farClipPlane = 170f;
+        cam.farClipPlane = 150f;
         cam.lowDetailBelow = 0.3f;
         cam.clearFlags = CameraClearFlags.Skybox;
         // The picture stops at the cinema bars: nothing is drawn under them.
@@ -76,8 +76,8 @@ public static class ScenarioStage
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
         RenderSettings.fogColor = new Color(0.09f, 0.12f, 0.24f);
-        RenderSettings.fogStartDistance = 35f;
-        RenderSettings.fogEndDistance = 160f;
+        RenderSettings.fogStartDistance = 30f;
+        RenderSettings.fogEndDistance = 145f;
         var moon = new GameObject("Moon").AddComponent<Light>();
         moon.color = new Color(0.55f, 0.65f, 0.95f);
         moon.intensity = 0.55f;
@@ -118,7 +118,7 @@ public static class ScenarioStage
         bike.name = "bike";
         bike.transform.SetParent(parent, false);
         BikeRig rig = bike.GetComponent<BikeRig>()!;
-        if (rig.headlight?.GetComponent<Light>() is { } lamp) lamp.enabled = true;
+        // The headlight's pool on the road is a lit mesh: a real spot light would shade every pixel it touches.
         Mesh pool = KitParts.Cached("bike_light_ground", b => LightBeam.Build(b, 0.9f, 7f, 30f, new Color32(255, 242, 210, 235)));
         GameObject ground = KitParts.MeshPart(bike.transform, "light_ground", pool, new Material("Unlit/Transparent") { name = "light_ground", color = Color.white });
         ground.transform.localPosition = new Vector3(0f, 0.03f, rig.size.Y * 0.5f);
