@@ -198,10 +198,10 @@ public static class HomeView
 
     static void buildIcons(RectTransform parent, MenuController menu)
     {
-        menu.miniGameIconGO = iconButton(parent, "BtnCaseGame", "star", ShellStyle.Accent, menu.buttonBonusGameClicked, 0).gameObject;
-        menu.dailyLoginRewardButton = iconButton(parent, "BtnLoginBonus", "panel_small", GameColors.ticketColor, menu.buttonDailyLoginRewardsClicked, 1).gameObject;
+        menu.miniGameIconGO = iconButton(parent, "BtnCaseGame", CaseArt.Case(), ShellStyle.Accent, menu.buttonBonusGameClicked, 0).gameObject;
+        menu.dailyLoginRewardButton = iconButton(parent, "BtnLoginBonus", Sprites.Get("panel_small"), GameColors.ticketColor, menu.buttonDailyLoginRewardsClicked, 1).gameObject;
 
-        Button gameOffer = iconButton(parent, "BtnGameOffer", "white", Color.white, menu.buttonGameOfferClicked, 3);
+        Button gameOffer = iconButton(parent, "BtnGameOffer", Sprites.Get("white"), Color.white, menu.buttonGameOfferClicked, 3);
         menu.gameOfferIconGO = gameOffer.gameObject;
         RawImage picture = gameOffer.gameObject.AddComponent<RawImage>();
         menu.gameOfferImageGO = picture;
@@ -210,10 +210,10 @@ public static class HomeView
         menu.gameOfferCoinsLabel = Ui.CreateText(offerBadge, "coins", "", 15f, new Color(0.2f, 0.14f, 0f), TextAnchor.MiddleCenter, true);
         menu.gameOfferCoinsLabel.rectTransform.Stretch();
 
-        Button rate = iconButton(parent, "BtnRate", "star", new Color(1f, 0.85f, 0.3f), menu.buttonRateUsClicked, 3);
+        Button rate = iconButton(parent, "BtnRate", Sprites.Get("star"), new Color(1f, 0.85f, 0.3f), menu.buttonRateUsClicked, 3);
         menu.rateIconGO = rate.gameObject;
         menu.rateIconCoinsGO = Ui.CreatePanel(rate, "coinsBadge", GameColors.coinColor, "pill").gameObject;
-        Button like = iconButton(parent, "BtnLike", "check", new Color(0.3f, 0.55f, 1f), menu.buttonLikeClicked, 3);
+        Button like = iconButton(parent, "BtnLike", Sprites.Get("check"), new Color(0.3f, 0.55f, 1f), menu.buttonLikeClicked, 3);
         menu.likeIconGO = like.gameObject;
         Image likeBadge = Ui.CreatePanel(like, "coinsBadge", GameColors.coinColor, "pill");
         likeBadge.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(64f, 22f), new Vector2(0f, -8f));
@@ -231,11 +231,11 @@ public static class HomeView
         menu.freeTicketGO = ticket.gameObject;
     }
 
-    static Button iconButton(RectTransform parent, string name, string sprite, Color tint, Action onClick, int slot)
+    static Button iconButton(RectTransform parent, string name, Sprite? sprite, Color tint, Action onClick, int slot)
     {
         Button button = Ui.CreateButton(parent, name, "", onClick, IconFill, 20f, "circle");
         button.rectTransform.Place(new Vector2(0f, 0f), new Vector2(68f, 68f), new Vector2(28f + slot * 84f, 30f));
-        Image icon = Ui.CreateImage(button, "icon", tint, Sprites.Get(sprite));
+        Image icon = Ui.CreateImage(button, "icon", tint, sprite);
         icon.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(34f, 34f), Vector2.Zero);
         icon.raycastTarget = false;
         return button;

@@ -31,7 +31,7 @@ public partial class MenuController
             HighlightController.instance!.hide();
             return;
         }
-        if (closeIfOpen(MenuPanel.CaseGame) || closeIfOpen(MenuPanel.LoginBonus)) return;
+        if (closeIfOpen(MenuPanel.CaseGame) || closeIfOpen(MenuPanel.LoginBonus) || closeIfOpen(MenuPanel.DailyBonus)) return;
         backByScreen();
     }
 

@@ -24,7 +24,7 @@ public interface IMenuScreen
 /// <summary>
 /// The overlays of the menu scene, in the order the back key closes them: the first open one of
 /// <see cref="Popup"/> to <see cref="DailyRaces"/> closes with the back sound; then the spotlight; then
-/// <see cref="CaseGame"/> and <see cref="LoginBonus"/>. The last two are not closed by the back key's overlay walk.
+/// <see cref="CaseGame"/>, <see cref="LoginBonus"/> and <see cref="DailyBonus"/> (the stacking order of those three).
 /// </summary>
 public enum MenuPanel
 {
@@ -39,7 +39,7 @@ public enum MenuPanel
     DailyRaces,
     CaseGame,
     LoginBonus,
-    /// <summary>The daily races bonus; never closed by the back key.</summary>
+    /// <summary>The daily races bonus.</summary>
     DailyBonus,
     /// <summary>The garage's photo view; the back key closes it only while the garage shows.</summary>
     GaragePhoto,

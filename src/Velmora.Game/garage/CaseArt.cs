@@ -1,6 +1,6 @@
 namespace Velmora.Game;
 
-/// <summary>The case game's pictures, drawn once: coin piles by size, tickets by count, and a bike.</summary>
+/// <summary>The case game's pictures, drawn once: coin piles by size, tickets by count, a bike and a closed case.</summary>
 internal static class CaseArt
 {
     const int Size = 128;
@@ -61,6 +61,21 @@ internal static class CaseArt
             float frame = SpriteFactory.Polygon(body, px, py);
             float rider = MathF.Sqrt((px - 80f) * (px - 80f) + (py - 16f) * (py - 16f)) - 11f;
             return MathF.Min(MathF.Min(rear, front), MathF.Min(frame, rider));
+        }));
+
+    /// <summary>A closed case with its handle, lid seam and clasp: the game's icon on the home screen.</summary>
+    internal static Sprite Case() => Sprites.Has("case_icon")
+        ? Sprites.Get("case_icon")!
+        : register("case_icon", SpriteFactory.FromShape("case_icon", Size, Size, (px, py) =>
+        {
+            float x = px - Size / 2f, y = py - Size / 2f;
+            float body = SpriteFactory.RoundBox(x, y - 12f, 54f, 38f, 10f);
+            float handle = MathF.Max(MathF.Abs(SpriteFactory.RoundBox(x, y + 34f, 22f, 14f, 9f)) - 5f, y + 26f);
+            float seam = MathF.Abs(y + 6f) - 2.5f;
+            float clasp = SpriteFactory.RoundBox(x, y + 4f, 10f, 12f, 3f);
+            // The seam is cut out of the body, with a gap round the clasp laid over it.
+            float box = MathF.Max(MathF.Max(body, -seam), -(clasp - 3f));
+            return MathF.Min(MathF.Min(box, MathF.Max(clasp, body)), handle);
         }));
 
     static Sprite register(string name, Sprite sprite)

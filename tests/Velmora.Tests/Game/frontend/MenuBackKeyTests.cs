@@ -55,6 +55,8 @@ public class MenuBackKeyTests
     [InlineData(new[] { MenuPanel.DailyRaces, MenuPanel.ProfileEditor, MenuPanel.CaseGame }, MenuPanel.ProfileEditor)]
     [InlineData(new[] { MenuPanel.LoginBonus, MenuPanel.CaseGame }, MenuPanel.CaseGame)]
     [InlineData(new[] { MenuPanel.LoginBonus, MenuPanel.DailyRaces }, MenuPanel.DailyRaces)]
+    [InlineData(new[] { MenuPanel.DailyBonus, MenuPanel.LoginBonus }, MenuPanel.LoginBonus)]
+    [InlineData(new[] { MenuPanel.DailyBonus }, MenuPanel.DailyBonus)]
     [InlineData(new[] { MenuPanel.Promotion, MenuPanel.ExitDialog }, MenuPanel.Promotion)]
     public void TheBackKeyClosesTheFirstOpenOverlayInItsOrder(MenuPanel[] open, MenuPanel closed)
     {
