@@ -36,6 +36,18 @@ internal sealed partial class MenuBench : IBenchmark
         {
             using var host = new WindowHost(new WindowHostOptions { DataPath = data, RandomSeed = 2026, MaxFrames = 60 * 60 * 3 });
             FreshProcess.Forget();
+            // A returning player with a name and a bike, whose built-in promotions were shown on an earlier start
+            // (stored before the launch, so off the clock).
+            launch.Stop();
+            PlayerPrefs.SetString("name", "Bench");
+            PlayerPrefs.SetString("lastSelectedCarModel", "kestrix_250");
+            // The map's coach was met on an earlier start: the map is measured scrolling, not talking.
+            PlayerPrefs.SetBool(TimerProfileKeys.TrainingMap, false);
+            foreach (Promotion promo in SyncedData.LoadBuiltIn().promotions ?? [])
+                if (promo.id != null) PlayerPrefs.SetBool(ProgressProfileKeys.PromotionPromotedPrefix + promo.id, true);
+            // ... and has claimed today's login bonus.
+            PlayerPrefs.SetString(TimerProfileKeys.NextLoginBonusDate, ProfileStore.FormatShortDate(Clock.Today.AddDays(1)));
+            launch.Start();
             SceneManager.RegisterAll(typeof(GameInfo).Assembly);
             double hostReady = launch.Elapsed.TotalSeconds, loaderBuilt = 0, loaderStart = 0;
             SceneManager.Register(ShellScenes.Loader, () =>
@@ -44,19 +56,10 @@ internal sealed partial class MenuBench : IBenchmark
                 new LoaderScene().Build();
                 loaderBuilt = launch.Elapsed.TotalSeconds;
             });
-            // The real menu scene, with a profile that has a name and a bike, and the probe that measures it.
+            // The real menu scene and the probe that measures it.
             SceneManager.Register(ShellScenes.MainMenu, () =>
             {
                 double buildStart = launch.Elapsed.TotalSeconds;
-                PlayerPrefs.SetString("name", "Bench");
-                PlayerPrefs.SetString("lastSelectedCarModel", "kestrix_250");
-                // The map's coach was met on an earlier start: the map is measured scrolling, not talking.
-                PlayerPrefs.SetBool(TimerProfileKeys.TrainingMap, false);
-                // A returning player: the built-in promotions were shown on an earlier start.
-                foreach (Promotion promo in SyncedData.LoadBuiltIn().promotions ?? [])
-                    if (promo.id != null) PlayerPrefs.SetBool(ProgressProfileKeys.PromotionPromotedPrefix + promo.id, true);
-                // ... and has claimed today's login bonus.
-                PlayerPrefs.SetString(TimerProfileKeys.NextLoginBonusDate, ProfileStore.FormatShortDate(Clock.Today.AddDays(1)));
                 new MainMenuScene().Build();
                 probe = new GameObject("MenuProbe").AddComponent<Probe>();
                 probe.launch = launch;

@@ -43,23 +43,26 @@ public static class Program
 
         string dataDir = Path.GetFullPath(options.DataDir ?? Application.DefaultDataPath());
         Directory.CreateDirectory(dataDir);
-        Server.RaceServer? embedded = null;
+        bool ownServer = false;
         if (options.Server == ServerOff) ServerAddresses.UseNone();
         else if (options.Server != null) ServerAddresses.UseServer(options.Server);
         // With no server configured the game runs its own, in this process.
-        else if (!ServerAddresses.anyConfigured) embedded = EmbeddedServer.Start(dataDir);
+        else ownServer = !ServerAddresses.anyConfigured;
+        Task<Server.RaceServer?>? embedded = null;
         try
         {
-            return Run(options, dataDir);
+            return Run(options, dataDir, ownServer, ref embedded);
         }
         finally
         {
-            EmbeddedServer.Stop(embedded);
+            EmbeddedServer.Stop(embedded?.GetAwaiter().GetResult());
         }
     }
 
-    static int Run(Options options, string dataDir)
+    static int Run(Options options, string dataDir, bool ownServer, ref Task<Server.RaceServer?>? embedded)
     {
+        // The game's own server starts while the window opens; the first scene, which may call it, waits for it.
+        Task<Server.RaceServer?>? starting = null;
         using var host = new WindowHost(new WindowHostOptions
         {
             DataPath = dataDir,
@@ -68,7 +71,9 @@ public static class Program
             ShowFrameCounter = options.Frames > 0,
             Width = options.Width,
             Height = options.Height,
+            BeforeFirstScene = () => starting?.Wait(),
         });
+        if (ownServer) embedded = starting = Task.Run(() => EmbeddedServer.Start(dataDir));
         // With fill off no advert ever loads, so the game's no-advert paths can be tried.
         AdService.fill = options.AdFill;
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);

@@ -63,6 +63,7 @@ internal static class Cloner
             if (c is Behaviour sb) ((Behaviour)clone).enabledSilently = sb.enabled;
             clone.Attach(go);
             go.components.Add(clone);
+            Transform.structureVersion++;
             map[c] = clone;
         }
         foreach (Transform child in st.children)

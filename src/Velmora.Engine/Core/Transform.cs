@@ -163,6 +163,9 @@ public sealed class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.position, Vector3.UnitY);
 
+    /// <summary>Counts changes of parents, sibling order and components anywhere, for caches of a tree's shape.</summary>
+    internal static int structureVersion;
+
     public void SetParent(Transform? newParent) => SetParent(newParent, true);
 
     public void SetParent(Transform? newParent, bool worldPositionStays)
@@ -179,6 +182,7 @@ public sealed class Transform : Component
         bool wasRoot = _parent is null;
         _parent = newParent;
         newParent?.children.Add(this);
+        structureVersion++;
         if (newParent is not null && wasRoot) gameObject.persistent = false;
 
         if (worldPositionStays)
@@ -202,8 +206,12 @@ public sealed class Transform : Component
     {
         if (_parent is null) return;
         List<Transform> list = _parent.children;
-        list.RemoveReference(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        int from = list.IndexOfReference(this), to = Math.Clamp(index, 0, list.Count - 1);
+        // Lists that keep their order each frame set the same place again: that changes nothing.
+        if (from == to) return;
+        list.RemoveAt(from);
+        list.Insert(to, this);
+        structureVersion++;
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -250,11 +258,13 @@ public sealed class Transform : Component
     {
         _parent = p;
         p.children.Add(this);
+        structureVersion++;
     }
 
     internal void DetachFromParentForDestroy()
     {
         _parent?.children.RemoveReference(this);
         _parent = null;
+        structureVersion++;
     }
 }

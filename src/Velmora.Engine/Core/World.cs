@@ -86,6 +86,7 @@ internal static class World
         if (go.destroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed {go.name}");
         c.Attach(go);
         go.components.Add(c);
+        Transform.structureVersion++;
         if (c is Behaviour b && go.activeInHierarchyFlag && !go.isTemplate)
         {
             Awake(b);
@@ -228,6 +229,7 @@ internal static class World
         }
         c.destroyed = true;
         go.components.RemoveReference(c);
+        Transform.structureVersion++;
     }
 
     private static void FinishBehaviour(Behaviour b)

@@ -8,10 +8,13 @@ namespace Velmora.Engine;
 /// The desktop has no tilt sensor: tilt x follows the pointer's horizontal offset from the window centre
 /// (-1 at the left edge, 1 at the right) and the left/right arrow keys lean it smoothly while held.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private const float LeanRate = 2.5f;
     private float _lean;
+    /// <summary>Key and controller presses since the last frame (the mouse's come through <see cref="WindowMouseHook"/>).</summary>
+    private readonly PressQueue _presses = new();
+    private readonly ControllerEvents _controller = new();
 
     private static readonly (KeyCode code, KeyboardKey key)[] s_keys = BuildKeyTable();
     private static readonly Dictionary<int, KeyCode> s_byKey = s_keys.ToDictionary(k => (int)k.key, k => k.code);
@@ -50,14 +53,16 @@ internal sealed class RaylibInput : IInputSource
         foreach ((KeyCode code, KeyboardKey key) in s_keys) state[code] = Raylib.IsKeyDown(key);
         // Keys pressed since the last frame, also those already let go again (a quick Escape tap).
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (s_byKey.TryGetValue(k, out KeyCode code) && !state[code]) state.tapped[(int)code] = true;
+            if (s_byKey.TryGetValue(k, out KeyCode code)) _presses.Add(code);
         state[KeyCode.Mouse0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         state[KeyCode.Mouse1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         state[KeyCode.Mouse2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
         state.mousePosition = Raylib.GetMousePosition();
         state.scrollDelta = Raylib.GetMouseWheelMoveV();
 
-        if (Raylib.IsGamepadAvailable(0))
+        bool pad = Raylib.IsGamepadAvailable(0);
+        _controller.Poll(pad, _presses);
+        if (pad)
         {
             for (int i = 0; i < s_pad.Length; i++) state[KeyCode.JoystickButton0 + i] = Raylib.IsGamepadButtonDown(0, s_pad[i]);
             float x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
@@ -73,6 +78,9 @@ internal sealed class RaylibInput : IInputSource
             for (int i = 0; i < s_pad.Length; i++) state[KeyCode.JoystickButton0 + i] = false;
             state.stick = Vector2.Zero;
         }
+        // Presses let go again before this sampling still count once.
+        _presses.Flush(state);
+        WindowMouseHook.Flush(state);
 
         float dt = Raylib.GetFrameTime();
         float target = (state[KeyCode.RightArrow] ? 1f : 0f) - (state[KeyCode.LeftArrow] ? 1f : 0f);
@@ -83,4 +91,6 @@ internal sealed class RaylibInput : IInputSource
         state.acceleration = new Vector3(tiltX, 0f, -MathF.Sqrt(MathF.Max(0f, 1f - tiltX * tiltX)));
         state.contactCount = 0;
     }
+
+    public void Dispose() => _controller.Dispose();
 }

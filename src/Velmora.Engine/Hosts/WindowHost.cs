@@ -17,6 +17,8 @@ public sealed class WindowHostOptions
     /// <summary>Draws the frame counter in the corner even when render passes are registered.</summary>
     public bool ShowFrameCounter { get; init; }
     public int RandomSeed { get; init; } = Environment.TickCount;
+    /// <summary>Runs once the window is open, just before the first scene loads (the executable waits there for its own server).</summary>
+    public Action? BeforeFirstScene { get; init; }
 }
 
 /// <summary>
@@ -65,9 +67,11 @@ public sealed class WindowHost : IDisposable
         UiSystem.rendererFactory = static () => new RaylibUiRenderer();
         Raylib.SetExitKey(KeyboardKey.Null);
         Graphics.UseWindow();
+        WindowMouseHook.Install();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Input.source = _input;
         AudioSystem.Start(useDevice: true);
+        _options.BeforeFirstScene?.Invoke();
         SceneManager.LoadNow(firstScene);
 
         bool wantShot = !string.IsNullOrEmpty(_options.ScreenshotPath);
@@ -157,6 +161,9 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         EngineState.Reset();
+        // A headless host made later in the same process must not expect a window's interface pass to lay out.
+        UiSystem.rendererFactory = null;
+        _input.Dispose();
         if (_open) Raylib.CloseWindow();
         _open = false;
     }

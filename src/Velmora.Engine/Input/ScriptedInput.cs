@@ -20,10 +20,13 @@ public sealed class ScriptedInput : IInputSource
         _tapped.Add(key);
     }
 
-    /// <summary>Down and up again before the next frame samples the keys, as a tap quicker than a frame.</summary>
-    public void QuickTap(KeyCode key) => _quick.Add(key);
+    /// <summary>
+    /// Down and up again before the next frame samples the keys, as a tap quicker than a frame: a key, a mouse
+    /// button or a controller button, reported through the same press queue as the window's devices.
+    /// </summary>
+    public void QuickTap(KeyCode key) => _presses.Add(key);
 
-    private readonly List<KeyCode> _quick = new();
+    private readonly PressQueue _presses = new();
 
     public void ReleaseAll()
     {
@@ -70,8 +73,7 @@ public sealed class ScriptedInput : IInputSource
         state.acceleration = _state.acceleration;
         state.contactCount = _state.contactCount;
         Array.Copy(_state.contacts, state.contacts, _state.contactCount);
-        foreach (KeyCode k in _quick) state.tapped[(int)k] = true;
-        _quick.Clear();
+        _presses.Flush(state);
         foreach (KeyCode k in _tapped) _state[k] = false;
         _tapped.Clear();
         if (_scrollOnce) { _state.scrollDelta = Vector2.Zero; _scrollOnce = false; }

@@ -23,7 +23,9 @@ public static class StaticBatchingUtility
     {
         if (!(cell > 0f)) throw new ArgumentOutOfRangeException(nameof(cell), "a cell needs a size");
         var renderers = new List<MeshRenderer>();
-        root.GetComponentsInChildren(false, renderers);
+        // A template (a road merged ahead, off-scene) is never active in the hierarchy: what is switched on under it counts.
+        root.GetComponentsInChildren(root.isTemplate, renderers);
+        if (root.isTemplate) renderers.RemoveAll(r => !ActiveUnder(root, r.gameObject));
         Matrix4x4 toRoot = root.transform.worldToLocalMatrix;
         var groups = new Dictionary<(Material, int, int, int), Cell>();
         var order = new List<(Material, int, int, int)>();
@@ -105,6 +107,16 @@ public static class StaticBatchingUtility
                 n++;
             }
         }
+    }
+
+    private static bool ActiveUnder(GameObject root, GameObject go)
+    {
+        for (Transform? t = go.transform; t is not null; t = t.parent)
+        {
+            if (!t.gameObject.activeSelf) return false;
+            if (t.gameObject == root) return true;
+        }
+        return true;
     }
 
     /// <summary>The merge buffers, kept from one merge to the next (levels are merged on the main thread only).</summary>

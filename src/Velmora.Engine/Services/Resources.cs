@@ -70,6 +70,18 @@ public static class Resources
         finally { World.BuildingTemplate = was; }
     }
 
+    /// <summary>
+    /// Runs the next step of a template built over several frames: what the step creates is a template, as
+    /// under <see cref="BuildTemplate"/>. False once the steps are done.
+    /// </summary>
+    public static bool BuildTemplateStep(IEnumerator<bool> steps)
+    {
+        bool was = World.BuildingTemplate;
+        World.BuildingTemplate = true;
+        try { return steps.MoveNext(); }
+        finally { World.BuildingTemplate = was; }
+    }
+
     /// <summary>Every registered asset or template whose path starts with the folder, in path order.</summary>
     public static T[] LoadAll<T>(string folder) where T : class
     {

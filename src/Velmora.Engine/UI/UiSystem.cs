@@ -82,7 +82,7 @@ internal static class UiSystem
         {
             Canvas c = roots[i];
             c.UpdateScale();
-            LayoutRunner.Run(c.transform);
+            LayoutRunner.Run(c);
         }
     }
 

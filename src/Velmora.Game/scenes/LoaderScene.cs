@@ -1,6 +1,9 @@
 namespace Velmora.Game;
 
-/// <summary>The first scene: starts the advertising service, shows the splash and opens the menu after 2 s.</summary>
+/// <summary>
+/// The first scene: starts the advertising service, shows the splash and opens the menu after 2 s. Only what
+/// the splash's first frame needs is built here; the rest comes during the wait (see <see cref="MenuPreload"/>).
+/// </summary>
 public sealed class LoaderScene : ISceneBuilder
 {
     public string Name => ShellScenes.Loader;
@@ -9,11 +12,11 @@ public sealed class LoaderScene : ISceneBuilder
     {
         ShellScenes.EnsureGameScene();
         RenderPasses.clearColor = new Color(0.04f, 0.05f, 0.09f);
-        ShellScenes.AddSharedObjects();
+        ShellScenes.AddCoreObjects();
         LoadingView.Create();
         LoadingController.display(false, false);
         new GameObject("Loader").AddComponent<LoaderController>();
         new GameObject("AnalyticsInitialization").AddComponent<AnalyticsInitialization>();
-        new GameObject("ShowcasePreload").AddComponent<ShowcasePreload>();
+        new GameObject("MenuPreload").AddComponent<MenuPreload>();
     }
 }

@@ -14,13 +14,25 @@ public static class ShellScenes
     /// </summary>
     public static void AddSharedObjects()
     {
+        AddCoreObjects();
+        AddServices();
+    }
+
+    /// <summary>The profile store, the persistent shell, race catalogue, advert dispatcher and multiplayer client.</summary>
+    public static void AddCoreObjects()
+    {
         new GameObject("profile").AddComponent<DataController>();
         new GameObject("ApplicationController").AddComponent<ApplicationController>();
         new GameObject("RacingController").AddComponent<RacingController>();
-        MenuSoundController.Create();
         AdRewardDispatcher.Create();
-        MissionsManager.Create();
         MultiplayerConnection.Create();
+    }
+
+    /// <summary>The menu sound service and the mission manager: the loader adds them after its first frame.</summary>
+    public static void AddServices()
+    {
+        MenuSoundController.Create();
+        MissionsManager.Create();
     }
 
     /// <summary>The race scene, for hosts that register scenes one by one.</summary>

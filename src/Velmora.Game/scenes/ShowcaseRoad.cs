@@ -13,14 +13,52 @@ public static class ShowcaseRoad
     static readonly Vector3 CameraOffset = new(2.15f, 0.5f, 2.1f);
     static readonly Vector3 CameraAngles = new(7f, -142f, 0f);
 
+    static GameObject? s_prepared;
+    /// <summary>What the laid road was made from: the theme template (a later engine start builds a new one) and the light.</summary>
+    static (GameObject? theme, bool glows) s_preparedFor;
+
+    /// <summary>True while a road laid ahead waits for the menu scene.</summary>
+    public static bool hasPreparedRoad => s_prepared != null;
+
+    /// <summary>
+    /// Steps that lay and merge the showcase road off-scene for the profile's area and time of day, so the menu
+    /// scene only copies it (the loader runs them during its wait). A theme with trains is left to the menu scene.
+    /// </summary>
+    public static IEnumerator<bool> prepare()
+    {
+        s_prepared = null;
+        (LevelType area, WeatherType weather) = showcaseFor(DataController.instance);
+        LevelThemes.RegisterAll();
+        if (Resources.Load<GameObject>(LevelThemes.pathFor(area)) is not { } theme) yield break;
+        GameObject copy = EngineObject.Instantiate(theme);
+        LevelController? level = copy.GetComponent<LevelController>();
+        if (level == null || copy.GetComponentInChildren<LocomotiveController>(true) != null) yield break;
+        bool glows = weather != WeatherType.Day;
+        level.switchGlows(glows);
+        yield return true;
+        foreach (bool step in level.prepareTilesInSteps()) yield return step;
+        s_prepared = copy;
+        s_preparedFor = (theme, glows);
+    }
+
+    static (LevelType, WeatherType) showcaseFor(DataController? profile)
+    {
+        LevelType area = profile?.selectedLevel ?? LevelType.Village;
+        return (area, profile?.getSelectedWeatherForLevel(area) ?? WeatherType.Day);
+    }
+
     public static RoadCameraController Build()
     {
-        DataController? profile = DataController.instance;
-        LevelType area = profile?.selectedLevel ?? LevelType.Village;
+        (LevelType area, WeatherType weather) = showcaseFor(DataController.instance);
         ApplicationController.currentLevelType = area;
-        ApplicationController.currentWeatherType = profile?.getSelectedWeatherForLevel(area) ?? WeatherType.Day;
+        ApplicationController.currentWeatherType = weather;
         LevelThemes.RegisterAll();
-        if (Resources.Load<GameObject>(LevelThemes.pathFor(area)) is { } theme) EngineObject.Instantiate(theme);
+        GameObject? theme = Resources.Load<GameObject>(LevelThemes.pathFor(area));
+        // The road laid ahead from this theme and light is copied once, then let go.
+        GameObject? prepared = theme != null && s_preparedFor == (theme, weather != WeatherType.Day) ? s_prepared : null;
+        s_prepared = null;
+        s_preparedFor = default;
+        if ((prepared ?? theme) is { } road) EngineObject.Instantiate(road);
 
         var rigGO = new GameObject("RoadCameraController");
         rigGO.SetActive(false);

@@ -31,6 +31,10 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases that only show (labels, decoration) can skip pointer hit tests.</summary>
     public bool receivesPointer = true;
 
+    /// <summary>The objects under this canvas that hold layout components, kept until the tree's shape changes.</summary>
+    [NonSerialized] internal readonly List<Transform> layoutNodesDown = new(64), layoutNodesUp = new(64);
+    [NonSerialized] internal int layoutNodesVersion = -1;
+
     public float scaleFactor { get; private set; } = 1f;
     public bool isRootCanvas => rootCanvas == this;
 

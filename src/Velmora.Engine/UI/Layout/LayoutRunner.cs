@@ -3,18 +3,57 @@ namespace Velmora.Engine;
 /// <summary>
 /// Runs layout over a canvas each frame, one axis at a time (widths first, so wrapped texts know their
 /// width before their height is asked): preferred sizes bottom-up, then fitters and groups top-down.
+/// Only the objects that hold layout components are visited; the canvas finds them again when any
+/// tree's shape (parents, sibling order, components) has changed.
 /// </summary>
 internal static class LayoutRunner
 {
     static readonly Stack<List<RectTransform>> pool = new();
 
-    internal static void Run(Transform root)
+    internal static void Run(Canvas canvas)
     {
+        if (canvas.layoutNodesVersion != Transform.structureVersion) FindNodes(canvas);
+        RunNodes(canvas);
+        // A layout step that reshaped the tree (a size change that made or moved objects): once more with what it
+        // made, so it is in place this frame, as a walk of the whole tree would have it.
+        if (canvas.layoutNodesVersion == Transform.structureVersion) return;
+        FindNodes(canvas);
+        RunNodes(canvas);
+    }
+
+    static void FindNodes(Canvas canvas)
+    {
+        canvas.layoutNodesDown.Clear();
+        canvas.layoutNodesUp.Clear();
+        FindNodes(canvas.transform, canvas.layoutNodesDown, canvas.layoutNodesUp);
+        canvas.layoutNodesVersion = Transform.structureVersion;
+    }
+
+    static void RunNodes(Canvas canvas)
+    {
+        List<Transform> down = canvas.layoutNodesDown, up = canvas.layoutNodesUp;
         for (int axis = 0; axis < 2; axis++)
         {
-            CalculateTree(root, axis);
-            ArrangeTree(root, axis);
+            for (int i = 0; i < up.Count; i++) Calculate(up[i], axis);
+            for (int i = 0; i < down.Count; i++) Arrange(down[i], axis);
         }
+    }
+
+    /// <summary>The layout objects in tree order (parents first) and in the reverse walk (children first).</summary>
+    static void FindNodes(Transform t, List<Transform> down, List<Transform> up)
+    {
+        bool node = HoldsLayout(t.gameObject);
+        if (node) down.Add(t);
+        for (int i = 0; i < t.childCount; i++) FindNodes(t.GetChild(i), down, up);
+        if (node) up.Add(t);
+    }
+
+    static bool HoldsLayout(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is LayoutGroup or ContentSizeFitter) return true;
+        return false;
     }
 
     static bool HasLayout(GameObject go, out LayoutGroup? group, out ContentSizeFitter? fitter)
@@ -30,10 +69,9 @@ internal static class LayoutRunner
         return group is not null || fitter is not null;
     }
 
-    static void CalculateTree(Transform t, int axis)
+    static void Calculate(Transform t, int axis)
     {
         if (!t.gameObject.activeInHierarchy) return;
-        for (int i = 0; i < t.childCount; i++) CalculateTree(t.GetChild(i), axis);
         if (!HasLayout(t.gameObject, out LayoutGroup? group, out _) || group is null) return;
         List<RectTransform> kids = Rent();
         Children(t, kids);
@@ -41,30 +79,27 @@ internal static class LayoutRunner
         Return(kids);
     }
 
-    static void ArrangeTree(Transform t, int axis)
+    static void Arrange(Transform t, int axis)
     {
         if (!t.gameObject.activeInHierarchy) return;
-        if (HasLayout(t.gameObject, out LayoutGroup? group, out ContentSizeFitter? fitter))
+        if (!HasLayout(t.gameObject, out LayoutGroup? group, out ContentSizeFitter? fitter)) return;
+        RectTransform? rt = t.gameObject.GetComponent<RectTransform>();
+        if (fitter is not null && rt is not null)
         {
-            RectTransform? rt = t.gameObject.GetComponent<RectTransform>();
-            if (fitter is not null && rt is not null)
+            FitMode mode = axis == 0 ? fitter.horizontalFit : fitter.verticalFit;
+            if (mode != FitMode.Unconstrained)
             {
-                FitMode mode = axis == 0 ? fitter.horizontalFit : fitter.verticalFit;
-                if (mode != FitMode.Unconstrained)
-                {
-                    float size = mode == FitMode.PreferredSize ? Preferred(rt, axis) : Minimum(rt, axis);
-                    rt.SetSizeWithCurrentAnchors((RectAxis)axis, size);
-                }
-            }
-            if (group is not null)
-            {
-                List<RectTransform> kids = Rent();
-                Children(t, kids);
-                group.Arrange(axis, kids);
-                Return(kids);
+                float size = mode == FitMode.PreferredSize ? Preferred(rt, axis) : Minimum(rt, axis);
+                rt.SetSizeWithCurrentAnchors((RectAxis)axis, size);
             }
         }
-        for (int i = 0; i < t.childCount; i++) ArrangeTree(t.GetChild(i), axis);
+        if (group is not null)
+        {
+            List<RectTransform> kids = Rent();
+            Children(t, kids);
+            group.Arrange(axis, kids);
+            Return(kids);
+        }
     }
 
     static List<RectTransform> Rent() => pool.Count > 0 ? pool.Pop() : new List<RectTransform>(16);

@@ -13,11 +13,20 @@ public partial class LevelController
     /// <summary>Lays the road pieces along z (see <see cref="RoadLayout"/>) and merges them; runs once.</summary>
     public void prepareTiles()
     {
-        if (_laid) return;
+        foreach (bool _ in prepareTilesInSteps()) { }
+    }
+
+    /// <summary>
+    /// As <see cref="prepareTiles"/>, one merged stretch a step, so a loading screen can spread the work over its
+    /// frames. The road is whole once the steps have all run.
+    /// </summary>
+    public IEnumerable<bool> prepareTilesInSteps()
+    {
+        if (_laid) yield break;
         _laid = true;
         LevelTile[] tiles = getTiles();
         _tiles = tiles;
-        if (tiles.Length == 0) return;
+        if (tiles.Length == 0) yield break;
 
         int n = tiles.Length;
         var lengths = new float[n];
@@ -48,7 +57,12 @@ public partial class LevelController
             piece.transform.localPosition = new Vector3(at.X, at.Y, p.z);
             laid.Add(piece);
         }
-        batch(laid);
+        yield return true;
+        foreach (Transform stretch in stretchesOf(laid))
+        {
+            StaticBatchingUtility.Combine(stretch.gameObject, batchCell);
+            yield return true;
+        }
     }
 
     /// <summary>
@@ -57,8 +71,8 @@ public partial class LevelController
     /// </summary>
     public const int RoadsideLayer = MirrorReflection.SkippedLayer;
 
-    /// <summary>Everything laid is still from here on: group it in stretches and merge each by material.</summary>
-    void batch(List<GameObject> laid)
+    /// <summary>Everything laid is still from here on: group it in stretches, each to be merged by material.</summary>
+    List<Transform> stretchesOf(List<GameObject> laid)
     {
         var stretches = new Dictionary<int, Transform>();
         var parts = new List<Renderer>();
@@ -77,6 +91,6 @@ public partial class LevelController
             }
             piece.transform.SetParent(stretch, true);
         }
-        foreach (Transform stretch in stretches.Values) StaticBatchingUtility.Combine(stretch.gameObject, batchCell);
+        return new List<Transform>(stretches.Values);
     }
 }

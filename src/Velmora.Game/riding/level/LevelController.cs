@@ -134,7 +134,7 @@ public partial class LevelController : Behaviour
     }
 
     /// <summary>Lamp halos and lit windows: on in the evening and at night, off by day.</summary>
-    void switchGlows(bool on)
+    public void switchGlows(bool on)
     {
         var all = new List<Transform>();
         gameObject.GetComponentsInChildren(true, all);

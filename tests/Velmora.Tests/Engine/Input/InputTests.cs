@@ -29,7 +29,10 @@ public class InputTests : IDisposable
     [Theory]
     [InlineData(KeyCode.Escape)]
     [InlineData(KeyCode.JoystickButton9)]
+    [InlineData(KeyCode.JoystickButton0)]
     [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Mouse0)]
+    [InlineData(KeyCode.Mouse1)]
     public void AKeyPressedAndReleasedBetweenTwoFramesStillCountsOnce(KeyCode key)
     {
         // Down and up again before the frame samples: the device no longer reports it held.
@@ -62,6 +65,30 @@ public class InputTests : IDisposable
         _host.Input.Release(KeyCode.Mouse0);
         _host.Step();
         Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void AClickQuickerThanAFramePressesAButtonOnce()
+    {
+        int presses = 0;
+        Canvas c = Ui.CreateCanvas("screen");
+        Ui.CreateButton(c, "all", "all", () => presses++, Color.gray).rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(1280f, 720f), Vector2.Zero);
+        _host.Input.mousePosition = new Vector2(640f, 360f);
+        _host.Step();
+        _host.Input.QuickTap(KeyCode.Mouse0);
+        _host.Step(3);
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void AMousePressStillHeldWhenTheFrameSamplesIsAnOrdinaryPress()
+    {
+        _host.Input.QuickTap(KeyCode.Mouse0);
+        _host.Input.Press(KeyCode.Mouse0);
+        _host.Step();
+        Assert.True(Input.GetMouseButtonDown(0));
+        _host.Step();
+        Assert.Equal((false, true), (Input.GetMouseButtonDown(0), Input.GetMouseButton(0)));
     }
 
     [Fact]

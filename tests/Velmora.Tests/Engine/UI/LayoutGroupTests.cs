@@ -39,6 +39,43 @@ public class LayoutGroupTests : UiTestKit
         Assert.Equal(5f + 2 * 30f + 4f + 5f, list.rect.height, 3);
     }
 
+    /// <summary>Layout keeps the objects it visits between frames: every change of the tree's shape must reach it.</summary>
+    [Theory]
+    [InlineData("group added")]
+    [InlineData("row moved in")]
+    [InlineData("rows reordered")]
+    [InlineData("row destroyed")]
+    public void AListLaidOutOverFramesFollowsChangesOfTheTreesShape(string change)
+    {
+        RectTransform list = Ui.CreateRect(canvas, "list");
+        list.sizeDelta = new Vector2(400f, 10f);
+        RectTransform a = Ui.CreateRect(list, "a"), b = Ui.CreateRect(list, "b");
+        a.sizeDelta = new Vector2(50f, 30f);
+        b.sizeDelta = new Vector2(50f, 20f);
+        RectTransform spare = Ui.CreateRect(canvas, "spare");
+        spare.sizeDelta = new Vector2(50f, 40f);
+        if (change != "group added")
+        {
+            list.gameObject.AddComponent<VerticalLayoutGroup>();
+            list.gameObject.AddComponent<ContentSizeFitter>();
+        }
+        host.Step(3);
+        switch (change)
+        {
+            case "group added":
+                list.gameObject.AddComponent<VerticalLayoutGroup>();
+                list.gameObject.AddComponent<ContentSizeFitter>();
+                break;
+            case "row moved in": spare.transform.SetParent(list.transform, false); break;
+            case "rows reordered": b.transform.SetAsFirstSibling(); break;
+            case "row destroyed": EngineObject.Destroy(a.gameObject); break;
+        }
+        host.Step(2);
+        float expected = change switch { "row moved in" => 90f, "row destroyed" => 20f, _ => 50f };
+        Assert.Equal(expected, list.rect.height, 3);
+        if (change == "rows reordered") Assert.True(Local(b, list).y > Local(a, list).y, "the row moved first is not on top");
+    }
+
     [Fact]
     public void AHorizontalRowSharesSpareWidthByFlexibleWeight()
     {
