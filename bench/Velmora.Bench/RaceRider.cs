@@ -117,12 +117,18 @@ internal sealed class RaceRider : Behaviour
                 break;
             case Stage.Measure:
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
-                frameBytes[recorded] = bytes - _lastBytes;
-                _lastBytes = bytes;
-                frameMs[recorded++] = now - _last;
-                Ride();
-                if (Time.time - _measureStart < measuredSeconds && recorded < frameMs.Length) break;
-                allocated = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+                // A race that ends inside the window (an online room's finish) stops the measure there: its
+                // finish and result screens are not steady riding, so the frame that ended it is left out.
+                bool over = recorded > 0 && GameController.gameStatus != GameStatus.INGAME;
+                if (!over)
+                {
+                    frameBytes[recorded] = bytes - _lastBytes;
+                    _lastBytes = bytes;
+                    frameMs[recorded++] = now - _last;
+                    Ride();
+                    if (Time.time - _measureStart < measuredSeconds && recorded < frameMs.Length) break;
+                }
+                allocated = (over ? _lastBytes : GC.GetAllocatedBytesForCurrentThread()) - _startBytes;
                 mainCpuMs = CpuClock.ThreadMilliseconds() - _startMain;
                 processCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _startProcess).TotalMilliseconds;
                 kilometres = GameController.carController?.getDistance() ?? 0f;
