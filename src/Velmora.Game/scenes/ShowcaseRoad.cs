@@ -21,6 +21,12 @@ public static class ShowcaseRoad
     public static bool hasPreparedRoad => s_prepared != null;
 
     /// <summary>
+    /// The showcase's camera sees one short stretch from a few fixed places, so its road merges in longer cells
+    /// than a race's: fewer draws for the same picture.
+    /// </summary>
+    public const float ShowcaseCell = 100f;
+
+    /// <summary>
     /// Steps that lay and merge the showcase road off-scene for the profile's area and time of day, so the menu
     /// scene only copies it (the loader runs them during its wait). A theme with trains is left to the menu scene.
     /// </summary>
@@ -33,6 +39,7 @@ public static class ShowcaseRoad
         GameObject copy = EngineObject.Instantiate(theme);
         LevelController? level = copy.GetComponent<LevelController>();
         if (level == null || copy.GetComponentInChildren<LocomotiveController>(true) != null) yield break;
+        level.batchCell = ShowcaseCell;
         bool glows = weather != WeatherType.Day;
         level.switchGlows(glows);
         yield return true;
@@ -58,7 +65,16 @@ public static class ShowcaseRoad
         GameObject? prepared = theme != null && s_preparedFor == (theme, weather != WeatherType.Day) ? s_prepared : null;
         s_prepared = null;
         s_preparedFor = default;
-        if ((prepared ?? theme) is { } road) EngineObject.Instantiate(road);
+        if (prepared != null) EngineObject.Instantiate(prepared);
+        else if (theme != null)
+        {
+            // The copy lays its road as it wakes, inside the copy: the template carries the cell for that moment.
+            LevelController? template = theme.GetComponent<LevelController>();
+            float raceCell = template?.batchCell ?? 0f;
+            if (template != null) template.batchCell = ShowcaseCell;
+            try { EngineObject.Instantiate(theme); }
+            finally { if (template != null) template.batchCell = raceCell; }
+        }
 
         var rigGO = new GameObject("RoadCameraController");
         rigGO.SetActive(false);
