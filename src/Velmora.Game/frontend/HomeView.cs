@@ -201,9 +201,16 @@ public static class HomeView
         menu.miniGameIconGO = iconButton(parent, "BtnCaseGame", CaseArt.Case(), ShellStyle.Accent, menu.buttonBonusGameClicked, 0).gameObject;
         menu.dailyLoginRewardButton = iconButton(parent, "BtnLoginBonus", Sprites.Get("panel_small"), GameColors.ticketColor, menu.buttonDailyLoginRewardsClicked, 1).gameObject;
 
-        Button gameOffer = iconButton(parent, "BtnGameOffer", Sprites.Get("white"), Color.white, menu.buttonGameOfferClicked, 3);
+        // The other game's picture is downloaded; until it arrives the button shows a download arrow.
+        Button gameOffer = iconButton(parent, "BtnGameOffer", Sprites.Get("chevron"), ShellStyle.Accent, menu.buttonGameOfferClicked, 3);
         menu.gameOfferIconGO = gameOffer.gameObject;
-        RawImage picture = gameOffer.gameObject.AddComponent<RawImage>();
+        Transform? glyph = gameOffer.transform.Find("icon");
+        if (glyph != null) glyph.localEulerAngles = new Vector3(0f, 0f, -90f);
+        menu.gameOfferGlyphGO = glyph?.gameObject;
+        RawImage picture = Ui.CreateRect(gameOffer, "picture").gameObject.AddComponent<RawImage>();
+        picture.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(52f, 52f), Vector2.Zero);
+        picture.raycastTarget = false;
+        picture.enabled = false;
         menu.gameOfferImageGO = picture;
         Image offerBadge = Ui.CreatePanel(gameOffer, "coinsBadge", GameColors.coinColor, "pill");
         offerBadge.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(64f, 22f), new Vector2(0f, -8f));
