@@ -427,8 +427,8 @@ public partial class GarageController : Behaviour, IGarageScreen
         profile.shouldDisplayTrainerForFirstMotoBuy = false;
         if (!profile.shouldDisplayFirstRaceFromGarage) yield break;
         profile.shouldDisplayFirstRaceFromGarage = false;
-        Image? target = nextButtonGO != null && nextButtonGO.transform.childCount > 0
-            ? nextButtonGO.transform.GetChild(0).GetComponent<Image>() : nextButtonGO?.GetComponent<Image>();
+        // The select button's own picture: its first child is the caption, and a spotlight on nothing shows nothing.
+        Image? target = nextButtonGO?.GetComponent<Image>();
         TrainerController.display(TrainingTypes.FirstRaceFromGarage, target, 100f, true);
     }
 

@@ -72,8 +72,7 @@ public sealed partial class TrainerController
             hint(false);
             place(eventButton.rectTransform, local, catcherSize);
             eventButton.onClick.RemoveAllListeners();
-            eventButton.onClick.AddListener(() => pressTarget(targetButton));
-            eventButton.onClick.AddListener(hide);
+            eventButton.onClick.AddListener(() => pressThenClose(targetButton));
             enable(eventButton);
         }
         else if (parentToggle != null && eventToggle != null)
@@ -103,6 +102,18 @@ public sealed partial class TrainerController
             enable(eventButton);
         }
         spotlightRoutine = null;
+    }
+
+    /// <summary>
+    /// The tap on a spotlighted button: the button acts while the coach is still open, then the coach closes,
+    /// unless what the button opened is the coach's next dialogue (the garage's first-bike spotlight).
+    /// </summary>
+    void pressThenClose(Button target)
+    {
+        int opened = _opened;
+        releaseCatchers();
+        pressTarget(target);
+        if (_opened == opened) hide();
     }
 
     /// <summary>Runs the spotlighted button's own click actions, as a real tap on it would.</summary>

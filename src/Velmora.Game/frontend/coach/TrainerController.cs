@@ -76,8 +76,12 @@ public sealed partial class TrainerController : Behaviour
         t.open(type, target, radius, right);
     }
 
+    /// <summary>Dialogues opened so far: a spotlighted button that opens the next one keeps the coach up.</summary>
+    int _opened;
+
     void open(TrainingTypes type, Graphic? target, float radius, bool right)
     {
+        _opened++;
         bool wasOpen = isOpen && !hiding;
         stop(ref dialogueRoutine);
         stop(ref spotlightRoutine);
@@ -263,6 +267,17 @@ public sealed partial class TrainerController : Behaviour
     /// <summary>Closes the coach: the catchers let go at once, then the box fades out.</summary>
     public void hide()
     {
+        releaseCatchers();
+        touchToContinue?.gameObject.SetActive(false);
+        stop(ref dialogueRoutine);
+        stop(ref spotlightRoutine);
+        stop(ref touchCoroutine);
+        hidefromToogle(false);
+    }
+
+    /// <summary>The catchers let go at once, so no second tap lands on what the coach pointed at.</summary>
+    void releaseCatchers()
+    {
         if (eventButton != null)
         {
             eventButton.onClick.RemoveAllListeners();
@@ -275,11 +290,6 @@ public sealed partial class TrainerController : Behaviour
             eventToggle.interactable = false;
             eventToggle.gameObject.SetActive(false);
         }
-        touchToContinue?.gameObject.SetActive(false);
-        stop(ref dialogueRoutine);
-        stop(ref spotlightRoutine);
-        stop(ref touchCoroutine);
-        hidefromToogle(false);
     }
 
     /// <summary>The closing half of <see cref="hide"/>: the arrow goes and the box fades, unless already closing.</summary>

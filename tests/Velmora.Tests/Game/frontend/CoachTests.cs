@@ -81,6 +81,28 @@ public class CoachTests
     }
 
     [Fact]
+    public void AButtonTargetThatOpensTheNextDialogueLeavesThatOneUpAndTakesNoSecondTap()
+    {
+        using var f = new CoachFixture();
+        Button buy = f.AddButton("buy", new Vector2(900f, 300f));
+        Button garage = f.AddButton("garage", new Vector2(300f, 500f));
+        // As the home screen's garage button does: the garage opens with its first-bike spotlight.
+        garage.onClick.AddListener(() => TrainerController.display(TrainingTypes.FirstMotoBuy, buy.GetComponent<Image>(), 100f, true));
+        TrainerController.display(TrainingTypes.FirstRaceFromGarage, garage.GetComponent<Image>(), 100f, true);
+        f.host.RunFor(1.6f);
+
+        f.Tap(new Vector2(300f, 500f));
+        f.Tap(new Vector2(300f, 500f));
+        Assert.Equal(["garage"], f.clicked);
+        f.host.RunFor(1.6f);
+        Assert.True(TrainerController.isOpen);
+        Assert.False(f.coach.hiding);
+        Assert.Same(buy.GetComponent<Image>(), f.coach.currentTarget);
+        f.Tap(buy);
+        Assert.Equal(["garage", "buy"], f.clicked);
+    }
+
+    [Fact]
     public void AToggleTargetIsNotSwitchedByTheCatcherTheTapOnlyClosesTheCoach()
     {
         using var f = new CoachFixture();
