@@ -10,6 +10,14 @@ public sealed class CanvasGroup : Behaviour
     float _alpha = 1f;
 
     public float alpha { get => _alpha; set => _alpha = Math.Clamp(value, 0f, 1f); }
+
+    float _shade;
+
+    /// <summary>
+    /// Darkens everything under the group toward black, 0 not at all to 1 black: what a black veil of this
+    /// opacity laid over it would show, without the veil's blended pixels.
+    /// </summary>
+    public float shade { get => _shade; set => _shade = Math.Clamp(value, 0f, 1f); }
     public bool interactable = true;
     public bool blocksRaycasts = true;
     public bool ignoreParentGroups;
