@@ -90,12 +90,6 @@ internal sealed partial class MenuBench
             if (_rainFrames == RainWarmFrames) { startPhase(); return; }
             // The big win's card holds for 6 s and then flies back: the steady part is before that.
             bool raining = rain.secondsRaining < 5.5f;
-            if (raining && rainRecorded == 100 && Environment.GetEnvironmentVariable("TMP_DUMP") != null)
-                foreach (UiSystem.Item it in UiSystem.Items)
-                {
-                    float a = it.bounds.width * it.bounds.height;
-                    if (it.alpha > 0f && a > 15000f) Console.WriteLine($"TMP {it.graphic.gameObject.name} <- {it.graphic.transform.parent?.gameObject.name} <- {it.graphic.transform.parent?.parent?.gameObject.name} {it.bounds.width:F0}x{it.bounds.height:F0} a={it.alpha:F2} col={it.graphic.color.a:F2} clip={it.hasClip}");
-                }
             if (raining)
             {
                 countFrame(ref rainAllocated, rainCost);

@@ -125,6 +125,7 @@ internal static class UiSystem
         Transform t = canvas.transform;
         Matrix4x4 parentWorld = t.parent is null ? Matrix4x4.Identity : t.parent.localToWorldMatrix;
         float alpha = t.parent is null ? 1f : CanvasGroup.CombinedAlpha(t.parent);
+        float brightness = t.parent is null ? 1f : CanvasGroup.CombinedBrightness(t.parent);
         bool hittable = canvas.receivesPointer && (t.parent is null || CanvasGroup.AllowsRaycasts(t.parent));
         if (canvas.renderMode == RenderMode.WorldSpace)
         {
@@ -134,7 +135,7 @@ internal static class UiSystem
             parentWorld *= ScreenMatrix(cam);
             hittable = false;
         }
-        Visit(t, parentWorld, alpha, 1f, false, default, hittable, canvas);
+        Visit(t, parentWorld, alpha, brightness, false, default, hittable, canvas);
     }
 
     /// <summary>World space to window pixels (before the divide by w) through a camera.</summary>

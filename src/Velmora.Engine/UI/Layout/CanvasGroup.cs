@@ -71,4 +71,21 @@ public sealed class CanvasGroup : Behaviour
         }
         return a;
     }
+
+    /// <summary>The colour multiplier of the groups' shades above and at <paramref name="t"/>.</summary>
+    public static float CombinedBrightness(Transform t)
+    {
+        float b = 1f;
+        for (Transform? p = t; p is not null; p = p.parent)
+        {
+            var comps = p.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CanvasGroup g || !g.enabled) continue;
+                b *= 1f - g._shade;
+                if (g.ignoreParentGroups) return b;
+            }
+        }
+        return b;
+    }
 }
