@@ -18,17 +18,24 @@ public partial class TutorialController
         pinCaption(brakeBGGO, brakeLabel, TutorialTargets.brake());
         if (!gas) gasBGGO?.SetActive(false);
         StartCoroutine(spotlight(target, 3f));
+        // Only a caption sitting on a pedal blinks: the keyboard's hidden ones would flash as empty pills.
+        bool blinks = onPedal(target);
         bool lit = false;
         while (tutorialStep == step && routine == routineOf)
         {
-            GameObject? bg = gas ? gasBGGO : brakeBGGO;
-            Text? label = gas ? gasLabel : brakeLabel;
-            bg?.SetActive(lit);
-            if (label != null) label.color = lit ? Color.white : Dim;
-            lit = !lit;
+            if (blinks)
+            {
+                GameObject? bg = gas ? gasBGGO : brakeBGGO;
+                Text? label = gas ? gasLabel : brakeLabel;
+                bg?.SetActive(lit);
+                if (label != null) label.color = lit ? Color.white : Dim;
+                lit = !lit;
+            }
             yield return new WaitForSecondsRealtime(BlinkSeconds);
         }
     }
+
+    static bool onPedal(Graphic? target) => target != null && target.gameObject.name != "keys";
 
     IEnumerator steerStep(int step, int routine)
     {
@@ -85,7 +92,7 @@ public partial class TutorialController
     /// </summary>
     static void pinCaption(GameObject? bg, Text? label, Graphic? target)
     {
-        bool pedal = target != null && target.gameObject.name != "keys";
+        bool pedal = onPedal(target);
         bg?.SetActive(pedal);
         label?.gameObject.SetActive(pedal);
         if (!pedal) return;

@@ -107,6 +107,20 @@ public class TutorialTests
     }
 
     [Fact]
+    public void TheKeyboardSchemesPedalCaptionsStayHiddenWhileTheStepBlinks()
+    {
+        using var f = new InputFixture();
+        f.Start(ControlMode.JOYSTICK);
+        TutorialController t = lesson(f);
+        Assert.Equal("keys", TutorialTargets.gas()!.gameObject.name);
+        for (int i = 0; i < 40; i++)
+        {
+            f.host.Step(6);
+            Assert.False(t.gasBGGO!.activeInHierarchy, "an empty gas caption flashed");
+        }
+    }
+
+    [Fact]
     public void APauseAndResumeInStepThreeKeepsTheLessonWhereItWas()
     {
         using var f = new InputFixture();
