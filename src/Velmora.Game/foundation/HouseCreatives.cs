@@ -10,8 +10,6 @@ public static class HouseCreatives
         ("ad_card_career_title", "ad_card_career_line", new Color(0.1f, 0.34f, 0.3f)),
     };
 
-    static bool s_listening;
-
     /// <summary>The cards as the current language reads them.</summary>
     public static (string title, string line, Color color)[] All
     {
@@ -27,8 +25,10 @@ public static class HouseCreatives
     public static void Install()
     {
         AdService.houseCreatives = All;
-        if (s_listening) return;
-        s_listening = true;
-        LocalizationManager.OnLocalizeEvent += () => AdService.houseCreatives = All;
+        // Once, however often installed; and again after the language manager let go of its listeners.
+        LocalizationManager.OnLocalizeEvent -= relabel;
+        LocalizationManager.OnLocalizeEvent += relabel;
     }
+
+    static void relabel() => AdService.houseCreatives = All;
 }
