@@ -65,6 +65,7 @@ public sealed class WindowHost : IDisposable
             return 2;
         }
         _open = true;
+        InterfaceBatch.Use();
         UiSystem.rendererFactory = static () => new RaylibUiRenderer();
         Raylib.SetExitKey(KeyboardKey.Null);
         Graphics.UseWindow();
@@ -165,7 +166,11 @@ public sealed class WindowHost : IDisposable
         // A headless host made later in the same process must not expect a window's interface pass to lay out.
         UiSystem.rendererFactory = null;
         _input.Dispose();
-        if (_open) Raylib.CloseWindow();
+        if (_open)
+        {
+            InterfaceBatch.Release();
+            Raylib.CloseWindow();
+        }
         _open = false;
     }
 }

@@ -161,13 +161,16 @@ internal sealed class RenderPipeline : IRenderPass
             if ((mask & (1 << (go.layer & 31))) == 0) continue;
             Mesh? mesh = r.DrawnMesh;
             if (mesh is null || mesh.vertexCount == 0 || r.materialCount == 0) continue;
-            if (r.worldEpoch != s_epoch)
+            // Worked out once a frame and shared by every camera (the mirrors' too).
+            if (r.worldEpoch != s_epoch || !ReferenceEquals(r.worldBoundsOf, mesh))
             {
                 r.world = r.transform.localToWorldMatrix;
+                r.worldBounds = mesh.bounds.Transformed(r.world);
+                r.worldBoundsOf = mesh;
                 r.worldEpoch = s_epoch;
             }
-            Matrix4x4 world = r.world;
-            Bounds b = mesh.bounds.Transformed(world);
+            ref readonly Matrix4x4 world = ref r.world;
+            Bounds b = r.worldBounds;
             if (!Visible(planes, b)) continue;
             r.lastSeenFrame = frame_;
             float distance = Vector3.DistanceSquared(b.center, frame.position);
