@@ -14,11 +14,18 @@ internal static class DriverThread
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
 
+    /// <summary>Else the library announces on every start that the setting came from the environment.</summary>
+    private const string Messages = "MESA_DEBUG";
+
     internal static void Request()
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(Variable) is not null) return;
         // The runtime keeps its own copy of the environment; the GL library reads the process's.
-        try { SetEnv(Variable, "true", 0); }
+        try
+        {
+            SetEnv(Variable, "true", 0);
+            if (Environment.GetEnvironmentVariable(Messages) is null) SetEnv(Messages, "silent", 0);
+        }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 }
