@@ -125,7 +125,8 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         Color c = RenderPasses.clearColor;
         Color32 c32 = c;
-        Raylib.ClearBackground(new RColor(c32.r, c32.g, c32.b, c32.a));
+        // A camera that lays its sky or colour over the whole window paints over this clear anyway.
+        if (!RenderPipeline.CoversScreen()) Raylib.ClearBackground(new RColor(c32.r, c32.g, c32.b, c32.a));
         RenderPasses.RenderAll();
         if (RenderPasses.Count == 0) DrawFrameCounter();
         if (capture) Capture();
