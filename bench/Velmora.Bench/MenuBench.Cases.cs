@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Velmora.Engine;
 using Velmora.Game;
 
@@ -11,10 +12,17 @@ internal sealed partial class MenuBench
     const int SpinWarmFrames = 120, RainWarmFrames = 60, CaseMinFrames = 100;
 
     static int ReportCases(Probe p) =>
-        ReportPhase("case spin", p.spinMs, p.spinRecorded, p.spinAllocated, p.spinCpuMs)
-        | ReportPhase("coin rain", p.rainMs, p.rainRecorded, p.rainAllocated, p.rainCpuMs);
+        ReportPhase("case spin", p.spinMs, p.spinRecorded, p.spinAllocated, p.spinCost)
+        | ReportPhase("coin rain", p.rainMs, p.rainRecorded, p.rainAllocated, p.rainCost);
 
-    static int ReportPhase(string what, double[] ms, int recorded, long allocated, double cpuMs)
+    /// <summary>A phase's totals over its measured frames: processor time and what the interface drew.</summary>
+    sealed class PhaseCost
+    {
+        public double mainCpuMs, processCpuMs;
+        public long graphics, pixels, draws;
+    }
+
+    static int ReportPhase(string what, double[] ms, int recorded, long allocated, PhaseCost cost)
     {
         if (recorded < CaseMinFrames)
         {
@@ -24,8 +32,9 @@ internal sealed partial class MenuBench
         double[] sorted = ms[..recorded];
         Array.Sort(sorted);
         double median = sorted[sorted.Length / 2], p95 = sorted[(int)(sorted.Length * 0.95)];
-        Console.WriteLine($"menu: {what}: median frame {median:F2} ms, 95th percentile {p95:F2} ms, main thread {cpuMs / recorded:F2} ms, " +
-            $"{(double)allocated / recorded:F1} bytes allocated per frame");
+        Console.WriteLine($"menu: {what}: median frame {median:F2} ms, 95th percentile {p95:F2} ms, main thread {cost.mainCpuMs / recorded:F2} ms, " +
+            $"all threads {cost.processCpuMs / recorded:F2} ms, {(double)allocated / recorded:F1} bytes allocated per frame; " +
+            $"interface {cost.graphics / recorded} graphics in {cost.draws / recorded} draw calls over {cost.pixels / recorded / 1000} thousand pixels");
         int result = 0;
         if (median > BudgetMs) { Console.Error.WriteLine($"menu: {what} median frame over {BudgetMs} ms"); result = 1; }
         if (allocated > 0) { Console.Error.WriteLine($"menu: {what} frames allocate"); result = 1; }
@@ -37,11 +46,12 @@ internal sealed partial class MenuBench
         public readonly double[] spinMs = new double[MeasuredFrames], rainMs = new double[MeasuredFrames];
         public int spinRecorded, rainRecorded;
         public long spinAllocated, rainAllocated;
-        public double spinCpuMs, rainCpuMs;
+        public readonly PhaseCost spinCost = new(), rainCost = new();
         int _caseFrames, _rainFrames;
         bool _spinDone;
         long _phaseBytes;
         double _phaseCpu;
+        TimeSpan _phaseProcess;
 
         /// <summary>Home again, the case game over it, and a premium case whose only prize is a big coin win.</summary>
         void openCase()
@@ -64,15 +74,15 @@ internal sealed partial class MenuBench
                 if (game.hasStartedSpinning <= 0f)
                 {
                     // The spin ended before all its frames were taken.
-                    if (_caseFrames > SpinWarmFrames) { endPhase(ref spinAllocated, ref spinCpuMs); _spinDone = true; }
+                    if (_caseFrames > SpinWarmFrames) { endPhase(ref spinAllocated, spinCost); _spinDone = true; }
                     return;
                 }
                 if (++_caseFrames < SpinWarmFrames) return;
                 if (_caseFrames == SpinWarmFrames) { startPhase(); return; }
-                countFrame(ref spinAllocated);
+                countFrame(ref spinAllocated, spinCost);
                 spinMs[spinRecorded++] = _watch.Elapsed.TotalMilliseconds;
                 _watch.Restart();
-                if (spinRecorded == MeasuredFrames) { endPhase(ref spinAllocated, ref spinCpuMs); _spinDone = true; }
+                if (spinRecorded == MeasuredFrames) { endPhase(ref spinAllocated, spinCost); _spinDone = true; }
                 return;
             }
             if (game.coinRain7Seconds?.GetComponent<PrizeRain>() is not { } rain || !rain.gameObject.activeSelf) return;
@@ -82,13 +92,13 @@ internal sealed partial class MenuBench
             bool raining = rain.secondsRaining < 5.5f;
             if (raining)
             {
-                countFrame(ref rainAllocated);
+                countFrame(ref rainAllocated, rainCost);
                 rainMs[rainRecorded++] = _watch.Elapsed.TotalMilliseconds;
             }
             _watch.Restart();
             if (rainRecorded == MeasuredFrames || !raining)
             {
-                endPhase(ref rainAllocated, ref rainCpuMs);
+                endPhase(ref rainAllocated, rainCost);
                 Application.Quit();
             }
         }
@@ -96,18 +106,27 @@ internal sealed partial class MenuBench
         void startPhase()
         {
             _phaseCpu = CpuClock.ThreadMilliseconds();
+            _phaseProcess = Process.GetCurrentProcess().TotalProcessorTime;
             _phaseBytes = -1;
             _watch.Restart();
         }
 
         /// <summary>Adds what the frame since the last one allocated (from this probe's turn to its next).</summary>
-        void countFrame(ref long allocated)
+        void countFrame(ref long allocated, PhaseCost cost)
         {
             long now = GC.GetAllocatedBytesForCurrentThread();
             if (_phaseBytes >= 0) allocated += now - _phaseBytes;
             _phaseBytes = now;
+            UiSystem.FrameStats ui = UiSystem.lastFrame;
+            cost.graphics += ui.graphics;
+            cost.draws += ui.draws;
+            cost.pixels += ui.pixels;
         }
 
-        void endPhase(ref long allocated, ref double cpuMs) => cpuMs = CpuClock.ThreadMilliseconds() - _phaseCpu;
+        void endPhase(ref long allocated, PhaseCost cost)
+        {
+            cost.mainCpuMs = CpuClock.ThreadMilliseconds() - _phaseCpu;
+            cost.processCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _phaseProcess).TotalMilliseconds;
+        }
     }
 }

@@ -54,10 +54,14 @@ internal sealed class RaceRider : Behaviour
     /// <summary>A level at which every mode of the home screen is open.</summary>
     public const float EveryModeOpen = 13f;
 
-    /// <summary>Stores a profile far enough on for every mode of the home screen to be open; before the menu scene opens, which reads its locks then.</summary>
+    /// <summary>
+    /// Stores a profile far enough on for every mode of the home screen to be open, and so long past the controls
+    /// lesson and the race's tips; before the menu scene opens, which reads its locks then.
+    /// </summary>
     public static void openEveryMode()
     {
         if (PlayerPrefs.GetFloat(CoreProfileKeys.Level, CoreProfileKeys.DefaultLevel) < EveryModeOpen) PlayerPrefs.SetFloat(CoreProfileKeys.Level, EveryModeOpen);
+        TutorialsSeen.mark();
     }
 
     public static RaceRider Create(MenuRun run, float warmSeconds, float measuredSeconds)

@@ -20,7 +20,8 @@ internal sealed class AdScreen : Behaviour
     HouseAdNetwork _network = null!;
     GameObject _full = null!, _banner = null!;
     Image _card = null!, _progress = null!, _check = null!;
-    Text _title = null!, _line = null!, _countdown = null!, _tag = null!;
+    Text _title = null!, _line = null!, _countdown = null!, _tag = null!, _bannerText = null!, _openLabel = null!;
+    Text? _learnMore, _closeLabel;
     Button _close = null!;
     CanvasGroup _fade = null!;
     int _creative;
@@ -44,7 +45,7 @@ internal sealed class AdScreen : Behaviour
         _full = full.gameObject;
         _fade = _full.AddComponent<CanvasGroup>();
 
-        _tag = Ui.CreateText(full, "tag", "Advertisement", 20, Muted, TextAnchor.MiddleLeft, true);
+        _tag = Ui.CreateText(full, "tag", T("ad_tag", "Advertisement"), 20, Muted, TextAnchor.MiddleLeft, true);
         _tag.rectTransform.Place(new Vector2(0f, 1f), new Vector2(760f, 40f), new Vector2(28f, -24f));
 
         _card = Ui.CreatePanel(full, "card", Creatives.Length > 0 ? Creatives[0].color : Dark);
@@ -66,7 +67,8 @@ internal sealed class AdScreen : Behaviour
         _title.gameObject.AddComponent<Shadow>();
         _line = Ui.CreateText(_card, "line", "", 28, new Color(0.88f, 0.91f, 1f), TextAnchor.UpperLeft);
         _line.rectTransform.Place(new Vector2(0f, 1f), new Vector2(760f, 110f), new Vector2(56f, -180f));
-        Button more = Ui.CreateButton(_card, "learnMore", "LEARN MORE", _network.Click, Accent, 24f, "pill");
+        Button more = Ui.CreateButton(_card, "learnMore", T("ad_learn_more", "LEARN MORE"), _network.Click, Accent, 24f, "pill");
+        _learnMore = more.GetComponentInChildren<Text>();
         more.rectTransform.Place(new Vector2(0f, 0f), new Vector2(260f, 64f), new Vector2(56f, 48f));
 
         Image track = Ui.CreateImage(_card, "track", new Color(0f, 0f, 0f, 0.35f), Sprites.Get("white"));
@@ -82,7 +84,8 @@ internal sealed class AdScreen : Behaviour
         _countdown = Ui.CreateText(pill, "label", "", 22, Ui.TextLight, TextAnchor.MiddleCenter, true);
         _countdown.rectTransform.Stretch(40f, 12f, 0f, 0f);
 
-        _close = Ui.CreateButton(full, "close", "CLOSE", _network.Close, CloseGrey, 22f, "pill");
+        _close = Ui.CreateButton(full, "close", T("ad_close", "CLOSE"), _network.Close, CloseGrey, 22f, "pill");
+        _closeLabel = _close.GetComponentInChildren<Text>();
         _close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(150f, 52f), new Vector2(-24f, -18f));
         _full.SetActive(false);
 
@@ -93,13 +96,14 @@ internal sealed class AdScreen : Behaviour
         Image bannerStripe = Ui.CreateImage(banner, "stripe", Accent, Sprites.Get("white"));
         bannerStripe.raycastTarget = false;
         bannerStripe.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(8f, 56f), new Vector2(10f, 0f));
-        Text bannerText = Ui.CreateText(banner, "text", "<b>VELMORA GARAGE</b>   Fresh paint and wheels every week", 22, Ui.TextLight, TextAnchor.MiddleLeft);
-        bannerText.rectTransform.Stretch(32f, 140f, 0f, 0f);
+        _bannerText = Ui.CreateText(banner, "text", "", 22, Ui.TextLight, TextAnchor.MiddleLeft);
+        _bannerText.rectTransform.Stretch(32f, 140f, 0f, 0f);
         Image open = Ui.CreatePanel(banner, "open", Accent, "pill");
         open.raycastTarget = false;
         open.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(110f, 44f), new Vector2(-16f, 0f));
-        Text openLabel = Ui.CreateText(open, "label", "OPEN", 20, Ui.TextLight, TextAnchor.MiddleCenter, true);
-        openLabel.rectTransform.Stretch();
+        _openLabel = Ui.CreateText(open, "label", "", 20, Ui.TextLight, TextAnchor.MiddleCenter, true);
+        _openLabel.rectTransform.Stretch();
+        Relabel();
         _banner = banner.gameObject;
         _banner.SetActive(false);
     }
@@ -125,9 +129,10 @@ internal sealed class AdScreen : Behaviour
     {
         (string title, string line, Color color) creative = Creatives.Length > 0 ? Creatives[_creative++ % Creatives.Length] : ("", "", Dark);
         _card.color = creative.color;
-        _title.text = format == AdFormat.Banner ? "VELMORA GARAGE" : creative.title;
-        _line.text = format == AdFormat.Banner ? "Fresh paint, decals and wheels every week.\nFind them in the garage." : creative.line;
-        _tag.text = format == AdFormat.RewardedVideo ? "Advertisement  ·  watch to the end for your reward" : "Advertisement";
+        Relabel();
+        _title.text = format == AdFormat.Banner ? T("ad_banner_title", "VELMORA GARAGE") : creative.title;
+        _line.text = format == AdFormat.Banner ? T("ad_banner_line", "Fresh paint, decals and wheels every week.\nFind them in the garage.") : creative.line;
+        _tag.text = format == AdFormat.RewardedVideo ? T("ad_tag_rewarded", "Advertisement  ·  watch to the end for your reward") : T("ad_tag", "Advertisement");
         _progress.transform.parent!.gameObject.SetActive(seconds > 0f);
         _shownSeconds = -1;
         ShowProgress(format, seconds, format == AdFormat.Banner);
@@ -177,20 +182,39 @@ internal sealed class AdScreen : Behaviour
         _shownSeconds = done ? -2 : whole;
         _countdown.text = format switch
         {
-            AdFormat.RewardedVideo => done ? "Reward earned" : Countdown(RewardIn, whole),
-            AdFormat.Interstitial => done ? "You can close now" : Countdown(CloseIn, whole),
+            AdFormat.RewardedVideo => done ? T("ad_reward_earned", "Reward earned") : Countdown(_rewardIn, whole),
+            AdFormat.Interstitial => done ? T("ad_can_close", "You can close now") : Countdown(_closeIn, whole),
             _ => "",
         };
         _countdown.transform.parent!.gameObject.SetActive(format != AdFormat.Banner);
     }
 
-    // Countdown texts made once, so a showing advert allocates nothing per frame.
-    static readonly string[] RewardIn = Texts("Reward in "), CloseIn = Texts("Close in ");
+    // Countdown texts made once a language, so a showing advert allocates nothing per frame.
+    string[] _rewardIn = Array.Empty<string>(), _closeIn = Array.Empty<string>();
+    string _textsLanguage = "";
 
-    static string[] Texts(string prefix)
+    /// <summary>The labels in the game's language; an app without our terms keeps the English ones.</summary>
+    void Relabel()
     {
+        string language = LocalizationManager.CurrentLanguageCode;
+        if (language == _textsLanguage) return;
+        _textsLanguage = language;
+        _rewardIn = Texts(T("ad_reward_in", "Reward in {0} s"));
+        _closeIn = Texts(T("ad_close_in", "Close in {0} s"));
+        if (_learnMore is not null) _learnMore.text = T("ad_learn_more", "LEARN MORE");
+        if (_closeLabel is not null) _closeLabel.text = T("ad_close", "CLOSE");
+        _openLabel.text = T("ad_open", "OPEN");
+        _bannerText.text = T("ad_banner_strip", "<b>VELMORA GARAGE</b>   Fresh paint and wheels every week");
+    }
+
+    static string T(string term, string english) =>
+        LocalizationManager.TryGetTranslation(term, out string text) && text.Length > 0 ? text : english;
+
+    static string[] Texts(string pattern)
+    {
+        if (!pattern.Contains("{0}")) pattern += " {0}";
         var texts = new string[61];
-        for (int i = 0; i < texts.Length; i++) texts[i] = prefix + i + " s";
+        for (int i = 0; i < texts.Length; i++) texts[i] = pattern.Replace("{0}", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return texts;
     }
 
@@ -200,6 +224,7 @@ internal sealed class AdScreen : Behaviour
     {
         if (visible)
         {
+            Relabel();
             var rt = _banner.GetComponent<RectTransform>()!;
             Vector2 anchor = new(0.5f, position == BannerPosition.Top ? 1f : 0f);
             Vector2 dims = size switch { BannerSize.Smart => new Vector2(1280f, 72f), BannerSize.Large => new Vector2(640f, 100f), _ => new Vector2(640f, 72f) };

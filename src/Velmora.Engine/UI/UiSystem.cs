@@ -12,6 +12,8 @@ internal static class UiSystem
         public Graphic graphic;
         public Matrix4x4 world;
         public float alpha;
+        /// <summary>Colour multiplier of the groups' shades above the graphic; 1 unshaded.</summary>
+        public float brightness;
         public bool hasClip;
         public Rect clip;
         public bool hittable;
@@ -29,6 +31,15 @@ internal static class UiSystem
     internal static Func<IUiRenderer>? rendererFactory;
 
     internal static ReadOnlySpan<Item> Items => items.AsSpan(0, itemCount);
+
+    /// <summary>What the last drawn frame's interface cost: graphics drawn, draw calls and window pixels covered.</summary>
+    internal struct FrameStats
+    {
+        public int graphics, draws;
+        public long pixels;
+    }
+
+    internal static FrameStats lastFrame;
 
     /// <summary>Layout runs every frame; kept as the one place to hang a cheaper scheme on later.</summary>
     internal static void MarkLayoutDirty() { }
@@ -114,6 +125,7 @@ internal static class UiSystem
         Transform t = canvas.transform;
         Matrix4x4 parentWorld = t.parent is null ? Matrix4x4.Identity : t.parent.localToWorldMatrix;
         float alpha = t.parent is null ? 1f : CanvasGroup.CombinedAlpha(t.parent);
+        float brightness = t.parent is null ? 1f : CanvasGroup.CombinedBrightness(t.parent);
         bool hittable = canvas.receivesPointer && (t.parent is null || CanvasGroup.AllowsRaycasts(t.parent));
         if (canvas.renderMode == RenderMode.WorldSpace)
         {
@@ -123,7 +135,7 @@ internal static class UiSystem
             parentWorld *= ScreenMatrix(cam);
             hittable = false;
         }
-        Visit(t, parentWorld, alpha, false, default, hittable, canvas);
+        Visit(t, parentWorld, alpha, brightness, false, default, hittable, canvas);
     }
 
     /// <summary>World space to window pixels (before the divide by w) through a camera.</summary>
@@ -139,7 +151,7 @@ internal static class UiSystem
         return cam.worldToCameraMatrix * cam.projectionMatrix * toScreen;
     }
 
-    static void Visit(Transform t, in Matrix4x4 parentWorld, float alpha, bool hasClip, Rect clip, bool hittable, Canvas root)
+    static void Visit(Transform t, in Matrix4x4 parentWorld, float alpha, float brightness, bool hasClip, Rect clip, bool hittable, Canvas root)
     {
         GameObject go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -154,6 +166,7 @@ internal static class UiSystem
                 case Canvas c when c != root && c.enabled && c.overrideSorting: return; // drawn as its own root
                 case CanvasGroup g when g.enabled:
                     alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    brightness = (g.ignoreParentGroups ? 1f : brightness) * (1f - g.shade);
                     hittable = g.ignoreParentGroups ? g.blocksRaycasts : hittable && g.blocksRaycasts;
                     break;
                 case Mask m when m.enabled: mask = m; break;
@@ -178,26 +191,27 @@ internal static class UiSystem
             if (mask is not null && !mask.showMaskGraphic && ReferenceEquals(g.gameObject, mask.gameObject))
             {
                 // An invisible mask still catches the pointer.
-                AddItem(g, world, 0f, hasClip, clip, hittable, bounds, ppu);
+                AddItem(g, world, 0f, brightness, hasClip, clip, hittable, bounds, ppu);
                 continue;
             }
-            AddItem(g, world, alpha, hasClip, clip, hittable, bounds, ppu);
+            AddItem(g, world, alpha, brightness, hasClip, clip, hittable, bounds, ppu);
         }
         if (mask is not null && rt is not null)
         {
             clip = hasClip ? Intersect(clip, bounds) : bounds;
             hasClip = true;
         }
-        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), world, alpha, hasClip, clip, hittable, root);
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), world, alpha, brightness, hasClip, clip, hittable, root);
     }
 
-    static void AddItem(Graphic g, in Matrix4x4 world, float alpha, bool hasClip, Rect clip, bool hittable, Rect bounds, float ppu)
+    static void AddItem(Graphic g, in Matrix4x4 world, float alpha, float brightness, bool hasClip, Rect clip, bool hittable, Rect bounds, float ppu)
     {
         if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
         ref Item it = ref items[itemCount++];
         it.graphic = g;
         it.world = world;
         it.alpha = alpha;
+        it.brightness = brightness;
         it.hasClip = hasClip;
         it.clip = clip;
         it.hittable = hittable;
@@ -279,7 +293,9 @@ internal static class UiSystem
         Prepare();
         bool clipOn = false;
         Rect current = default;
-        for (int i = 0; i < itemCount; i++)
+        var screen = new Rect(0f, 0f, Screen.width, Screen.height);
+        int drawn = 0;
+        for (int i = TopCover(screen); i < itemCount; i++)
         {
             ref Item it = ref items[i];
             if (it.alpha <= 0f) continue;
@@ -295,10 +311,38 @@ internal static class UiSystem
                 it.graphic.Prepare();
                 continue;
             }
-            it.graphic.Draw(renderer, it.world, it.alpha, it.pixelsPerUnit);
+            it.graphic.Draw(renderer, it.world, it.alpha, it.pixelsPerUnit, it.brightness);
+            drawn++;
         }
         if (clipOn) renderer.SetClip(null);
         renderer.EndFrame();
+        lastFrame = new FrameStats { graphics = drawn, draws = renderer.drawCalls, pixels = renderer.pixels };
+    }
+
+    /// <summary>
+    /// The last graphic that hides the whole window under an opaque picture (a full-screen backdrop): what comes
+    /// before it cannot be seen, so drawing starts there; 0 when nothing covers the window.
+    /// </summary>
+    internal static int TopCover(Rect screen)
+    {
+        for (int i = itemCount - 1; i >= 0; i--)
+            if (Covers(ref items[i], screen)) return i;
+        return 0;
+    }
+
+    static bool Covers(ref Item it, Rect screen)
+    {
+        if (it.hasClip || it.graphic.GetType() != typeof(Image)) return false;
+        var image = (Image)it.graphic;
+        if (image.type != Image.Type.Simple || image.preserveAspect) return false;
+        if (image.sprite is { } sprite ? !sprite.opaque : image.mainTexture != Texture2D.whiteTexture) return false;
+        const float Solid = 1f - 0.5f / 255f;
+        if (it.alpha * image.EffectiveAlpha() * image.tint.a < Solid || ((Color32)image.color).a != 255) return false;
+        // Turned or skewed, its bounds would hold corners it does not fill.
+        ref Matrix4x4 w = ref it.world;
+        if (w.M12 != 0f || w.M21 != 0f || w.M14 != 0f || w.M24 != 0f || w.M44 != 1f) return false;
+        Rect b = it.bounds;
+        return b.xMin <= screen.xMin && b.yMin <= screen.yMin && b.xMax >= screen.xMax && b.yMax >= screen.yMax;
     }
 
     sealed class UiRenderPass(IUiRenderer renderer) : IRenderPass

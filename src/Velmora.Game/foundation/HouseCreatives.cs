@@ -1,14 +1,34 @@
 namespace Velmora.Game;
 
-/// <summary>The house advert network's cards: our own news between runs.</summary>
+/// <summary>The house advert network's cards: our own news between runs, in the player's language.</summary>
 public static class HouseCreatives
 {
-    public static readonly (string title, string line, Color color)[] All =
+    static readonly (string title, string line, Color color)[] Cards =
     {
-        ("NIGHT RUN PACK", "Three new bikes are waiting in the garage.\nRide them after dark for double coins.", new Color(0.12f, 0.18f, 0.42f)),
-        ("PAINT SHOP", "Fresh paint, decals and wheels every week.\nMake your bike the one they remember.", new Color(0.42f, 0.12f, 0.3f)),
-        ("CAREER TOUR", "Seven areas, a boss in each.\nBeat them all and own the highway.", new Color(0.1f, 0.34f, 0.3f)),
+        ("ad_card_night_title", "ad_card_night_line", new Color(0.12f, 0.18f, 0.42f)),
+        ("ad_card_paint_title", "ad_card_paint_line", new Color(0.42f, 0.12f, 0.3f)),
+        ("ad_card_career_title", "ad_card_career_line", new Color(0.1f, 0.34f, 0.3f)),
     };
 
-    public static void Install() => AdService.houseCreatives = All;
+    static bool s_listening;
+
+    /// <summary>The cards as the current language reads them.</summary>
+    public static (string title, string line, Color color)[] All
+    {
+        get
+        {
+            var all = new (string, string, Color)[Cards.Length];
+            for (int i = 0; i < Cards.Length; i++)
+                all[i] = (LocalizationManager.GetTranslation(Cards[i].title), LocalizationManager.GetTranslation(Cards[i].line), Cards[i].color);
+            return all;
+        }
+    }
+
+    public static void Install()
+    {
+        AdService.houseCreatives = All;
+        if (s_listening) return;
+        s_listening = true;
+        LocalizationManager.OnLocalizeEvent += () => AdService.houseCreatives = All;
+    }
 }

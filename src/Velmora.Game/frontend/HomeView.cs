@@ -18,11 +18,11 @@ public static class HomeView
     static readonly (string name, string term, string icon, Color accent)[] s_modes =
     {
         ("BtnMissions", "menu_mode_missions", "check", new Color(0.62f, 0.4f, 1f)),
-        ("BtnPolice", "menu_mode_police", "ring", new Color(0.2f, 0.56f, 1f)),
-        ("BtnFreeRide", "menu_mode_freeride", "chevron", new Color(0.2f, 0.72f, 0.45f)),
-        ("BtnOnlineRaces", "menu_mode_online", "circle", new Color(0.95f, 0.5f, 0.2f)),
-        ("BtnDailyRaces", "menu_mode_daily", "star", new Color(0.3f, 0.85f, 0.95f)),
-        ("BtnCustomRace", "menu_mode_custom", "panel_small", new Color(0.95f, 0.36f, 0.3f)),
+        ("BtnPolice", "menu_mode_police", ModeIcons.Police, new Color(0.2f, 0.56f, 1f)),
+        ("BtnFreeRide", "menu_mode_freeride", ModeIcons.Road, new Color(0.2f, 0.72f, 0.45f)),
+        ("BtnOnlineRaces", "menu_mode_online", ModeIcons.Globe, new Color(0.95f, 0.5f, 0.2f)),
+        ("BtnDailyRaces", "menu_mode_daily", ModeIcons.Calendar, new Color(0.3f, 0.85f, 0.95f)),
+        ("BtnCustomRace", "menu_mode_custom", ModeIcons.Sliders, new Color(0.95f, 0.36f, 0.3f)),
     };
 
     public static MenuController Create(RoadCameraController? showcase)
@@ -78,6 +78,7 @@ public static class HomeView
 
     static void registerSprites()
     {
+        ModeIcons.Register();
         if (Sprites.Has("menu_orange")) return;
         Sprites.Register("menu_orange", SpriteFactory.RoundedRect("menu_orange", 18, 0, new Color(0.98f, 0.6f, 0.12f)));
         Sprites.Register("menu_gray", SpriteFactory.RoundedRect("menu_gray", 18, 0, new Color(0.3f, 0.33f, 0.42f)));
@@ -199,11 +200,18 @@ public static class HomeView
     static void buildIcons(RectTransform parent, MenuController menu)
     {
         menu.miniGameIconGO = iconButton(parent, "BtnCaseGame", CaseArt.Case(), ShellStyle.Accent, menu.buttonBonusGameClicked, 0).gameObject;
-        menu.dailyLoginRewardButton = iconButton(parent, "BtnLoginBonus", Sprites.Get("panel_small"), GameColors.ticketColor, menu.buttonDailyLoginRewardsClicked, 1).gameObject;
+        menu.dailyLoginRewardButton = iconButton(parent, "BtnLoginBonus", Sprites.Get(ModeIcons.Gift), GameColors.ticketColor, menu.buttonDailyLoginRewardsClicked, 1).gameObject;
 
-        Button gameOffer = iconButton(parent, "BtnGameOffer", Sprites.Get("white"), Color.white, menu.buttonGameOfferClicked, 3);
+        // The other game's picture is downloaded; until it arrives the button shows a download arrow.
+        Button gameOffer = iconButton(parent, "BtnGameOffer", Sprites.Get("chevron"), ShellStyle.Accent, menu.buttonGameOfferClicked, 3);
         menu.gameOfferIconGO = gameOffer.gameObject;
-        RawImage picture = gameOffer.gameObject.AddComponent<RawImage>();
+        Transform? glyph = gameOffer.transform.Find("icon");
+        if (glyph != null) glyph.localEulerAngles = new Vector3(0f, 0f, -90f);
+        menu.gameOfferGlyphGO = glyph?.gameObject;
+        RawImage picture = Ui.CreateRect(gameOffer, "picture").gameObject.AddComponent<RawImage>();
+        picture.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(52f, 52f), Vector2.Zero);
+        picture.raycastTarget = false;
+        picture.enabled = false;
         menu.gameOfferImageGO = picture;
         Image offerBadge = Ui.CreatePanel(gameOffer, "coinsBadge", GameColors.coinColor, "pill");
         offerBadge.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(64f, 22f), new Vector2(0f, -8f));

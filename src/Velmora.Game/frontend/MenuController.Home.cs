@@ -19,6 +19,7 @@ public partial class MenuController
     public GameObject? freeTicketGO;
     public GameObject? gameOfferIconGO;
     public RawImage? gameOfferImageGO;
+    public GameObject? gameOfferGlyphGO;
     public Text? gameOfferCoinsLabel;
     public GameObject? rateIconGO, rateIconCoinsGO;
     public GameObject? likeIconGO, likeIconCoinsGO;
@@ -131,7 +132,10 @@ public partial class MenuController
     void offerPictureLoaded(Texture2D? picture)
     {
         // A failed download keeps the picture shown before.
-        if (picture != null && gameOfferImageGO != null) gameOfferImageGO.texture = picture;
+        if (picture == null || gameOfferImageGO == null) return;
+        gameOfferImageGO.texture = picture;
+        gameOfferImageGO.enabled = true;
+        setActive(gameOfferGlyphGO, false);
     }
 
     public void buttonRateUsClicked()

@@ -6,15 +6,25 @@ internal static class CaseArt
     const int Size = 128;
 
     /// <summary>A pile of coins: later coins lie over earlier ones with a thin gap round each.</summary>
-    internal static Sprite Coins(string name, params (float x, float y)[] coins) => Sprites.Has(name)
+    internal static Sprite Coins(string name, params (float x, float y)[] coins) => Pile(name, Size, coins);
+
+    const int CoinPixels = 48;
+
+    /// <summary>How much smaller <see cref="Coin"/>'s picture is than a pile's: drawn that much smaller, its coin is the same size.</summary>
+    internal const float CoinFraction = CoinPixels / (float)Size;
+
+    /// <summary>A single coin in a picture cut close round it, so a falling coin costs its own pixels, not a pile's empty margin.</summary>
+    internal static Sprite Coin(string name) => Pile(name, CoinPixels, [(0f, 0f)]);
+
+    static Sprite Pile(string name, int size, (float x, float y)[] coins) => Sprites.Has(name)
         ? Sprites.Get(name)!
-        : register(name, SpriteFactory.FromShape(name, Size, Size, (px, py) =>
+        : register(name, SpriteFactory.FromShape(name, size, size, (px, py) =>
         {
             const float r = 22f;
             float d = float.MaxValue;
             foreach ((float x, float y) in coins)
             {
-                float cx = Size / 2f + x, cy = Size / 2f + y;
+                float cx = size / 2f + x, cy = size / 2f + y;
                 float dist = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
                 float disc = dist - r;
                 // The face's inner rim.

@@ -195,11 +195,7 @@ public partial class MiniGameController
         MenuSoundController.stopMiniGameMusic(true);
         hasStartedSpinning = 0f;
         yield return s_second;
-        if (fadeSprite != null)
-        {
-            fadeSprite.enabled = true;
-            fadeSprite.color = new Color(1f, 1f, 1f, 0f);
-        }
+        if (fadeSprite != null) fadeSprite.enabled = true;
         MiniGamePiece? prize = activePiece;
         if (_openedFromQueue)
         {
@@ -214,12 +210,24 @@ public partial class MiniGameController
         float granted = Time.time;
         while (Time.time - granted < 0.5f)
         {
-            if (fadeSprite != null) fadeSprite.color = new Color(0f, 0f, 0f, Time.time - granted);
+            setShade(Time.time - granted);
             yield return null;
         }
-        if (fadeSprite != null) fadeSprite.color = new Color(0f, 0f, 0f, 0.5f);
+        setShade(0.5f);
         // Without a piece nothing waits for a card to close: the case closes by itself.
         if (prize == null) fadeOutBG(true);
+    }
+
+    /// <summary>
+    /// Darkens the screen behind the prize card as a black veil of opacity <paramref name="amount"/> would: the
+    /// opaque backdrop by its colour, what lies on it by its group, sparing the window a full-screen blend.
+    /// </summary>
+    void setShade(float amount)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (shadedLayer != null) shadedLayer.shade = amount;
+        float k = 1f - amount;
+        if (backdrop != null) backdrop.color = new Color(k, k, k, 1f);
     }
 
     /// <summary>Closes the case after its prize card.</summary>
@@ -233,9 +241,10 @@ public partial class MiniGameController
         float start = Time.time;
         while (Time.time < start + 0.5f)
         {
-            if (fadeSprite != null) fadeSprite.color = new Color(0f, 0f, 0f, start + 0.5f - Time.time);
+            setShade(start + 0.5f - Time.time);
             yield return null;
         }
+        setShade(0f);
         if (fadeSprite != null) fadeSprite.enabled = false;
         currentPieces?.TweenAnchoredPosition(Vector2.zero, 0.5f).SetEase(Ease.InOutCirc);
         yield return s_half;

@@ -20,7 +20,11 @@ public partial class MiniGameController : Behaviour, IMenuOverlay
     public AnimationCurve wheelAnimation = new(new Keyframe(0f, 0f, 0f, 2.6f), new Keyframe(1f, 1f, 0f, 0f));
     public Animator? wheelAnimator;
     public RectTransform? topPin, bottomPin;
+    /// <summary>Keeps taps off the strip while a prize shows; clear, the shade is drawn by darkening instead.</summary>
     public Image? fadeSprite;
+    /// <summary>The screen's backdrop and the group over what lies on it, darkened together behind a prize card.</summary>
+    public Image? backdrop;
+    public CanvasGroup? shadedLayer;
     public GameObject? premiumCaseFreeButton, premiumCaseBuyButton, premiumCaseTimer;
     public Text? premiumCaseTimeLabel;
     public GameObject? coinRain7Seconds, coinRain3Seconds, confettiRain2Seconds;

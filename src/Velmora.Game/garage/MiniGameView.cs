@@ -1,8 +1,8 @@
 namespace Velmora.Game;
 
 /// <summary>
-/// The case game's layout: the strip window with its pins in the middle, the two cases under it, the shade,
-/// the three prize effects and the layer prize cards fly in. Drawn under the top bar, so a win counts up there.
+/// The case game's layout: the strip window with its pins in the middle, the two cases under it, the layer the
+/// prize's shade darkens, the three prize effects and the layer prize cards fly in. Drawn under the top bar, so a win counts up there.
 /// </summary>
 public static class MiniGameView
 {
@@ -30,17 +30,23 @@ public static class MiniGameView
         dim.rectTransform.Stretch();
         dim.raycastTarget = true;
         game.container = dim.gameObject;
+        game.backdrop = dim;
 
-        Text title = ShellStyle.Heading(dim, "title", ScriptLocalization.Get("case_title"), 40f, Ui.TextLight);
+        // Everything the prize's shade darkens, with the backdrop; the rains and the cards stay bright over it.
+        RectTransform shaded = Ui.CreateRect(dim, "shaded");
+        shaded.Stretch();
+        game.shadedLayer = shaded.gameObject.AddComponent<CanvasGroup>();
+
+        Text title = ShellStyle.Heading(shaded, "title", ScriptLocalization.Get("case_title"), 40f, Ui.TextLight);
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(600f, 56f), new Vector2(0f, -88f));
         title.gameObject.AddComponent<Localize>().SetTerm("case_title");
-        Text line = Ui.CreateText(dim, "line", ScriptLocalization.Get("case_line"), 22f, ShellStyle.Muted, TextAnchor.MiddleCenter);
+        Text line = Ui.CreateText(shaded, "line", ScriptLocalization.Get("case_line"), 22f, ShellStyle.Muted, TextAnchor.MiddleCenter);
         line.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 30f), new Vector2(0f, -134f));
         line.gameObject.AddComponent<Localize>().SetTerm("case_line");
-        Button close = Ui.CreateButton(dim, "close", "\u00d7", game.buttonCloseClicked, new Color(1f, 1f, 1f, 0.1f), 34f, "circle");
+        Button close = Ui.CreateButton(shaded, "close", "\u00d7", game.buttonCloseClicked, new Color(1f, 1f, 1f, 0.1f), 34f, "circle");
         close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(54f, 54f), new Vector2(-28f, -96f));
 
-        RectTransform wheel = Ui.CreateRect(dim, "wheel");
+        RectTransform wheel = Ui.CreateRect(shaded, "wheel");
         wheel.Stretch();
         buildWindow(wheel, game, content);
         buildCases(wheel, game);
@@ -48,14 +54,16 @@ public static class MiniGameView
             OpenClip("standartCaseOpen", "cases/standard"), OpenClip("premiumCaseOpen", "cases/premium"),
             CloseClip("standartCaseClose", "cases/standard"), CloseClip("premiumCaseClose", "cases/premium"));
 
+        // Clear, so never drawn: it only keeps taps off the strip while a prize shows.
         game.fadeSprite = Ui.CreateImage(dim, "fade", new Color(0f, 0f, 0f, 0f), Sprites.Get("white"));
         game.fadeSprite.rectTransform.Stretch();
         game.fadeSprite.raycastTarget = true;
         game.fadeSprite.enabled = false;
 
-        Sprite? coin = game.coinIcon1;
-        game.coinRain3Seconds = PrizeRain.Create(dim, "coinRain3Seconds", 40, 3f, 16f, new Vector2(104f, 104f), coin, Gold).gameObject;
-        game.coinRain7Seconds = PrizeRain.Create(dim, "coinRain7Seconds", 90, 7f, 34f, new Vector2(120f, 120f), coin, Gold, new Color(1f, 0.86f, 0.4f, 1f)).gameObject;
+        Sprite coin = CaseArt.Coin("case_coin");
+        game.coinRain3Seconds = PrizeRain.Create(dim, "coinRain3Seconds", 40, 3f, 16f, new Vector2(104f, 104f) * CaseArt.CoinFraction, coin, Gold).gameObject;
+        game.coinRain7Seconds = PrizeRain.Create(dim, "coinRain7Seconds", 90, 7f, 34f, new Vector2(120f, 120f) * CaseArt.CoinFraction, coin, Gold,
+            new Color(1f, 0.86f, 0.4f, 1f)).gameObject;
         game.confettiRain2Seconds = PrizeRain.Create(dim, "confettiRain2Seconds", 90, 2f, 60f, new Vector2(14f, 22f), Sprites.Get("white"),
             new Color(1f, 0.3f, 0.35f), new Color(0.3f, 0.8f, 1f), Gold, new Color(0.5f, 1f, 0.45f), new Color(0.85f, 0.45f, 1f)).gameObject;
 
@@ -89,6 +97,8 @@ public static class MiniGameView
     {
         Image frame = Ui.CreatePanel(wheel, "windowFrame", new Color(1f, 1f, 1f, 0.08f));
         frame.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(WindowWidth + 16f, WindowHeight + 16f), WindowAt);
+        // Only its rim shows round the window: the window's opaque middle (past its rounded corners) hides the rest.
+        frame.fillCenter = false;
         Image window = Ui.CreatePanel(wheel, "window", Window);
         window.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(WindowWidth, WindowHeight), WindowAt);
         window.gameObject.AddComponent<Mask>();

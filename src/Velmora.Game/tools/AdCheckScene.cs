@@ -3,6 +3,7 @@ namespace Velmora.Game;
 /// <summary>
 /// Developer scene "adcheck": try our adverts in the window. Buttons (or R, I, B, F) show a rewarded video,
 /// show an interstitial, switch the bottom banner and switch fill; the line at the top tells what is ready.
+/// VELMORA_ADCHECK=rewarded, interstitial or banner shows that one as soon as it is ready, for screenshots.
 /// </summary>
 public sealed class AdCheckScene : ISceneBuilder
 {
@@ -24,8 +25,11 @@ public sealed class AdCheck : Behaviour
     static readonly Color Blue = new(0.2f, 0.55f, 1f);
     static readonly Color Accent = new(1f, 0.72f, 0.1f);
 
+    public const string ScriptVariable = "VELMORA_ADCHECK";
+
     Text _status = null!;
     bool _banner;
+    string? _script = Environment.GetEnvironmentVariable(ScriptVariable);
     int _rewards;
 
     internal void Build(Canvas canvas)
@@ -75,8 +79,21 @@ public sealed class AdCheck : Behaviour
         if (Input.GetKeyDown(KeyCode.I)) Interstitial();
         if (Input.GetKeyDown(KeyCode.B)) ToggleBanner();
         if (Input.GetKeyDown(KeyCode.F)) ToggleFill();
+        RunScript();
         if (Time.frameCount % 15 != 0) return;
         _status.text = $"fill {(AdService.fill ? "on" : "off")}   rewarded {(AdService.IsRewardedVideoAvailable() ? "ready" : "not ready")}   " +
             $"interstitial {(AdService.IsInterstitialReady() ? "ready" : "not ready")}   rewards earned {_rewards}";
+    }
+
+    void RunScript()
+    {
+        switch (_script)
+        {
+            case "rewarded" when AdService.IsRewardedVideoAvailable(): Rewarded(); break;
+            case "interstitial" when AdService.IsInterstitialReady(): Interstitial(); break;
+            case "banner": ToggleBanner(); break;
+            default: return;
+        }
+        _script = null;
     }
 }

@@ -24,6 +24,8 @@ public sealed class CaseCheckScene : ISceneBuilder
             foreach (Promotion promo in SyncedData.LoadBuiltIn().promotions ?? [])
                 if (promo.id != null) profile.setPromotionPromoted(promo.id, true);
         }
+        // Nor may the login calendar, queued at start-up on a fresh profile.
+        MenuController.loginBonusDue = () => false;
         new GameObject("CaseCheck").AddComponent<CaseCheck>();
     }
 }

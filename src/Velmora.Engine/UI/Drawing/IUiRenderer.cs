@@ -12,15 +12,21 @@ internal interface IUiRenderer
 
     /// <summary>Draws glyphs <c>[0, count)</c> of a layout; each in its markup colour or <paramref name="color"/>,
     /// shifted by <paramref name="offset"/> local units (effects draw copies with an offset); <paramref name="pixelsPerUnit"/>
-    /// picks the raster size that stays sharp.</summary>
+    /// picks the raster size that stays sharp; <paramref name="brightness"/> darkens markup colours as a group's shade does.</summary>
     void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> glyphs, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset,
-        float pixelsPerUnit);
+        float pixelsPerUnit, float brightness = 1f);
 
     /// <summary>Limits drawing to a window-pixel rectangle (y down); null draws everywhere.</summary>
     void SetClip(Rect? screenRect);
 
     /// <summary>The frame's interface is drawn.</summary>
     void EndFrame();
+
+    /// <summary>Draw calls the last finished frame took (a texture, shader or clip change starts one); 0 where nothing is drawn.</summary>
+    int drawCalls { get; }
+
+    /// <summary>Window pixels the last finished frame's triangles covered, overlaps counted each time; 0 where nothing is drawn.</summary>
+    long pixels { get; }
 }
 
 /// <summary>Counts what a frame would draw; used where there is no window.</summary>
@@ -41,7 +47,7 @@ internal sealed class CountingUiRenderer : IUiRenderer
     }
 
     public void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> g, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset,
-        float pixelsPerUnit)
+        float pixelsPerUnit, float brightness = 1f)
     {
         glyphs += g.Length;
         float sink = 0f;
@@ -52,4 +58,7 @@ internal sealed class CountingUiRenderer : IUiRenderer
     public void SetClip(Rect? screenRect) => clips++;
 
     public void EndFrame() { }
+
+    public int drawCalls => 0;
+    public long pixels => 0;
 }

@@ -19,6 +19,24 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
     Raylib_cs.Shader grey;
     bool greyLoaded;
     bool inPass;
+    uint lastTexture;
+    int calls;
+
+    public int drawCalls { get; private set; }
+    public long pixels { get; private set; }
+
+    double pixelCount;
+    Rect visible = Window();
+
+    static Rect Window() => new(0f, 0f, Screen.width, Screen.height);
+
+    /// <summary>The batch starts a new draw call when its texture changes.</summary>
+    void Use(uint texture)
+    {
+        if (texture == lastTexture) return;
+        lastTexture = texture;
+        calls++;
+    }
 
     const string GreyFragment = """
         #version 330
@@ -53,29 +71,55 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
         BeginPass();
         uint id = TextureId(texture);
         bool useGrey = look == UiLook.Desaturated && EnsureGrey();
-        if (useGrey) Raylib.BeginShaderMode(grey);
+        if (useGrey)
+        {
+            Raylib.BeginShaderMode(grey);
+            lastTexture = uint.MaxValue;
+        }
+        Use(id);
         Rlgl.CheckRenderBatchLimit(tris.Length / 3 * 4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(Quads);
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
-            Vertex(vertices[tris[i]], world, tint, alpha);
-            Vertex(vertices[tris[i + 1]], world, tint, alpha);
+            Vector2 a = Vertex(vertices[tris[i]], world, tint, alpha);
+            Vector2 b = Vertex(vertices[tris[i + 1]], world, tint, alpha);
+            Vector2 c = Vertex(vertices[tris[i + 2]], world, tint, alpha);
             Vertex(vertices[tris[i + 2]], world, tint, alpha);
-            Vertex(vertices[tris[i + 2]], world, tint, alpha);
+            Count(a, b, c);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (useGrey) Raylib.EndShaderMode();
+        if (useGrey)
+        {
+            Raylib.EndShaderMode();
+            lastTexture = uint.MaxValue;
+        }
     }
 
-    static void Vertex(in UIVertex v, in Matrix4x4 world, Color tint, float alpha)
+    static Vector2 Vertex(in UIVertex v, in Matrix4x4 world, Color tint, float alpha)
     {
         Vector2 p = Project(v.position.X, v.position.Y, world);
         Rlgl.Color4ub(Mul(v.color.r, tint.r), Mul(v.color.g, tint.g), Mul(v.color.b, tint.b), Mul(v.color.a, tint.a * alpha));
         // Textures keep row 0 at the bottom, so v up from the bottom is the library's own coordinate.
         Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
         Rlgl.Vertex2f(p.X, p.Y);
+        return p;
+    }
+
+    /// <summary>Adds a triangle's window pixels, less the share of its bounds the clip cuts away.</summary>
+    void Count(Vector2 a, Vector2 b, Vector2 c)
+    {
+        float area = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+        if (area <= 0f) return;
+        Rect box = Rect.MinMaxRect(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y)),
+            MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
+        float boxArea = box.width * box.height;
+        if (boxArea <= 0f) return;
+        float x0 = MathF.Max(box.xMin, visible.xMin), y0 = MathF.Max(box.yMin, visible.yMin);
+        float x1 = MathF.Min(box.xMax, visible.xMax), y1 = MathF.Min(box.yMax, visible.yMax);
+        if (x1 <= x0 || y1 <= y0) return;
+        pixelCount += area * ((x1 - x0) * (y1 - y0) / boxArea);
     }
 
     /// <summary>A local point to window pixels; the divide makes world-space canvases follow the perspective.</summary>
@@ -87,7 +131,7 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
     }
 
     public void DrawGlyphs(Font font, ReadOnlySpan<PlacedGlyph> glyphs, Color color, bool forceColor, in Matrix4x4 world, float alpha, Vector2 offset,
-        float scale)
+        float scale, float brightness = 1f)
     {
         BeginPass();
         if (glyphs.IsEmpty) return;
@@ -105,6 +149,7 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
                 sizeForAtlas = g.size;
                 atlas = Atlas(font.Face(faceIndex), g.size * scale);
                 atlas.Refresh();
+                Use(atlas.texture.Id);
                 Rlgl.SetTexture(atlas.texture.Id);
                 Rlgl.Begin(Quads);
             }
@@ -116,7 +161,7 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
             float right = left + slot.w * k, bottom = top - slot.h * k;
             float u0 = slot.x / atlas.width, u1 = (slot.x + slot.w) / atlas.width;
             float v0 = slot.y / atlas.height, v1 = (slot.y + slot.h) / atlas.height;
-            Color c = forceColor || !g.hasColor ? color : g.color;
+            Color c = forceColor || !g.hasColor ? color : Graphic.Shaded(g.color, brightness);
             byte r = Byte(c.r), gg = Byte(c.g), b = Byte(c.b), a = Byte(c.a * alpha);
             Vector2 tl = Project(left, top, world), tr = Project(right, top, world);
             Vector2 br = Project(right, bottom, world), bl = Project(left, bottom, world);
@@ -125,6 +170,8 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
             Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
             Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
             Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+            Count(tl, bl, br);
+            Count(tl, br, tr);
         }
         if (atlas is not null) Rlgl.End();
         Rlgl.SetTexture(0);
@@ -133,11 +180,14 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
     public void SetClip(Rect? screenRect)
     {
         BeginPass();
+        lastTexture = uint.MaxValue;
         if (screenRect is not { } r)
         {
+            visible = Window();
             Raylib.EndScissorMode();
             return;
         }
+        visible = r;
         int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
@@ -149,6 +199,12 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         inPass = false;
+        drawCalls = calls;
+        calls = 0;
+        pixels = (long)pixelCount;
+        pixelCount = 0;
+        visible = Window();
+        lastTexture = uint.MaxValue;
     }
 
     GlyphAtlas Atlas(FontFace face, float emPixelsWanted)

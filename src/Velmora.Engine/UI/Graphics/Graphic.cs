@@ -90,12 +90,16 @@ public abstract class Graphic : Behaviour
     internal virtual void Prepare() => GetMesh();
 
     /// <summary>Draws the graphic; text overrides this to draw glyphs.</summary>
-    internal virtual void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit)
+    internal virtual void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit, float brightness = 1f)
     {
         VertexHelper vh = GetMesh();
         if (vh.currentIndexCount == 0 || Clear(vh.vertices)) return;
-        renderer.DrawMesh(vh.vertices, vh.triangles, mainTexture, world, tint, alpha * EffectiveAlpha(), EffectiveLook());
+        renderer.DrawMesh(vh.vertices, vh.triangles, mainTexture, world, Shaded(tint, brightness), alpha * EffectiveAlpha(), EffectiveLook());
     }
+
+    /// <summary>A colour darkened by a group's shade; its alpha stays.</summary>
+    internal static Color Shaded(Color c, float brightness) =>
+        brightness >= 1f ? c : new Color(c.r * brightness, c.g * brightness, c.b * brightness, c.a);
 
     // A see-through graphic (a list's touch area, say) still costs its blended pixels: it is not drawn.
     static bool Clear(ReadOnlySpan<UIVertex> vertices)

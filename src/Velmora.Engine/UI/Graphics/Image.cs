@@ -83,6 +83,7 @@ public class Image : Graphic
     void Sliced(VertexHelper vh, Rect r, Vector4 uv, Color32 c)
     {
         Sprite s = _sprite!;
+        bool centre = _fillCenter && !s.clearCentre;
         Vector4 b = s.border / s.pixelsPerUnit;
         // Borders larger than the rectangle shrink in proportion.
         float sx = b.X + b.Z > r.width && b.X + b.Z > 0f ? r.width / (b.X + b.Z) : 1f;
@@ -95,7 +96,7 @@ public class Image : Graphic
         for (int iy = 0; iy < 3; iy++)
             for (int ix = 0; ix < 3; ix++)
             {
-                if (ix == 1 && iy == 1 && !_fillCenter) continue;
+                if (ix == 1 && iy == 1 && !centre) continue;
                 if (xs[ix + 1] - xs[ix] <= 0f || ys[iy + 1] - ys[iy] <= 0f) continue;
                 vh.AddQuad(xs[ix], ys[iy], xs[ix + 1], ys[iy + 1], c, us[ix], vs[iy], us[ix + 1], vs[iy + 1]);
             }

@@ -10,6 +10,14 @@ public sealed class CanvasGroup : Behaviour
     float _alpha = 1f;
 
     public float alpha { get => _alpha; set => _alpha = Math.Clamp(value, 0f, 1f); }
+
+    float _shade;
+
+    /// <summary>
+    /// Darkens everything under the group toward black, 0 not at all to 1 black: what a black veil of this
+    /// opacity laid over it would show, without the veil's blended pixels.
+    /// </summary>
+    public float shade { get => _shade; set => _shade = Math.Clamp(value, 0f, 1f); }
     public bool interactable = true;
     public bool blocksRaycasts = true;
     public bool ignoreParentGroups;
@@ -62,5 +70,22 @@ public sealed class CanvasGroup : Behaviour
             }
         }
         return a;
+    }
+
+    /// <summary>The colour multiplier of the groups' shades above and at <paramref name="t"/>.</summary>
+    public static float CombinedBrightness(Transform t)
+    {
+        float b = 1f;
+        for (Transform? p = t; p is not null; p = p.parent)
+        {
+            var comps = p.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CanvasGroup g || !g.enabled) continue;
+                b *= 1f - g._shade;
+                if (g.ignoreParentGroups) return b;
+            }
+        }
+        return b;
     }
 }

@@ -125,7 +125,7 @@ public class Text : Graphic
 
     internal override void Prepare() => Layout();
 
-    internal override void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit)
+    internal override void Draw(IUiRenderer renderer, in Matrix4x4 world, float alpha, float pixelsPerUnit, float brightness = 1f)
     {
         TextLayout l = Layout();
         ReadOnlySpan<PlacedGlyph> glyphs = l.placed;
@@ -137,12 +137,12 @@ public class Text : Graphic
         }
         if (glyphs.IsEmpty) return;
         float a = alpha * EffectiveAlpha();
-        Color c = color * tint;
+        Color c = Shaded(color * tint, brightness);
         var comps = gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not TextEffect e || !e.enabled) continue;
-            Color ec = e.effectColor;
+            Color ec = Shaded(e.effectColor, brightness);
             ec.a *= c.a;
             if (e is Outline)
             {
@@ -154,7 +154,7 @@ public class Text : Graphic
             }
             else renderer.DrawGlyphs(font, glyphs, ec, true, world, a, e.effectDistance, pixelsPerUnit);
         }
-        renderer.DrawGlyphs(font, glyphs, c, false, world, a, Vector2.Zero, pixelsPerUnit);
+        renderer.DrawGlyphs(font, glyphs, c, false, world, a, Vector2.Zero, pixelsPerUnit, brightness);
     }
 
     protected internal override void OnPopulateMesh(VertexHelper vh) => vh.Clear();

@@ -7,10 +7,12 @@ public sealed class ShellFixture : IDisposable
 {
     public readonly HeadlessHost host;
 
-    public ShellFixture(HeadlessHostOptions? options = null)
+    /// <param name="tutorials">Whether races meet the controls lesson and the tips, as a new player's do; scripted runs skip them.</param>
+    public ShellFixture(HeadlessHostOptions? options = null, bool tutorials = false)
     {
         host = new HeadlessHost(options);
         Forget();
+        if (!tutorials) TutorialsSeen.mark();
         SceneManager.Register(new LoaderScene());
         SceneManager.Register(new MainMenuScene());
         SceneManager.Register(new ScenarioScene());

@@ -459,4 +459,54 @@ public class CaseGameTests
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
         Assert.True(f.menu.roadCam.activeSelf);
     }
+
+    [Fact]
+    public void BehindAPrizeCardTheScreenDarkensByHalfWhileTheCardAndItsRainStayBrightAndTheStripTakesNoTaps()
+    {
+        using var f = new MenuFixture(p => p.tickets = 1);
+        MiniGameController game = Game();
+        Rig(game, MiniGamePieceType.COIN, 10000, false);
+        game.display();
+        game.buttonStandartCaseClicked();
+        f.host.RunFor(0.6f);
+        f.host.RunFor(game.totalSpinDuration + 1.8f);
+        Assert.True(game.coinRain7Seconds!.activeSelf);
+
+        UiSystem.Prepare();
+        float Brightness(Graphic g)
+        {
+            foreach (UiSystem.Item it in UiSystem.Items)
+                if (it.graphic == g) return it.brightness;
+            throw new InvalidOperationException(g.name + " is not drawn");
+        }
+        Assert.Equal(0.5f, game.backdrop!.color.r, 3);
+        Assert.Equal(1f, game.backdrop.color.a);
+        Assert.Equal(0.5f, Brightness(game.standartLoop[0].bg!), 3);
+        Assert.Equal(1f, Brightness(MiniGameController.activePiece!.bg!));
+        Image drop = game.coinRain7Seconds.GetComponentsInChildren<Image>().First(i => i.enabled);
+        Assert.Equal(1f, Brightness(drop));
+        // Left of the card, over the strip: the clear fade takes the tap.
+        Assert.Same(game.fadeSprite!.gameObject, UiSystem.Raycast(new Vector2(90f, 320f)).gameObject);
+
+        RunCaseToEnd(f);
+        Assert.Equal(Color.white, game.backdrop.color);
+        Assert.Equal(0f, game.shadedLayer!.shade);
+    }
+
+    [Fact]
+    public void AFallingCoinIsThePileOfOnesMiddleCutOut()
+    {
+        using var f = new MenuFixture();
+        var pile = (Texture2D)Game().coinIcon1!.texture;
+        var coin = (Texture2D)CaseArt.Coin("case_coin").texture;
+        int margin = (pile.width - coin.width) / 2;
+        Assert.Equal(CaseArt.CoinFraction, coin.width / (float)pile.width);
+        for (int y = 0; y < pile.height; y++)
+            for (int x = 0; x < pile.width; x++)
+            {
+                bool inside = x >= margin && x < margin + coin.width && y >= margin && y < margin + coin.height;
+                if (inside) Assert.Equal(pile.GetPixel32(x, y), coin.GetPixel32(x - margin, y - margin));
+                else Assert.Equal(0, pile.GetPixel32(x, y).a);
+            }
+    }
 }

@@ -15,6 +15,8 @@ public sealed class RaceFixture : IDisposable
     public RaceFixture()
     {
         host = new HeadlessHost(new HeadlessHostOptions { Step = 1f / 64f });
+        // The runs here are about the race; the tutorial's own tests turn its flags on again.
+        TutorialsSeen.mark();
         GameContent.EnsureLoaded();
         ResetStatics();
         races = new GameObject("RacingController").AddComponent<RacingController>();

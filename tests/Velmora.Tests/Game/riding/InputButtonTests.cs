@@ -9,7 +9,7 @@ public class InputButtonTests
     static void open(Open what)
     {
         // Everything further down the chain is open too, so the first match must win.
-        TutorialController.isOpen = what <= Open.Tutorial && what != Open.Nothing;
+        if (what == Open.Tutorial) { TutorialController.loadIfNeeded(); TutorialController.instance!.highSpeedGO!.SetActive(true); }
         if (what <= Open.RacingOverlay && what != Open.Nothing) RacingUIController.Create().raceEndContainer!.SetActive(true);
         if (what <= Open.Settings && what != Open.Nothing) SettingsView.Create(inMenu: false).container!.SetActive(true);
         GameOverController.isOpen = what <= Open.Result && what != Open.Nothing;
@@ -178,9 +178,9 @@ public class InputButtonTests
     {
         using var f = new InputFixture();
         InputController input = f.Start(ControlMode.JOYSTICK);
-        TutorialController.raiseVisibilityChanged(TutorialStep.HIGHSPEED);
+        TutorialController.displayHighSpeed();
         Assert.False(input.pauseButtonGO!.activeSelf);
-        TutorialController.raiseVisibilityChanged(TutorialStep.NONE);
+        TutorialController.instance!.highSpeedButtonClicked();
         Assert.True(input.pauseButtonGO.activeSelf);
     }
 }

@@ -46,9 +46,9 @@ public sealed class InputFixture : IDisposable
         InputController.steeringAngle = InputController.steeringTemp = 0f;
         InputController.isGasPressed = InputController.isBrakePressed = false;
         InputController.isSteerPressed = InputController.isSteerLeftPressed = InputController.isSteerRightPressed = false;
-        TutorialController.isOpen = false;
         GameOverController.isOpen = PauseController.isOpen = ExtraLifeUIController.isOpen = false;
         TutorialController.instance = null;
+        TutorialController.containerGO = null;
         GameController.carController = null;
         GameController.nitroTimeLeft = 0f;
     }

@@ -1,0 +1,205 @@
+using Velmora.Engine;
+using Velmora.Game;
+using KAnalytics = Korvane.Analytics.Analytics;
+
+namespace Velmora.Tests.Game;
+
+public class TutorialTests
+{
+    static TutorialController lesson(InputFixture f)
+    {
+        TutorialController.displayControls();
+        f.host.Step(45); // the spotlight closes in over 0.6 s
+        return TutorialController.instance!;
+    }
+
+    static void press(InputFixture f, Vector2 window)
+    {
+        f.host.Input.mousePosition = window;
+        f.host.Input.Press(KeyCode.Mouse0);
+        f.host.Step();
+    }
+
+    static void release(InputFixture f)
+    {
+        f.host.Input.Release(KeyCode.Mouse0);
+        f.host.Step();
+    }
+
+    [Fact]
+    public void ATapAnywhereInStepOneIsTheGasPressAndItsReleaseEndsTheStep()
+    {
+        using var f = new InputFixture();
+        f.Start(ControlMode.BUTTONS);
+        TutorialController t = lesson(f);
+        Assert.True(TutorialController.isOpen);
+        Assert.Equal(0.1f, Time.timeScale);
+        press(f, new Vector2(30f, 200f)); // far from the gas pedal
+        Assert.True(InputController.isGasPressed);
+        Assert.Equal(1f, Time.timeScale);
+        release(f);
+        Assert.False(InputController.isGasPressed);
+        Assert.Equal(2, t.tutorialStep);
+        Assert.Equal(TutorialButtons.BRAKE, t.tutorialButton);
+    }
+
+    [Fact]
+    public void HeldGasEndsStepOneAfterThreeSecondsAndAnEarlyReleasesTimerNeverFiresLater()
+    {
+        using var f = new InputFixture();
+        f.Start(ControlMode.BUTTONS);
+        TutorialController t = lesson(f);
+        t.OnDown();
+        f.host.Step(60 * 3 + 5);
+        Assert.Equal(2, t.tutorialStep);
+
+        // Step 2: press and release at once, then hold the next press 2.5 s: it is still step 3's own.
+        f.host.Step(45);
+        t.OnDown();
+        f.host.Step(30);
+        t.OnUp();
+        Assert.Equal(3, t.tutorialStep);
+        f.host.Step(60 * 3);
+        Assert.Equal(3, t.tutorialStep);
+    }
+
+    [Theory]
+    [InlineData(ControlMode.BUTTONS)]
+    [InlineData(ControlMode.JOYSTICK)]
+    [InlineData(ControlMode.STEERING_WHEEL)]
+    public void TheBackKeyCompletesThePedalStepsAndTheModesOwnSteeringPassesTheOthers(ControlMode mode)
+    {
+        using var f = new InputFixture();
+        f.Start(mode);
+        TutorialController t = lesson(f);
+        f.host.Input.Tap(KeyCode.Escape);
+        f.host.Step(46);
+        Assert.Equal(2, t.tutorialStep);
+        f.host.Input.Tap(KeyCode.Escape);
+        f.host.Step(2);
+        Assert.Equal(3, t.tutorialStep);
+        Assert.Equal(0.3f, Time.timeScale);
+
+        InputController.steeringAngle = 0.8f;
+        f.host.Step(2);
+        Assert.Equal(4, t.tutorialStep);
+        InputController.steeringAngle = -0.8f;
+        f.host.Step(2);
+        Assert.Equal(5, t.tutorialStep);
+        Assert.False(TutorialController.isOpen);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(f.profile.shouldDisplayTutorialForControls);
+        Assert.Equal(TutorialController.LessonDone, PlayerPrefs.GetInt(TutorialController.StepKey, 0));
+    }
+
+    [Fact]
+    public void TheKeyboardsUpArrowIsStepOnesPress()
+    {
+        using var f = new InputFixture();
+        f.Start(ControlMode.JOYSTICK);
+        TutorialController t = lesson(f);
+        f.host.Input.Press(KeyCode.UpArrow);
+        f.host.Step(2);
+        Assert.Equal(1f, Time.timeScale);
+        f.host.Input.Release(KeyCode.UpArrow);
+        f.host.Step(2);
+        Assert.Equal(2, t.tutorialStep);
+    }
+
+    [Fact]
+    public void APauseAndResumeInStepThreeKeepsTheLessonWhereItWas()
+    {
+        using var f = new InputFixture();
+        f.Start(ControlMode.BUTTONS);
+        TutorialController t = lesson(f);
+        TutorialController.closeActiveTutorial();
+        f.host.Step(46);
+        TutorialController.closeActiveTutorial();
+        Assert.Equal(3, t.tutorialStep);
+        Time.timeScale = 0f;      // paused
+        f.host.Step(10);
+        Time.timeScale = 1f;      // the resume countdown's end
+        TutorialController.displayControls();
+        f.host.Step(2);
+        Assert.Equal(3, t.tutorialStep);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(TutorialController.isOpen);
+    }
+
+    [Fact]
+    public void TheNitroTipsPressFiresNitroAndClosesItFully()
+    {
+        using var f = new InputFixture();
+        f.Start(ControlMode.BUTTONS);
+        TutorialController.displayNitro();
+        f.host.Step(45);
+        TutorialController t = TutorialController.instance!;
+        Assert.True(t.nitroGO!.activeSelf);
+        Assert.Equal(0.1f, Time.timeScale);
+        GameController.willDisplayTutorialForNitro = true;
+        t.OnDown();
+        Assert.Contains("nitroDown", f.raised);
+        Assert.False(t.nitroGO.activeSelf);
+        Assert.False(f.profile.shouldDisplayTutorialForNitro);
+        t.OnUp();
+        Assert.False(GameController.willDisplayTutorialForNitro);
+        Assert.False(t.eventButton!.activeSelf);
+        Assert.False(t.maskBackground!.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void ShiftClosesTheNitroTipSpotlightCatcherAndSlowMotionToo()
+    {
+        using var f = new InputFixture();
+        f.Start(ControlMode.JOYSTICK);
+        TutorialController.displayNitro();
+        f.host.Step(45);
+        TutorialController t = TutorialController.instance!;
+        f.host.Input.Tap(KeyCode.LeftShift);
+        f.host.Step(2);
+        Assert.False(TutorialController.isOpen);
+        Assert.False(t.eventButton!.activeSelf);
+        Assert.False(t.maskBackground!.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void TheHighSpeedTipStaysFrozenUntilItsButton()
+    {
+        using var f = new InputFixture();
+        f.Start(ControlMode.JOYSTICK);
+        int ended = 0;
+        void onEnded() => ended++;
+        TutorialController.highSpeedTutorialEnded += onEnded;
+        TutorialController.tutorialEnded += unfreeze;
+        try
+        {
+            Time.timeScale = 0f;
+            TutorialController.displayHighSpeed();
+            f.host.Step(10);
+            Assert.Equal(0f, Time.timeScale);
+            Assert.True(TutorialController.isOpen);
+            TutorialController.instance!.highSpeedButtonClicked();
+            Assert.Equal(1, ended);
+            Assert.False(f.profile.shouldDisplayTutorialForHighSpeed);
+            Assert.Contains(KAnalytics.queuedEvents, e => e.Contains("tutorial100KmButtonClicked"));
+        }
+        finally
+        {
+            TutorialController.highSpeedTutorialEnded -= onEnded;
+            TutorialController.tutorialEnded -= unfreeze;
+            Time.timeScale = 1f;
+        }
+    }
+
+    // What the race does when the tutorial says time may run again.
+    static void unfreeze() => Time.timeScale = 1f;
+
+    [Theory]
+    [InlineData("Hold the gas*Hold the brake", 0, "Hold the gas")]
+    [InlineData("Hold the gas*Hold the brake", 1, "Hold the brake")]
+    [InlineData("one part only", 1, "")]
+    public void InstructionsSplitAtTheStar(string text, int n, string expected) =>
+        Assert.Equal(expected, TutorialController.part(text, n));
+}
