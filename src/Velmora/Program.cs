@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         if (!TryParse(args, out Options? options, out string? problem))
         {
             Console.Error.WriteLine(problem);
@@ -24,19 +25,13 @@ public static class Program
             Console.WriteLine(Usage);
             return 0;
         }
-        // Broken authored content stops the game here, with the file and the entry named.
-        try
-        {
-            GameContent.Load();
-            LevelThemes.Validate();
-        }
-        catch (ContentException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 3;
-        }
+        // The first screens' code compiles on other threads, and the authored content loads on another, while
+        // this one opens the window.
+        StartupWarmup.Begin();
+        Task<ContentException?> content = LoadContent(Resources.contentRoot);
         if (!WindowHost.HasDisplay())
         {
+            if (content.Result is { } broken) return Broken(broken);
             Console.Error.WriteLine("Velmora needs a graphical display, and none is available (DISPLAY and WAYLAND_DISPLAY are unset).");
             return 2;
         }
@@ -51,7 +46,12 @@ public static class Program
         Task<Server.RaceServer?>? embedded = null;
         try
         {
-            return Run(options, dataDir, ownServer, ref embedded);
+            return Run(options, dataDir, ownServer, content, ref embedded);
+        }
+        // Broken authored content stops the game before the first scene, with the file and the entry named.
+        catch (ContentException e)
+        {
+            return Broken(e);
         }
         finally
         {
@@ -59,10 +59,30 @@ public static class Program
         }
     }
 
-    static int Run(Options options, string dataDir, bool ownServer, ref Task<Server.RaceServer?>? embedded)
+    static int Broken(ContentException e)
     {
-        // The game's own server starts while the window opens; the first scene, which may call it, waits for it.
-        Task<Server.RaceServer?>? starting = null;
+        Console.Error.WriteLine(e.Message);
+        return 3;
+    }
+
+    /// <summary>Loads and checks the catalogues and area themes of that folder on another thread; the task gives the first problem, if any.</summary>
+    internal static Task<ContentException?> LoadContent(string folder) => Task.Run(() =>
+    {
+        try
+        {
+            GameContent.Load(folder);
+            LevelThemes.Validate(folder);
+            StartupTrace.Mark("content loaded");
+            return null;
+        }
+        catch (ContentException e)
+        {
+            return e;
+        }
+    });
+
+    static int Run(Options options, string dataDir, bool ownServer, Task<ContentException?> content, ref Task<Server.RaceServer?>? embedded)
+    {
         using var host = new WindowHost(new WindowHostOptions
         {
             DataPath = dataDir,
@@ -71,9 +91,18 @@ public static class Program
             ShowFrameCounter = options.Frames > 0,
             Width = options.Width,
             Height = options.Height,
-            BeforeFirstScene = () => starting?.Wait(),
+            BeforeFirstScene = () =>
+            {
+                if (content.Result is { } broken) throw broken;
+            },
         });
-        if (ownServer) embedded = starting = Task.Run(() => EmbeddedServer.Start(dataDir));
+        // The game's own server starts while the window opens (after the host, which points the log at the data
+        // folder); the first screens do not wait for it, the services that call it do.
+        if (ownServer)
+        {
+            Task<Server.RaceServer?> starting = embedded = Task.Run(() => EmbeddedServer.Launch(dataDir));
+            ServerAddresses.UseServerWhenStarted(starting.ContinueWith(static t => t.Result?.url, TaskContinuationOptions.ExecuteSynchronously));
+        }
         // With fill off no advert ever loads, so the game's no-advert paths can be tried.
         AdService.fill = options.AdFill;
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
