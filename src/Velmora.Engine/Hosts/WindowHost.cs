@@ -57,6 +57,7 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        DriverThread.Request();
         StartupTrace.Mark("opening the window");
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         StartupTrace.Mark("window open");
@@ -66,6 +67,7 @@ public sealed class WindowHost : IDisposable
             return 2;
         }
         _open = true;
+        InterfaceBatch.Use();
         UiSystem.rendererFactory = static () => new RaylibUiRenderer();
         Raylib.SetExitKey(KeyboardKey.Null);
         Graphics.UseWindow();
@@ -143,7 +145,8 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         Color c = RenderPasses.clearColor;
         Color32 c32 = c;
-        Raylib.ClearBackground(new RColor(c32.r, c32.g, c32.b, c32.a));
+        // A camera that lays its sky or colour over the whole window paints over this clear anyway.
+        if (!RenderPipeline.CoversScreen()) Raylib.ClearBackground(new RColor(c32.r, c32.g, c32.b, c32.a));
         RenderPasses.RenderAll();
         if (RenderPasses.Count == 0) DrawFrameCounter();
         if (capture) Capture();
@@ -182,7 +185,11 @@ public sealed class WindowHost : IDisposable
         // A headless host made later in the same process must not expect a window's interface pass to lay out.
         UiSystem.rendererFactory = null;
         _input.Dispose();
-        if (_open) Raylib.CloseWindow();
+        if (_open)
+        {
+            InterfaceBatch.Release();
+            Raylib.CloseWindow();
+        }
         _open = false;
     }
 }
