@@ -18,6 +18,8 @@ public sealed class Transform : Component
     private Matrix4x4 _localMatrix;
     private bool _localMatrixStale = true;
     private Transform? _parent;
+    /// <summary>The object's interface rectangle once looked up (see <see cref="RectTransform.Of"/>).</summary>
+    internal RectTransform? rectTransformSeen;
     internal readonly List<Transform> children = new(0);
 
     /// <summary>Every game object makes its own; there is no other way to get one.</summary>
