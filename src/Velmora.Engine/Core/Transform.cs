@@ -58,9 +58,9 @@ public sealed class Transform : Component
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Row-vector matrix: v * localToWorldMatrix maps local points to world points.</summary>
     // World queries are the engine's hottest maths, run every frame from the first: they are compiled
     // optimised at once rather than after the runtime's warm-up.
+    /// <summary>Row-vector matrix: v * localToWorldMatrix maps local points to world points.</summary>
     public Matrix4x4 localToWorldMatrix
     {
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
