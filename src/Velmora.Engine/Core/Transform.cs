@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmora.Engine;
 
 public enum Space { World, Self }
@@ -11,20 +13,28 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // The local matrix, kept until the local pose changes: world queries walk the parents, and most of them
+    // did not move since the last query.
+    private Matrix4x4 _localMatrix;
+    private bool _localMatrixStale = true;
     private Transform? _parent;
     internal readonly List<Transform> children = new(0);
 
     /// <summary>Every game object makes its own; there is no other way to get one.</summary>
     internal Transform() { }
 
-    public Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion localRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => _localScale; set => _localScale = value; }
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; _localMatrixStale = true; } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); _localMatrixStale = true; } }
+    public Vector3 localScale { get => _localScale; set { _localScale = value; _localMatrixStale = true; } }
 
     public Vector3 localEulerAngles
     {
         get => Mathf.ToEuler(_localRotation);
-        set => _localRotation = Mathf.Euler(value);
+        set
+        {
+            _localRotation = Mathf.Euler(value);
+            _localMatrixStale = true;
+        }
     }
 
     public Transform? parent
@@ -47,8 +57,11 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Row-vector matrix: v * localToWorldMatrix maps local points to world points.</summary>
+    // World queries are the engine's hottest maths, run every frame from the first: they are compiled
+    // optimised at once rather than after the runtime's warm-up.
     public Matrix4x4 localToWorldMatrix
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             Matrix4x4 m = LocalMatrix();
@@ -59,26 +72,46 @@ public sealed class Transform : Component
 
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out Matrix4x4 inv) ? inv : Matrix4x4.Identity;
 
-    private Matrix4x4 LocalMatrix() =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private Matrix4x4 LocalMatrix()
+    {
+        if (_localMatrixStale)
+        {
+            _localMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+            _localMatrixStale = false;
+        }
+        return _localMatrix;
+    }
 
     public Vector3 position
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.localToWorldMatrix);
-        set => _localPosition = _parent is null ? value : Vector3.Transform(value, _parent.worldToLocalMatrix);
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        set
+        {
+            _localPosition = _parent is null ? value : Vector3.Transform(value, _parent.worldToLocalMatrix);
+            _localMatrixStale = true;
+        }
     }
 
     public Quaternion rotation
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             Quaternion q = _localRotation;
             for (Transform? p = _parent; p is not null; p = p._parent) q = p._localRotation * q;
             return q;
         }
-        set => _localRotation = _parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(_parent.rotation) * value);
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        set
+        {
+            _localRotation = _parent is null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(_parent.rotation) * value);
+            _localMatrixStale = true;
+        }
     }
 
     public Vector3 eulerAngles
@@ -117,6 +150,7 @@ public sealed class Transform : Component
     {
         _localPosition = p;
         localRotation = r;
+        _localMatrixStale = true;
     }
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
@@ -191,6 +225,7 @@ public sealed class Transform : Component
             rotation = wr;
             Vector3 ps = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+            _localMatrixStale = true;
         }
 
         GameObject go = gameObject;

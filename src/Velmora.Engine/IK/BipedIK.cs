@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmora.Engine;
 
 /// <summary>The four limb goals of a biped.</summary>
@@ -91,6 +93,7 @@ public sealed class BipedIK : Behaviour
     protected override void LateUpdate() => Solve();
 
     /// <summary>Runs one full solve now (the engine does it every late pass).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Solve()
     {
         if (_restOwner != GetInstanceID()) CaptureRestPose();
@@ -104,30 +107,34 @@ public sealed class BipedIK : Behaviour
         SolveLookHead();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SolveSpine()
     {
         if (spineTarget is null || spineTip is null || spine.Length == 0 || spineWeight <= 0f) return;
         IKSolvers.SpineBend(_spineChain, spineTip, spineTarget.position, spineWeight);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SolveLimb(int g)
     {
         Transform? upper = limbBones[g * 3], mid = limbBones[g * 3 + 1], end = limbBones[g * 3 + 2];
         Transform? target = goalTargets[g];
         if (upper is null || mid is null || end is null || target is null) return;
 
-        Vector3 restBend = mid.position - Vector3.Lerp(upper.position, end.position, 0.5f);
+        Vector3 a = upper.position, b = mid.position, c = end.position;
+        Vector3 restBend = b - Vector3.Lerp(a, c, 0.5f);
         Vector3 hint = bendGoals[g] is { } pole
-            ? pole.position - mid.position
+            ? pole.position - b
             : root is not null ? root.TransformDirection(bendHints[g]) : bendHints[g];
         if (restBend.LengthSquared() > 1e-8f) restBend = Vector3.Normalize(restBend);
         if (hint.LengthSquared() > 1e-8f) hint = Vector3.Normalize(hint);
         Vector3 bend = Vector3.Lerp(restBend, hint, Mathf.Clamp01(bendWeights[g]));
 
-        IKSolvers.TwoBone(upper, mid, end, target.position, bend, Mathf.Clamp01(positionWeights[g]));
+        IKSolvers.TwoBone(upper, mid, end, a, b, c, target.position, bend, Mathf.Clamp01(positionWeights[g]));
         IKSolvers.MatchRotation(end, target.rotation, Mathf.Clamp01(rotationWeights[g]));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SolveLookBody()
     {
         if (head is null || lookTarget is null || lookWeight <= 0f || lookBodyWeight <= 0f) return;
@@ -136,6 +143,7 @@ public sealed class BipedIK : Behaviour
             if (t is not null) IKSolvers.LookAt(t, Vector3.Transform(headForward, Quaternion.Inverse(t.rotation) * head.rotation), target, lookWeight * lookBodyWeight / MathF.Max(1, spine.Length), lookMaxAngle);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SolveLookHead()
     {
         if (head is null || lookTarget is null || lookWeight <= 0f) return;

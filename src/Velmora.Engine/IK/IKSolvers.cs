@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmora.Engine;
 
 /// <summary>
@@ -9,6 +11,7 @@ public static class IKSolvers
     private const float Epsilon = 1e-6f;
 
     /// <summary>Shortest rotation taking direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion FromTo(Vector3 from, Vector3 to)
     {
         float lf = from.Length(), lt = to.Length();
@@ -28,6 +31,7 @@ public static class IKSolvers
     }
 
     /// <summary>Turns a bone's world rotation by <paramref name="delta"/> (a world-space rotation), scaled by weight.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void RotateBy(Transform bone, Quaternion delta, float weight)
     {
         if (weight <= 0f) return;
@@ -43,7 +47,14 @@ public static class IKSolvers
     public static bool TwoBone(Transform upper, Transform mid, Transform end, Vector3 target, Vector3 bendDirection, float weight)
     {
         if (weight <= 0f) return true;
-        Vector3 a = upper.position, b = mid.position, c = end.position;
+        return TwoBone(upper, mid, end, upper.position, mid.position, end.position, target, bendDirection, weight);
+    }
+
+    /// <summary>The same, with the joints' current world positions <paramref name="a"/>, <paramref name="b"/> and <paramref name="c"/> already known.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static bool TwoBone(Transform upper, Transform mid, Transform end, Vector3 a, Vector3 b, Vector3 c, Vector3 target, Vector3 bendDirection, float weight)
+    {
+        if (weight <= 0f) return true;
         float upperLen = Vector3.Distance(a, b);
         float lowerLen = Vector3.Distance(b, c);
         if (upperLen < Epsilon || lowerLen < Epsilon) return false;
@@ -79,6 +90,7 @@ public static class IKSolvers
     }
 
     /// <summary>Sets a bone's world rotation towards <paramref name="goal"/> by weight.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MatchRotation(Transform bone, Quaternion goal, float weight)
     {
         if (weight <= 0f) return;
@@ -89,6 +101,7 @@ public static class IKSolvers
     /// Turns <paramref name="bone"/> so its local <paramref name="localAxis"/> points at <paramref name="target"/>,
     /// by weight, never more than <paramref name="maxAngle"/> degrees from where it pointed.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void LookAt(Transform bone, Vector3 localAxis, Vector3 target, float weight, float maxAngle = 180f)
     {
         if (weight <= 0f) return;
@@ -106,6 +119,7 @@ public static class IKSolvers
     /// Bends a chain of spine bones (hips up) so the point <paramref name="tip"/> (the chest top, a child of the last
     /// bone) moves towards <paramref name="target"/> by weight; lower bones take a smaller share of the bend.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SpineBend(ReadOnlySpan<Transform> bones, Transform tip, Vector3 target, float weight)
     {
         if (weight <= 0f || bones.Length == 0) return;

@@ -54,6 +54,9 @@ public static class SoundPools
             }
             map[pool.type] = pool;
         }
+        // The key type's equality comparer is made on the first lookup that finds something (once a process);
+        // made here, so a race whose first sound is its crash still allocates nothing.
+        _ = EqualityComparer<AudioType>.Default;
         return map;
     }
 

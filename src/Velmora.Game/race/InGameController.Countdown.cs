@@ -27,7 +27,9 @@ public partial class InGameController
     public static int currentNearPassIndex;
 
     Coroutine? _countdown;
-    static readonly WaitForEndOfFrame s_endOfFrame = new();
+    // Per display rather than static, so the type's first use (a crash in a race without a display, as in the
+    // headless tools) allocates nothing.
+    readonly WaitForEndOfFrame _endOfFrame = new();
 
     /// <summary>Starts a countdown; one still running is cancelled, so two never fight over the label.</summary>
     public void startTimer()
@@ -206,7 +208,7 @@ public partial class InGameController
     {
         while (true)
         {
-            yield return s_endOfFrame;
+            yield return _endOfFrame;
             // Oldest first, as the passes started; finished ones drop out and the rest keep their order.
             int kept = 0;
             for (int i = 0; i < _nearPassCount; i++)

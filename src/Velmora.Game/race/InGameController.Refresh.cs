@@ -9,6 +9,7 @@ public partial class InGameController
     protected override void Update()
     {
         if (!_prepared) prepare();
+        fadeGlass();
         if (isUIUpdatesLimited)
         {
             if (Time.time < nextUIUpdate) return;

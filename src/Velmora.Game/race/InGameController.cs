@@ -45,7 +45,6 @@ public partial class InGameController : Behaviour
     public Color greenColor = new(0.3f, 0.73f, 0f, 1f);
 
     static readonly Color inactiveBadge = new(1f, 1f, 1f, 1f);
-    static readonly WaitForSeconds s_glassHold = new(1f);
     readonly char[] _text = new char[64];
     bool _prepared;
 
@@ -135,21 +134,39 @@ public partial class InGameController : Behaviour
         if (mode is not (CameraMode.FRONT or CameraMode.HOOD)) return;
         if ((DataController.instance?.qualityLevel ?? 3) <= 0) return;
         GameObject? glass = isLeft ? brokenGlassLeftGO : brokenGlassRightGO;
-        if (glass != null) StartCoroutine(fadeGlass(glass));
-    }
-
-    System.Collections.IEnumerator fadeGlass(GameObject glass)
-    {
+        if (glass == null) return;
+        int side = isLeft ? 0 : 1;
         Material? material = glass.GetComponent<RawImage>()?.material;
         material?.SetFloat("_Alpha", 1f);
         glass.SetActive(true);
-        yield return s_glassHold;
-        float begin = Time.time;
-        while (Time.time - begin < 2f)
+        _glassShownAt[side] = Time.time;
+        _glassMaterials[side] = material;
+        _glassFading[side] = glass;
+    }
+
+    // The glass holds for a second, then fades out over two. Stepped from Update rather than a routine, so a
+    // crash seen from the rider's eyes allocates nothing.
+    const float GlassHold = 1f, GlassFade = 2f;
+    readonly float[] _glassShownAt = new float[2];
+    readonly Material?[] _glassMaterials = new Material?[2];
+    readonly GameObject?[] _glassFading = new GameObject?[2];
+
+    void fadeGlass()
+    {
+        for (int side = 0; side < 2; side++)
         {
-            material?.SetFloat("_Alpha", 1f - 0.5f * (Time.time - begin));
-            yield return null;
+            GameObject? glass = _glassFading[side];
+            if (glass is null) continue;
+            float faded = Time.time - _glassShownAt[side] - GlassHold;
+            if (faded <= 0f) continue;
+            if (faded < GlassFade)
+            {
+                _glassMaterials[side]?.SetFloat("_Alpha", 1f - faded / GlassFade);
+                continue;
+            }
+            if (glass) glass.SetActive(false);
+            _glassFading[side] = null;
+            _glassMaterials[side] = null;
         }
-        glass.SetActive(false);
     }
 }

@@ -31,6 +31,63 @@ public class TransformTests : IDisposable
         Near(new Vector3(0, 2, 0), child.localPosition);
     }
 
+    public static TheoryData<string, string> PoseChanges => new()
+    {
+        { "mid", "localPosition" }, { "mid", "localRotation" }, { "mid", "localScale" }, { "mid", "localEulerAngles" },
+        { "mid", "position" }, { "mid", "rotation" }, { "mid", "eulerAngles" }, { "mid", "SetLocalPositionAndRotation" },
+        { "mid", "SetPositionAndRotation" }, { "mid", "Rotate" }, { "mid", "RotateAround" }, { "mid", "Translate" },
+        { "mid", "LookAt" }, { "mid", "SetParent" }, { "root", "localRotation" }, { "root", "position" }, { "leaf", "localPosition" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PoseChanges))]
+    public void World_values_read_before_a_change_follow_it(string which, string change)
+    {
+        var root = new GameObject("root").transform;
+        var mid = new GameObject("mid").transform;
+        var leaf = new GameObject("leaf").transform;
+        mid.SetParent(root, false);
+        leaf.SetParent(mid, false);
+        root.localPosition = new Vector3(1f, 2f, 3f);
+        root.localEulerAngles = new Vector3(0f, 30f, 0f);
+        mid.localPosition = new Vector3(0f, 1f, 0.5f);
+        mid.localScale = new Vector3(1f, 2f, 1f);
+        leaf.localPosition = new Vector3(0.3f, 0f, 1f);
+        // Read first: whatever is kept from these reads must not survive the change.
+        _ = leaf.position;
+        _ = mid.localToWorldMatrix;
+
+        Transform t = which switch { "root" => root, "leaf" => leaf, _ => mid };
+        var other = new GameObject("other").transform;
+        other.localPosition = new Vector3(-4f, 0f, 2f);
+        other.localEulerAngles = new Vector3(10f, 0f, 0f);
+        switch (change)
+        {
+            case "localPosition": t.localPosition = new Vector3(2f, -1f, 0.25f); break;
+            case "localRotation": t.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.7f); break;
+            case "localScale": t.localScale = new Vector3(3f, 1f, 0.5f); break;
+            case "localEulerAngles": t.localEulerAngles = new Vector3(20f, 40f, 0f); break;
+            case "position": t.position = new Vector3(5f, 5f, 5f); break;
+            case "rotation": t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f); break;
+            case "eulerAngles": t.eulerAngles = new Vector3(0f, 75f, 15f); break;
+            case "SetLocalPositionAndRotation": t.SetLocalPositionAndRotation(new Vector3(1f, 1f, 1f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f)); break;
+            case "SetPositionAndRotation": t.SetPositionAndRotation(new Vector3(-2f, 0f, 7f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f)); break;
+            case "Rotate": t.Rotate(0f, 45f, 0f); break;
+            case "RotateAround": t.RotateAround(Vector3.Zero, Vector3.UnitY, 60f); break;
+            case "Translate": t.Translate(new Vector3(0f, 0f, 2f)); break;
+            case "LookAt": t.LookAt(new Vector3(10f, 3f, -4f)); break;
+            case "SetParent": t.SetParent(other, true); break;
+        }
+
+        // The same composition worked out from the local values as they are now.
+        Matrix4x4 world = Matrix4x4.Identity;
+        for (Transform? p = leaf; p is not null; p = p.parent)
+            world *= Matrix4x4.CreateScale(p.localScale) * Matrix4x4.CreateFromQuaternion(p.localRotation) * Matrix4x4.CreateTranslation(p.localPosition);
+        Near(world.Translation, leaf.position, 1e-3f);
+        Near(world.Translation, leaf.localToWorldMatrix.Translation, 1e-3f);
+        if (change == "SetParent" && which == "mid") Near(new Vector3(0.3f, 0f, 1f), leaf.localPosition);
+    }
+
     [Fact]
     public void SetParentKeepsTheWorldPlaceOrTheLocalValuesAsAsked()
     {

@@ -211,5 +211,14 @@ public class HudTests
         Assert.InRange(fade.GetFloat("_Alpha"), 0.5f, 0.53f);
         fx.host.RunFor(1.05f);
         Assert.False(hud.brokenGlassLeftGO.activeSelf);
+
+        // A later crash shows and fades the glass again without allocating.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hud.displayBrokenGlass(true);
+        bool again = hud.brokenGlassLeftGO.activeSelf;
+        fx.host.RunFor(3.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(again);
+        Assert.False(hud.brokenGlassLeftGO.activeSelf);
     }
 }
