@@ -18,4 +18,26 @@ internal static class CpuClock
         const int ThreadCpuTime = 3;
         return ClockGetTime(ThreadCpuTime, out TimeSpec t) == 0 ? t.seconds * 1000.0 + t.nanoseconds / 1e6 : 0;
     }
+
+    /// <summary>
+    /// Milliseconds of processor time used so far by this process's threads whose name holds <paramref name="part"/>
+    /// (the GL library's own driver thread is named after the process with ":gl" after it); 0 off Linux. Allocates.
+    /// </summary>
+    public static double NamedThreadsMilliseconds(string part)
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        double ms = 0;
+        foreach (string task in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            try
+            {
+                if (!File.ReadAllText(Path.Combine(task, "comm")).Contains(part, StringComparison.Ordinal)) continue;
+                // schedstat: nanoseconds on a processor, then waiting, then time slices.
+                string first = File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0];
+                ms += long.Parse(first, System.Globalization.CultureInfo.InvariantCulture) / 1e6;
+            }
+            catch (IOException) { }
+        }
+        return ms;
+    }
 }

@@ -32,6 +32,8 @@ internal sealed partial class MenuBench : IBenchmark
         Directory.CreateDirectory(data);
         Probe? probe = null;
         var launch = Stopwatch.StartNew();
+        // As the executable does at launch, the game's code compiles on other threads while the window opens.
+        StartupWarmup.Begin();
         try
         {
             using var host = new WindowHost(new WindowHostOptions { DataPath = data, RandomSeed = 2026, MaxFrames = 60 * 60 * 3 });

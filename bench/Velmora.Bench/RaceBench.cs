@@ -41,8 +41,11 @@ internal sealed class RaceBench(bool window) : IBenchmark
             return 0;
         }
         int worst = 0;
+        // RACE_BENCH_ONLY=police (a label, or part of one) rides that run alone, without the few-threads pass: a quicker look while working.
+        string? only = Environment.GetEnvironmentVariable("RACE_BENCH_ONLY");
         foreach ((string label, MenuRun run) in Runs)
         {
+            if (only is not null && !label.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
             RaceRider? r = null;
             // A crash brings its screens and effects, which is not steady riding: ride again (the window's
             // frame times vary, so the next ride meets the traffic differently).
@@ -54,7 +57,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
             }
             worst = Math.Max(worst, Report(label, r));
         }
-        if (window && Environment.GetEnvironmentVariable(ThreadsVariable) is null) worst = Math.Max(worst, RunWithFewThreads());
+        if (window && only is null && Environment.GetEnvironmentVariable(ThreadsVariable) is null) worst = Math.Max(worst, RunWithFewThreads());
         return worst;
     }
 
@@ -180,7 +183,8 @@ internal sealed class RaceBench(bool window) : IBenchmark
         double median = sorted[n / 2], p95 = sorted[(int)(n * 0.95)];
         double perFrame = (double)r.allocated / Math.Max(1, n);
         Console.WriteLine($"{Name} ({label}): median frame {median:F2} ms, 95th percentile {p95:F2} ms over {n} frames");
-        Console.WriteLine($"{Name} ({label}): processor time per frame {r.mainCpuMs / n:F2} ms in the main thread, {r.processCpuMs / n:F2} ms in all threads");
+        Console.WriteLine($"{Name} ({label}): processor time per frame {r.mainCpuMs / n:F2} ms in the main thread, " +
+            (r.driverCpuMs > 0 ? $"{r.driverCpuMs / n:F2} ms in the GL driver's thread, " : "") + $"{r.processCpuMs / n:F2} ms in all threads");
         // Headless the frames are the fixed 60 a second of game time, so a minute of riding is 3,600 of them.
         if (!window) Console.WriteLine($"{Name} ({label}): {r.frameMs[..n].Sum() / n * 3600:F0} ms per simulated minute (3,600 frames)");
         Console.WriteLine($"{Name} ({label}): {r.allocated} bytes allocated in the measured frames ({perFrame:F1} a frame); " +

@@ -33,7 +33,9 @@ internal sealed class RaceRider : Behaviour
     long _lastBytes;
     public int recorded, framesNotRiding, crashes;
     public long allocated;
-    public double mainCpuMs, processCpuMs;
+    public double mainCpuMs, processCpuMs, driverCpuMs;
+    /// <summary>Part of the name of the GL library's driver thread, where the draws' vertex work runs when it has one.</summary>
+    const string DriverThreadName = ":gl";
     public float kilometres;
     public string problem = "";
     public RenderStats stats;
@@ -42,7 +44,7 @@ internal sealed class RaceRider : Behaviour
     Stage _stage;
     int _frames;
     readonly Stopwatch _watch = Stopwatch.StartNew();
-    double _last, _startMain;
+    double _last, _startMain, _startDriver;
     float _rideStart, _measureStart;
     bool _cruised;
     long _startBytes;
@@ -113,6 +115,7 @@ internal sealed class RaceRider : Behaviour
                 float ridden = Time.time - _rideStart;
                 if (ridden < warmSeconds || (!_cruised && ridden < LongestWarmSeconds)) break;
                 _startProcess = Process.GetCurrentProcess().TotalProcessorTime;
+                _startDriver = CpuClock.NamedThreadsMilliseconds(DriverThreadName);
                 _startMain = CpuClock.ThreadMilliseconds();
                 _startBytes = _lastBytes = GC.GetAllocatedBytesForCurrentThread();
                 _stage = Stage.Measure;
@@ -135,6 +138,7 @@ internal sealed class RaceRider : Behaviour
                 allocated = (over ? _lastBytes : GC.GetAllocatedBytesForCurrentThread()) - _startBytes;
                 mainCpuMs = CpuClock.ThreadMilliseconds() - _startMain;
                 processCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _startProcess).TotalMilliseconds;
+                driverCpuMs = CpuClock.NamedThreadsMilliseconds(DriverThreadName) - _startDriver;
                 kilometres = GameController.carController?.getDistance() ?? 0f;
                 stats = Graphics.lastFrameStats;
                 _stage = Stage.Done;

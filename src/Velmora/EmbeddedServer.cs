@@ -15,6 +15,18 @@ public static class EmbeddedServer
     /// <summary>Starts it and points every service address at it; null (and offline play) when it cannot start.</summary>
     public static RaceServer? Start(string dataDir)
     {
+        RaceServer? server = Launch(dataDir);
+        if (server != null) ServerAddresses.UseServer(server.url);
+        else ServerAddresses.UseNone();
+        return server;
+    }
+
+    /// <summary>
+    /// Starts it without touching the service addresses, so it can start on another thread beside the window
+    /// (the game's thread then hands it to <see cref="ServerAddresses.UseServerWhenStarted"/>); null when it cannot start.
+    /// </summary>
+    public static RaceServer? Launch(string dataDir)
+    {
         var options = new ServerOptions
         {
             Urls = "http://127.0.0.1:0",
@@ -26,15 +38,12 @@ public static class EmbeddedServer
         {
             CreateOwnerOnly(options.DatabasePath);
             // On the thread pool, so nothing it awaits tries to come back to the game's thread.
-            RaceServer server = Task.Run(() => RaceServer.StartAsync(options)).GetAwaiter().GetResult();
-            ServerAddresses.UseServer(server.url);
-            return server;
+            return Task.Run(() => RaceServer.StartAsync(options)).GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException
             or InvalidOperationException or System.Net.Sockets.SocketException)
         {
             Debug.LogWarning("the game's own server could not start (" + e.Message + "); playing offline");
-            ServerAddresses.UseNone();
             return null;
         }
     }

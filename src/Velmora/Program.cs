@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         if (!TryParse(args, out Options? options, out string? problem))
         {
             Console.Error.WriteLine(problem);
@@ -24,34 +25,87 @@ public static class Program
             Console.WriteLine(Usage);
             return 0;
         }
-        // Broken authored content stops the game here, with the file and the entry named.
-        try
-        {
-            GameContent.Load();
-            LevelThemes.Validate();
-        }
-        catch (ContentException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 3;
-        }
+        // The first screens' code compiles on other threads, and the authored content loads on another, while
+        // this one opens the window.
+        StartupWarmup.Begin();
+        Task<ContentException?> content = LoadContent(Resources.contentRoot);
         if (!WindowHost.HasDisplay())
         {
+            if (content.Result is { } broken) return Broken(broken);
             Console.Error.WriteLine("Velmora needs a graphical display, and none is available (DISPLAY and WAYLAND_DISPLAY are unset).");
             return 2;
         }
 
         string dataDir = Path.GetFullPath(options.DataDir ?? Application.DefaultDataPath());
         Directory.CreateDirectory(dataDir);
-        bool ownServer = false;
-        if (options.Server == ServerOff) ServerAddresses.UseNone();
-        else if (options.Server != null) ServerAddresses.UseServer(options.Server);
-        // With no server configured the game runs its own, in this process.
-        else ownServer = !ServerAddresses.anyConfigured;
+        try
+        {
+            return Run(options, dataDir, content);
+        }
+        // Broken authored content stops the game before the first scene, with the file and the entry named.
+        catch (ContentException e)
+        {
+            return Broken(e);
+        }
+    }
+
+    static int Broken(ContentException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 3;
+    }
+
+    /// <summary>Loads and checks the catalogues and area themes of that folder on another thread; the task gives the first problem, if any.</summary>
+    internal static Task<ContentException?> LoadContent(string folder) => Task.Run(() =>
+    {
+        try
+        {
+            GameContent.Load(folder);
+            LevelThemes.Validate(folder);
+            StartupTrace.Mark("content loaded");
+            return null;
+        }
+        catch (ContentException e)
+        {
+            return e;
+        }
+    });
+
+    static int Run(Options options, string dataDir, Task<ContentException?> content)
+    {
         Task<Server.RaceServer?>? embedded = null;
         try
         {
-            return Run(options, dataDir, ownServer, ref embedded);
+            using var host = new WindowHost(new WindowHostOptions
+            {
+                DataPath = dataDir,
+                MaxFrames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                ShowFrameCounter = options.Frames > 0,
+                Width = options.Width,
+                Height = options.Height,
+                // Once the window is open: the content checked, and the servers chosen (the game's own starts now).
+                BeforeFirstScene = () =>
+                {
+                    if (content.Result is { } broken) throw broken;
+                    embedded = UseServers(options, dataDir);
+                },
+            });
+            // With fill off no advert ever loads, so the game's no-advert paths can be tried.
+            AdService.fill = options.AdFill;
+            SceneManager.RegisterAll(typeof(GameInfo).Assembly);
+            string scene = options.Scene ?? DefaultFirstScene;
+            if (!SceneManager.IsRegistered(scene))
+            {
+                if (options.Scene is not null)
+                {
+                    Console.Error.WriteLine($"There is no scene named \"{scene}\".");
+                    return 64;
+                }
+                // Until the game registers its first scene, show an empty one rather than nothing.
+                SceneManager.Register(scene, static () => { });
+            }
+            return host.Run(scene);
         }
         finally
         {
@@ -59,36 +113,21 @@ public static class Program
         }
     }
 
-    static int Run(Options options, string dataDir, bool ownServer, ref Task<Server.RaceServer?>? embedded)
+    /// <summary>
+    /// Points the services at --server, at none, or, with no server configured, at the game's own, which starts
+    /// on another thread: the first screens do not wait for it, the services that call it do.
+    /// </summary>
+    static Task<Server.RaceServer?>? UseServers(Options options, string dataDir)
     {
-        // The game's own server starts while the window opens; the first scene, which may call it, waits for it.
-        Task<Server.RaceServer?>? starting = null;
-        using var host = new WindowHost(new WindowHostOptions
+        if (options.Server == ServerOff) ServerAddresses.UseNone();
+        else if (options.Server != null) ServerAddresses.UseServer(options.Server);
+        else if (!ServerAddresses.anyConfigured)
         {
-            DataPath = dataDir,
-            MaxFrames = options.Frames,
-            ScreenshotPath = options.Screenshot,
-            ShowFrameCounter = options.Frames > 0,
-            Width = options.Width,
-            Height = options.Height,
-            BeforeFirstScene = () => starting?.Wait(),
-        });
-        if (ownServer) embedded = starting = Task.Run(() => EmbeddedServer.Start(dataDir));
-        // With fill off no advert ever loads, so the game's no-advert paths can be tried.
-        AdService.fill = options.AdFill;
-        SceneManager.RegisterAll(typeof(GameInfo).Assembly);
-        string scene = options.Scene ?? DefaultFirstScene;
-        if (!SceneManager.IsRegistered(scene))
-        {
-            if (options.Scene is not null)
-            {
-                Console.Error.WriteLine($"There is no scene named \"{scene}\".");
-                return 64;
-            }
-            // Until the game registers its first scene, show an empty one rather than nothing.
-            SceneManager.Register(scene, static () => { });
+            Task<Server.RaceServer?> starting = Task.Run(() => EmbeddedServer.Launch(dataDir));
+            ServerAddresses.UseServerWhenStarted(starting.ContinueWith(static t => t.Result?.url, TaskContinuationOptions.ExecuteSynchronously));
+            return starting;
         }
-        return host.Run(scene);
+        return null;
     }
 
     /// <summary>The --server value that plays without any server.</summary>

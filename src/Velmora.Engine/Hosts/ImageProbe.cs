@@ -28,4 +28,29 @@ internal static class ImageProbe
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>Share of the pixels in a rectangle (pixels, from the top left) for which <paramref name="match"/> holds; -1 when it cannot be read.</summary>
+    public static unsafe float Share(string path, int x, int y, int width, int height, Func<Color32, bool> match)
+    {
+        Raylib_cs.Image image = Raylib.LoadImage(path);
+        if (image.Data == null) return -1f;
+        try
+        {
+            Raylib_cs.Color* pixels = Raylib.LoadImageColors(image);
+            int hits = 0, all = 0;
+            for (int row = Math.Max(0, y); row < Math.Min(image.Height, y + height); row++)
+                for (int col = Math.Max(0, x); col < Math.Min(image.Width, x + width); col++)
+                {
+                    Raylib_cs.Color c = pixels[row * image.Width + col];
+                    all++;
+                    if (match(new Color32(c.R, c.G, c.B, c.A))) hits++;
+                }
+            Raylib.UnloadImageColors(pixels);
+            return all == 0 ? -1f : (float)hits / all;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }

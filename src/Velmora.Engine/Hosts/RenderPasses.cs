@@ -32,6 +32,8 @@ public static class RenderPasses
         s_dirty = true;
     }
 
+    internal static bool Contains(IRenderPass pass) => s_passes.Contains(pass);
+
     public static void Remove(IRenderPass pass)
     {
         if (s_passes.Remove(pass)) s_dirty = true;

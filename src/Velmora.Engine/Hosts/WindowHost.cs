@@ -57,13 +57,17 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        DriverThread.Request();
+        StartupTrace.Mark("opening the window");
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        StartupTrace.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Velmora could not open its window on this display.");
             return 2;
         }
         _open = true;
+        InterfaceBatch.Use();
         UiSystem.rendererFactory = static () => new RaylibUiRenderer();
         Raylib.SetExitKey(KeyboardKey.Null);
         Graphics.UseWindow();
@@ -71,6 +75,7 @@ public sealed class WindowHost : IDisposable
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Input.source = _input;
         AudioSystem.Start(useDevice: true);
+        StartupTrace.Mark("sound started");
         _options.BeforeFirstScene?.Invoke();
         SceneManager.LoadNow(firstScene);
 
@@ -102,10 +107,25 @@ public sealed class WindowHost : IDisposable
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool lastFrame = _options.MaxFrames > 0 && Time.frameCount + 1 >= _options.MaxFrames;
             Frame.Run(dt, lastFrame && wantShot ? _drawAndCapture : _draw);
+            if (StartupTrace.enabled) TraceFrame();
             if (lastFrame) break;
         }
         World.BroadcastQuit();
         return 0;
+    }
+
+    private int _tracedScene, _tracedFrames;
+    private double _tracedLast;
+
+    /// <summary>The first frames of each scene, and any long frame, while the launch is traced.</summary>
+    private void TraceFrame()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        int scene = SceneManager.GetActiveScene().handle;
+        if (scene != _tracedScene) (_tracedScene, _tracedFrames) = (scene, 0);
+        if (_tracedFrames++ < 3 || now - _tracedLast > 0.04)
+            StartupTrace.Mark($"frame {Time.frameCount} drawn ({(now - _tracedLast) * 1000:F0} ms)");
+        _tracedLast = now;
     }
 
     private void ApplyFrameRate()
@@ -125,7 +145,8 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         Color c = RenderPasses.clearColor;
         Color32 c32 = c;
-        Raylib.ClearBackground(new RColor(c32.r, c32.g, c32.b, c32.a));
+        // A camera that lays its sky or colour over the whole window paints over this clear anyway.
+        if (!RenderPipeline.CoversScreen()) Raylib.ClearBackground(new RColor(c32.r, c32.g, c32.b, c32.a));
         RenderPasses.RenderAll();
         if (RenderPasses.Count == 0) DrawFrameCounter();
         if (capture) Capture();
@@ -164,7 +185,11 @@ public sealed class WindowHost : IDisposable
         // A headless host made later in the same process must not expect a window's interface pass to lay out.
         UiSystem.rendererFactory = null;
         _input.Dispose();
-        if (_open) Raylib.CloseWindow();
+        if (_open)
+        {
+            InterfaceBatch.Release();
+            Raylib.CloseWindow();
+        }
         _open = false;
     }
 }

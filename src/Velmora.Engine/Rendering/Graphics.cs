@@ -61,6 +61,19 @@ public static class Graphics
         }
     }
 
+    /// <summary>
+    /// <see cref="PrepareMeshes"/> with the renderers' textures too, so a whole object built ahead (a scene's
+    /// scenery laid during a wait) draws its first frame without uploading anything.
+    /// </summary>
+    public static void PrepareForDrawing(GameObject root)
+    {
+        if (!hasGpu) return;
+        foreach (Renderer r in root.GetComponentsInChildren<Renderer>(true))
+            for (int m = 0; m < r.materialCount; m++)
+                if (r.MaterialAt(m) is { } material) s_backend.Prepare(material);
+        PrepareMeshes(root);
+    }
+
     internal static void ReadPixels(RenderTexture? source, int x, int y, int w, int h, Color32[] dest) =>
         s_backend.ReadPixels(source, x, y, w, h, dest);
 

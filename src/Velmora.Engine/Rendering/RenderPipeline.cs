@@ -96,6 +96,23 @@ internal sealed class RenderPipeline : IRenderPass
         if (Graphics.stats.cameras > 0) Graphics.backend.Flush();
     }
 
+    /// <summary>
+    /// Whether a camera lays its sky or colour over the whole window this frame, so the window's own clear
+    /// beforehand would be painted over unseen (a whole screen of memory written for nothing).
+    /// </summary>
+    internal static bool CoversScreen()
+    {
+        if (!RenderPasses.Contains(s_pass)) return false;
+        foreach (Camera c in Camera.s_cameras)
+        {
+            if (c.destroyed || !c.isActiveAndEnabled || c.targetTexture is not null) continue;
+            if (c.clearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor)) continue;
+            Rect r = c.rect;
+            if (r.x <= 0f && r.y <= 0f && r.x + r.width >= 1f && r.y + r.height >= 1f) return true;
+        }
+        return false;
+    }
+
     internal static void RenderCamera(Camera cam)
     {
         Camera? previous = Camera.current;
@@ -162,13 +179,16 @@ internal sealed class RenderPipeline : IRenderPass
             if ((mask & (1 << (go.layer & 31))) == 0) continue;
             Mesh? mesh = r.DrawnMesh;
             if (mesh is null || mesh.vertexCount == 0 || r.materialCount == 0) continue;
-            if (r.worldEpoch != s_epoch)
+            // Worked out once a frame and shared by every camera (the mirrors' too).
+            if (r.worldEpoch != s_epoch || !ReferenceEquals(r.worldBoundsOf, mesh))
             {
                 r.world = r.transform.localToWorldMatrix;
+                r.worldBounds = mesh.bounds.Transformed(r.world);
+                r.worldBoundsOf = mesh;
                 r.worldEpoch = s_epoch;
             }
-            Matrix4x4 world = r.world;
-            Bounds b = mesh.bounds.Transformed(world);
+            ref readonly Matrix4x4 world = ref r.world;
+            Bounds b = r.worldBounds;
             if (!Visible(planes, b)) continue;
             r.lastSeenFrame = frame_;
             float distance = Vector3.DistanceSquared(b.center, frame.position);
@@ -374,12 +394,13 @@ internal sealed class RenderPipeline : IRenderPass
                 if (so != 0) return so;
                 return b.distance.CompareTo(a.distance);
             }
-            // Same program and material together (fewer state changes, and equal meshes side by side so they
-            // can be drawn in one go), then near to far so the depth test spares hidden pixels.
+            // Same program and material together (fewer state changes), then near to far so the depth test
+            // spares hidden pixels: the merged scenery all shares one material, so this is most of the scene.
             int pa = (int)a.material.shader.program, pb = (int)b.material.shader.program;
             if (pa != pb) return pa.CompareTo(pb);
             int ma = RuntimeHelpersHash(a.material), mb = RuntimeHelpersHash(b.material);
             if (ma != mb) return ma.CompareTo(mb);
+            if (a.distance != b.distance) return a.distance.CompareTo(b.distance);
             int ha = a.mesh is null ? 0 : RuntimeHelpersHash(a.mesh), hb = b.mesh is null ? 0 : RuntimeHelpersHash(b.mesh);
             if (ha != hb) return ha.CompareTo(hb);
             if (a.submesh != b.submesh) return a.submesh.CompareTo(b.submesh);

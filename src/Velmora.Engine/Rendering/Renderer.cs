@@ -13,6 +13,9 @@ public abstract class Renderer : Behaviour
     /// <summary>World matrix worked out once per frame and shared by every camera drawing it.</summary>
     internal Matrix4x4 world;
     internal int worldEpoch = -1;
+    /// <summary>The drawn mesh's box under <see cref="world"/>, for the mesh it was worked out for.</summary>
+    internal Bounds worldBounds;
+    internal Mesh? worldBoundsOf;
 
     public Material? sharedMaterial
     {

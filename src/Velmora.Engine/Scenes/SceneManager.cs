@@ -84,8 +84,10 @@ public static class SceneManager
         World.DestroySceneObjects();
         s_active = new Scene(name, ++s_nextHandle);
         Time.MarkLevelLoad();
+        StartupTrace.Mark("building scene " + name);
         builder.Build();
         World.ProcessDestroys();
+        StartupTrace.Mark("built scene " + name);
         sceneLoaded?.Invoke(s_active, LoadSceneMode.Single);
     }
 

@@ -4,7 +4,7 @@ namespace Velmora.Game;
 
 /// <summary>
 /// The loader scene's one component: starts the advertising service and asks for the first
-/// interstitial, keeps the screen awake, waits 2 s of real time, sets the shader detail from the
+/// interstitial, keeps the screen awake, waits 2 s of real time once its first frame is on screen, sets the shader detail from the
 /// quality level and opens the menu.
 /// </summary>
 public sealed class LoaderController : Behaviour
@@ -27,7 +27,11 @@ public sealed class LoaderController : Behaviour
 
     IEnumerator OpenMenu()
     {
+        // The wait counts from the frame after the splash's first one, so the player sees the whole 2 s of it.
+        yield return null;
+        StartupTrace.Mark("the loader's wait starts");
         yield return new WaitForSecondsRealtime(WaitSeconds);
+        StartupTrace.Mark("the loader's wait is over");
         Shader.globalMaximumLOD = shaderLodFor(DataController.instance?.qualityLevel ?? 0);
         // Read and left alone: the intro is shown after a reset or a restore, not at start.
         _ = DataController.shouldDisplayScenarioVideo;

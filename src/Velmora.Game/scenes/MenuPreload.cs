@@ -3,16 +3,19 @@ namespace Velmora.Game;
 /// <summary>
 /// While the loader waits its two seconds, one step a frame after the splash is up: the menu's sound and
 /// mission services, the showcase road's theme and the selected bike (templates stay built for the whole
-/// process), then the showcase road laid and merged, so the menu scene only copies it.
+/// process), then the showcase road laid and merged, so the menu scene only copies it; last the road's and
+/// the bike's meshes, pictures and shader programs go to the graphics card.
 /// </summary>
 public sealed class MenuPreload : Behaviour
 {
     int _step;
     IEnumerator<bool>? _road;
+    GameObject? _bike;
 
     protected override void Update()
     {
         DataController? profile = DataController.instance;
+        if (StartupTrace.enabled) StartupTrace.Mark("menu preload step " + _step);
         switch (_step++)
         {
             case 1:
@@ -24,13 +27,17 @@ public sealed class MenuPreload : Behaviour
                 break;
             case 3:
                 string model = profile?.lastSelectedCarModel ?? "";
-                if (ApplicationController.hasCarWithModel(model)) BikeTemplates.Load(model);
+                if (ApplicationController.hasCarWithModel(model)) _bike = BikeTemplates.Load(model);
                 break;
             case 4:
                 _road = ShowcaseRoad.prepare();
                 break;
             case > 4:
-                if (_road == null || !Resources.BuildTemplateStep(_road)) enabled = false;
+                if (_road != null && Resources.BuildTemplateStep(_road)) break;
+                // Last, the bike's meshes and every shader program, so the home screen's first frame uploads nothing.
+                if (_bike != null) Graphics.PrepareForDrawing(_bike);
+                Shader.WarmupAllShaders();
+                enabled = false;
                 break;
         }
     }

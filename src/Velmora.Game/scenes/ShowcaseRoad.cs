@@ -46,6 +46,9 @@ public static class ShowcaseRoad
         foreach (bool step in level.prepareTilesInSteps()) yield return step;
         s_prepared = copy;
         s_preparedFor = (theme, glows);
+        // Its meshes and pictures go to the graphics card now, not in the home screen's first frame.
+        yield return true;
+        Graphics.PrepareForDrawing(copy);
     }
 
     static (LevelType, WeatherType) showcaseFor(DataController? profile)

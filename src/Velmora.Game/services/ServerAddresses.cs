@@ -30,35 +30,35 @@ public static class ServerAddresses
     /// <summary>The settings server's sync address ("" = none).</summary>
     public static string settingsServer
     {
-        get => Load().settingsServer;
+        get => Settled().settingsServer;
         set => Load().settingsServer = value ?? "";
     }
 
     /// <summary>The analytics collector's base address ("" = none); events go to its "/eventv5".</summary>
     public static string analyticsCollector
     {
-        get => Load().analyticsCollector;
+        get => Settled().analyticsCollector;
         set => Load().analyticsCollector = value ?? "";
     }
 
     /// <summary>The online races' opponent search address ("" = none: every search finds nobody).</summary>
     public static string multiplayerFind
     {
-        get => Load().multiplayerFind;
+        get => Settled().multiplayerFind;
         set => Load().multiplayerFind = value ?? "";
     }
 
     /// <summary>The online races' rematch address ("" = none).</summary>
     public static string multiplayerRematch
     {
-        get => Load().multiplayerRematch;
+        get => Settled().multiplayerRematch;
         set => Load().multiplayerRematch = value ?? "";
     }
 
     /// <summary>The online races' run upload address ("" = none).</summary>
     public static string multiplayerSave
     {
-        get => Load().multiplayerSave;
+        get => Settled().multiplayerSave;
         set => Load().multiplayerSave = value ?? "";
     }
 
@@ -67,7 +67,7 @@ public static class ServerAddresses
     {
         get
         {
-            Config c = Load();
+            Config c = Settled();
             return c.settingsServer.Length > 0 || c.analyticsCollector.Length > 0 || c.multiplayerFind.Length > 0
                 || c.multiplayerRematch.Length > 0 || c.multiplayerSave.Length > 0;
         }
@@ -76,6 +76,7 @@ public static class ServerAddresses
     /// <summary>Points every service at one of the game's own servers, such as "http://127.0.0.1:41234".</summary>
     public static void UseServer(string baseAddress)
     {
+        s_starting = null;
         string root = (baseAddress ?? "").TrimEnd('/');
         Config c = Load();
         c.settingsServer = root + SyncPath;
@@ -88,8 +89,44 @@ public static class ServerAddresses
     /// <summary>No server at all: the game plays offline.</summary>
     public static void UseNone()
     {
+        s_starting = null;
         Config c = Load();
         c.settingsServer = c.analyticsCollector = c.multiplayerFind = c.multiplayerRematch = c.multiplayerSave = "";
+    }
+
+    static Task<string?>? s_starting;
+
+    /// <summary>
+    /// Points every service at the game's own server once it has started (the task gives its base address, or
+    /// null when it could not start: then no server at all). Until then the first screens run without waiting
+    /// for it; a service that reads an address before then waits for the start, unless it checks
+    /// <see cref="starting"/> first. Called and read on the game's thread only.
+    /// </summary>
+    public static void UseServerWhenStarted(Task<string?> server) => s_starting = server;
+
+    /// <summary>True while the game's own server is still starting (its addresses are not known yet).</summary>
+    public static bool starting
+    {
+        get
+        {
+            if (s_starting is { IsCompleted: true }) Settle();
+            return s_starting != null;
+        }
+    }
+
+    static Config Settled()
+    {
+        if (s_starting != null) Settle();
+        return Load();
+    }
+
+    static void Settle()
+    {
+        string? url = null;
+        try { url = s_starting!.GetAwaiter().GetResult(); }
+        catch (Exception e) { Debug.LogWarning("the game's own server could not start (" + e.Message + "); playing offline"); }
+        if (url != null) UseServer(url);
+        else UseNone();
     }
 
     static Config Load()
@@ -127,5 +164,9 @@ public static class ServerAddresses
     }
 
     /// <summary>Reads the file again on next use (tests).</summary>
-    internal static void Reset() => config = null;
+    internal static void Reset()
+    {
+        config = null;
+        s_starting = null;
+    }
 }

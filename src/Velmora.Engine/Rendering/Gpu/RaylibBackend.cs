@@ -11,6 +11,8 @@ namespace Velmora.Engine;
 internal sealed unsafe partial class RaylibBackend : IRenderBackend
 {
     private const int CullFront = 0, CullBack = 1;
+    /// <summary>Queues up to this one are opaque (drawn before the sky); the blended ones after it.</summary>
+    private const int OpaqueQueueEnd = 2500;
     private static readonly int s_opacityId = Shader.PropertyToID("_OpponentOpacity");
     private static readonly int s_mainTexId = Shader.PropertyToID("_MainTex");
 
@@ -65,15 +67,20 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         int vw = Math.Max(1, (int)MathF.Round(r.width * targetW)), vh = Math.Max(1, (int)MathF.Round(r.height * targetH));
         Rlgl.Viewport(vx, vy, vw, vh);
         ResetState();
-        // The sky is laid first, over every pixel and without the depth test, in place of clearing the
-        // colour: a software rasteriser fills whole tiles of it cheaply, where testing the finished scene's
-        // depth for every sky pixel afterwards cost more than the rest of the scene's pixels.
+        // The sky goes in after the opaque scene, at the far plane with the depth test, in place of clearing
+        // the colour: a software rasteriser then skips whole blocks the road and scenery already cover, where
+        // a sky laid first was shaded over every pixel of the screen and then painted over.
         Material? sky = cam.clearFlags == CameraClearFlags.Skybox ? SkyMaterial(cam) : null;
         Clear(cam, f, vx, vy, vw, vh, colour: sky is null);
-        if (sky is not null) DrawSky(sky, f);
 
         Rlgl.EnableDepthTest();
-        for (int i = 0; i < list.count; i++) Draw(ref list.items[i], f);
+        int n = 0;
+        if (sky is not null)
+        {
+            while (n < list.count && list.items[n].queue <= OpaqueQueueEnd) Draw(ref list.items[n++], f);
+            DrawSky(sky, f);
+        }
+        for (int i = n; i < list.count; i++) Draw(ref list.items[i], f);
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -90,18 +97,13 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         Rlgl.Scissor(x, y, w, h);
         Rlgl.EnableDepthMask();
         _zWrite = 1;
-        if (cam.clearFlags == CameraClearFlags.Depth || !colour)
-        {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
-        else
+        colour &= cam.clearFlags != CameraClearFlags.Depth;
+        if (colour)
         {
             Color32 bg = cam.backgroundColor;
             Rlgl.ClearColor(bg.r, bg.g, bg.b, bg.a);
-            Rlgl.ClearScreenBuffers();
         }
+        ClearBuffers(colour);
         Rlgl.DisableScissorTest();
     }
 
@@ -113,9 +115,9 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         return sky.shader.program == ShaderProgram.Sky ? sky : null;
     }
 
+    /// <summary>The sky gradient at the far plane, behind what is drawn already; the depth test stays on.</summary>
     private void DrawSky(Material sky, in CameraFrame f)
     {
-        Rlgl.DisableDepthTest();
         SetBlend(BlendMode.Opaque);
         SetZWrite(false);
         SetCull(CullMode.Off);

@@ -256,6 +256,28 @@ internal sealed unsafe partial class RaylibBackend
     }
 
     private bool _flushMissing = !OperatingSystem.IsLinux();
+    private bool _clearMissing = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Clears depth and stencil together, and the colour when asked: a software rasteriser fills a whole
+    /// depth-stencil word at memory speed, where depth alone (all the graphics library asks for) keeps each
+    /// pixel's stencil bits, a read and a masked write for every pixel of the screen.
+    /// </summary>
+    private void ClearBuffers(bool colour)
+    {
+        if (!_clearMissing)
+        {
+            try
+            {
+                GlClear(GlDepthBit | GlStencilBit | (colour ? GlColorBit : 0u));
+                return;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _clearMissing = true; }
+        }
+        if (!colour) Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        if (!colour) Rlgl.ColorMask(true, true, true, true);
+    }
 
     public void Flush()
     {
@@ -296,6 +318,11 @@ internal sealed unsafe partial class RaylibBackend
 
     [DllImport("libGL.so.1", EntryPoint = "glFlush")]
     private static extern void GlFlush();
+
+    private const uint GlDepthBit = 0x100, GlStencilBit = 0x400, GlColorBit = 0x4000;
+
+    [DllImport("libGL.so.1", EntryPoint = "glClear")]
+    private static extern void GlClear(uint mask);
 
     [DllImport("libGL.so.1", EntryPoint = "glGetString")]
     private static extern nint GlGetString(uint name);

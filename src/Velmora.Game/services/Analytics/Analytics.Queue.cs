@@ -49,7 +49,8 @@ public partial class Analytics
 
     protected override void Update()
     {
-        if (eventLog.Count == 0) return;
+        // Until the game's own server has started, the events wait in the queue.
+        if (eventLog.Count == 0 || ServerAddresses.starting) return;
         string address = ServerAddresses.analyticsCollector;
         if (!ReferenceEquals(address, cachedAddress))
         {

@@ -67,6 +67,8 @@ public partial class SyncedData
     IEnumerator Sync(SyncType syncType)
     {
         isSyncing = true;
+        // The game's own server may still be starting at launch: the sync waits for it a frame at a time.
+        while (ServerAddresses.starting) yield return null;
         string address = ServerAddresses.settingsServer;
         if (address.Length == 0)
         {

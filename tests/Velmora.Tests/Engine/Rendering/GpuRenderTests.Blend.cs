@@ -48,6 +48,38 @@ public partial class GpuRenderTests
             lines.Add("additiveAside=" + (flat ? "unchanged" : Rgba(aside)));
         }
 
+        /// <summary>
+        /// A sky camera: the gradient shows where nothing is drawn, never over an opaque quad, and a
+        /// half-transparent pane over the sky mixes with it (blended draws come after the sky).
+        /// </summary>
+        private static void CheckSky(Camera cam, List<string> lines)
+        {
+            foreach (MeshRenderer r in FindObjectsOfType<MeshRenderer>()) r.gameObject.SetActive(false);
+            foreach (ParticleSystem p in FindObjectsOfType<ParticleSystem>()) p.gameObject.SetActive(false);
+            var cyan = new Color(0, 1, 1, 1);
+            var skyMaterial = new Material(Shader.Find("Skybox/Gradient")!);
+            skyMaterial.SetColor("_TopColor", cyan);
+            skyMaterial.SetColor("_HorizonColor", cyan);
+            skyMaterial.SetColor("_BottomColor", cyan);
+            Skybox sky = cam.gameObject.AddComponent<Skybox>();
+            sky.material = skyMaterial;
+            cam.clearFlags = CameraClearFlags.Skybox;
+            Quad(Color.red, new Vector3(-1.5f, 0, 0), 0);
+            GameObject pane = Quad(Color.white, new Vector3(1.5f, 0, 0), 0);
+            pane.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Unlit/Transparent") { color = new Color(0, 0, 1, 0.5f) };
+
+            cam.Render();
+            RenderTexture rt = cam.targetTexture!;
+            Color32 open = Read(rt, cam, new Vector3(0, 2f, 0));
+            lines.Add("skyOpen=" + (Near(open.r, 0) && Near(open.g, 255) && Near(open.b, 255) ? "sky" : Rgba(open)));
+            Color32 covered = Read(rt, cam, new Vector3(-1.5f, 0, 0));
+            lines.Add("skyBehind=" + (Near(covered.r, 255) && Near(covered.g, 0) && Near(covered.b, 0) ? "quad" : Rgba(covered)));
+            Color32 mixed = Read(rt, cam, new Vector3(1.5f, 0, 0));
+            lines.Add("skyUnderPane=" + (Near(mixed.r, 0) && Near(mixed.g, 128) && Near(mixed.b, 255) ? "mixed" : Rgba(mixed)));
+            sky.enabled = false;
+            cam.clearFlags = CameraClearFlags.SolidColor;
+        }
+
         /// <summary>"brighter" when only the given channel rose, by about half of full.</summary>
         private static string Added(Color32 c, int channel)
         {

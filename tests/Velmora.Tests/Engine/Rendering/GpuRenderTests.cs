@@ -38,6 +38,9 @@ public partial class GpuRenderTests
             Assert.Equal("brighter", results["additiveParticles"]);
             Assert.Equal("unchanged", results["additiveAside"]);
             Assert.Equal("mixed", results["alphaAfterAdditive"]);
+            Assert.Equal("sky", results["skyOpen"]);
+            Assert.Equal("quad", results["skyBehind"]);
+            Assert.Equal("mixed", results["skyUnderPane"]);
             Assert.Equal("freed", results["sceneChange"]);
             Assert.True(File.Exists(Path.Combine(dir, "check.png")));
             (int w, int h, int colours) = ImageProbe.Inspect(Path.Combine(dir, "screen.png"));
@@ -116,6 +119,7 @@ public partial class GpuRenderTests
             CheckPictures(cam, lines);
             CheckText(cam, lines);
             CheckAdditive(cam, lines);
+            CheckSky(cam, lines);
             File.WriteAllLines(Path.Combine(dir, "result.txt"), lines);
 
             // The window itself: a camera drawing the last quads, captured once the frame is drawn.

@@ -1,0 +1,30 @@
+namespace Velmora.Game;
+
+/// <summary>
+/// At launch, compiles the game's code on background threads while the window opens and the loader waits, so
+/// the loader's first frame and the menu scene after the wait do not stop for the just-in-time compiler. The
+/// loader's own code goes first, then the menu's, then the rest of the engine and the game.
+/// </summary>
+public static class StartupWarmup
+{
+    static Task? s_running;
+
+    /// <summary>What the splash's first frame runs, then what the menu scene's build and first frame run.</summary>
+    internal static readonly Type[] FirstTypes =
+    [
+        typeof(LoaderScene), typeof(ShellScenes), typeof(DataController), typeof(ApplicationController), typeof(RacingController),
+        typeof(AdRewardDispatcher), typeof(MultiplayerConnection), typeof(LoadingView), typeof(LoadingController),
+        typeof(LoaderController), typeof(HouseCreatives), typeof(AnalyticsInitialization), typeof(MenuPreload),
+        typeof(MainMenuScene), typeof(ShowcaseRoad), typeof(TopBarView), typeof(HomeView), typeof(MenuController),
+    ];
+
+    /// <summary>Starts the warm-up once per process; later calls return the same task.</summary>
+    public static Task Begin()
+    {
+        s_running ??= CodeWarmup.Start(FirstTypes, [typeof(GameObject).Assembly, typeof(StartupWarmup).Assembly], threadsFor(Environment.ProcessorCount));
+        return s_running;
+    }
+
+    /// <summary>A share of the cores that leaves the window's own thread, the renderer and the server theirs.</summary>
+    internal static int threadsFor(int cores) => Math.Clamp(cores / 4, 1, 3);
+}

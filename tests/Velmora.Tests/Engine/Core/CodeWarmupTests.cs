@@ -1,0 +1,95 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Velmora.Tests.Engine;
+
+public class CodeWarmupTests
+{
+    /// <summary>Counts every run of the fixtures' code: the warm-up must leave it at zero.</summary>
+    static int s_ran;
+
+    static class Touchy
+    {
+        public static readonly int Value = Run();
+        static int Run() => Interlocked.Increment(ref s_ran);
+        public static int Read() => Value + Run();
+    }
+
+    sealed class WithStaticConstructor
+    {
+        static WithStaticConstructor() => Interlocked.Increment(ref s_ran);
+        public WithStaticConstructor() => Interlocked.Increment(ref s_ran);
+        public void Act() => Interlocked.Increment(ref s_ran);
+        public Func<int> Later() => () => Interlocked.Increment(ref s_ran);
+        public IEnumerable<int> Steps() { yield return Interlocked.Increment(ref s_ran); }
+    }
+
+    sealed class ThrowsOnStart
+    {
+        static ThrowsOnStart() => throw new InvalidOperationException("must never run");
+        public static int Get() => 1;
+    }
+
+    abstract class MadeBase { public abstract void Act(); }
+    sealed class Made : MadeBase { public override void Act() => Interlocked.Increment(ref s_ran); }
+    interface IShape { void Act(); }
+
+    static class Awkward
+    {
+        public static T MakeOne<T>() where T : MadeBase, new() { Interlocked.Increment(ref s_ran); return new T(); }
+        public static T Keep<T>(T value) where T : class { Interlocked.Increment(ref s_ran); return value; }
+        public static int Sum<T>(T value) where T : struct { Interlocked.Increment(ref s_ran); return value.GetHashCode(); }
+        public static void Shape<T>(T value) where T : IShape { Interlocked.Increment(ref s_ran); value.Act(); }
+        [DllImport("velmora-no-such-library")] public static extern int Missing();
+    }
+
+    sealed class Generic<T> { public T? value; public void Set(T v) { Interlocked.Increment(ref s_ran); value = v; } }
+
+    static readonly Type[] Fixtures =
+        [typeof(Touchy), typeof(WithStaticConstructor), typeof(ThrowsOnStart), typeof(MadeBase), typeof(Made), typeof(Awkward), typeof(Generic<>)];
+
+    [Fact]
+    public void CompilingRunsNothingAndSurvivesMethodsThatCannotCompileAlone()
+    {
+        int before = Volatile.Read(ref s_ran);
+        Assert.True(CodeWarmup.Start(Fixtures, [], threads: 2).Wait(TimeSpan.FromSeconds(30)), "the warm-up never finished");
+        Assert.Equal(before, Volatile.Read(ref s_ran));
+    }
+
+    [Fact]
+    public void TheListedTypesComeFirstEachMethodOnceWithTheCompilersNestedTypes()
+    {
+        var order = new List<MethodBase>();
+        CodeWarmup.list([typeof(Made), typeof(WithStaticConstructor)], [typeof(CodeWarmupTests).Assembly], w => order.Add(MethodBase.GetMethodFromHandle(w.method)!));
+
+        Assert.Equal(typeof(Made), order[0].DeclaringType);
+        int firstOther = order.FindIndex(m => m.DeclaringType != typeof(Made) && !IsWithin(m.DeclaringType, typeof(WithStaticConstructor)));
+        int lastListed = order.FindLastIndex(m => m.DeclaringType == typeof(Made) || IsWithin(m.DeclaringType, typeof(WithStaticConstructor)));
+        Assert.True(lastListed < firstOther, "a listed type's method came after the rest of the assembly");
+        Assert.Equal(order.Count, order.Distinct().Count());
+        // The lambda's and the iterator's bodies are compiled with their type, and its static constructor is listed.
+        Assert.Contains(order.Take(lastListed + 1), m => m.DeclaringType!.DeclaringType == typeof(WithStaticConstructor) && m.Name.Contains("Later"));
+        Assert.Contains(order.Take(lastListed + 1), m => m.DeclaringType!.DeclaringType == typeof(WithStaticConstructor) && m.Name == "MoveNext");
+        Assert.Contains(order, m => m.DeclaringType == typeof(WithStaticConstructor) && m.Name == ConstructorInfo.TypeConstructorName);
+    }
+
+    [Fact]
+    public void GenericMethodsCompileWithAStandInOnlyWhereOneMeetsTheirRules()
+    {
+        var listed = new Dictionary<string, RuntimeTypeHandle[]?>();
+        CodeWarmup.list([typeof(Awkward)], [], w => listed[MethodBase.GetMethodFromHandle(w.method)!.Name] = w.instantiation);
+
+        Assert.Equal(typeof(Made), Type.GetTypeFromHandle(listed["MakeOne"]![0]));
+        Assert.Equal(typeof(object), Type.GetTypeFromHandle(listed["Keep"]![0]));
+        Assert.False(listed.ContainsKey("Sum"));
+        Assert.False(listed.ContainsKey("Shape"));
+        Assert.False(listed.ContainsKey("Missing"));
+    }
+
+    static bool IsWithin(Type? t, Type outer)
+    {
+        for (; t != null; t = t.DeclaringType)
+            if (t == outer) return true;
+        return false;
+    }
+}

@@ -1,0 +1,43 @@
+using Velmora.Game;
+
+namespace Velmora.Tests.Game;
+
+public class StartupWarmupTests
+{
+    [Fact]
+    public void TheLaunchWarmUpCompilesTheWholeGameWithoutTouchingTheProfileTheLogOrTheScene()
+    {
+        using var f = new ServicesFixture();
+        f.profile.addCoins(250, CoinTransactionType.DAILYBONUS);
+        PlayerPrefs.SetString("name", "Ada");
+        PlayerPrefs.Save();
+        Dictionary<string, byte[]> files = DataFiles();
+        int lines = Debug.captured.Count, objects = EngineObject.FindObjectsOfType<GameObject>().Length;
+        int coins = f.profile.coins;
+
+        Assert.True(StartupWarmup.Begin().Wait(TimeSpan.FromMinutes(2)), "the warm-up never finished");
+        Assert.Same(StartupWarmup.Begin(), StartupWarmup.Begin());
+
+        Assert.Equal(files, DataFiles());
+        Assert.Equal("Ada", PlayerPrefs.GetString("name"));
+        Assert.Equal(coins, f.profile.coins);
+        Assert.Equal(lines, Debug.captured.Count);
+        Assert.Equal(objects, EngineObject.FindObjectsOfType<GameObject>().Length);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 1)]
+    [InlineData(8, 2)]
+    [InlineData(15, 3)]
+    [InlineData(64, 3)]
+    public void TheWarmUpLeavesMostCoresToTheGame(int cores, int threads) => Assert.Equal(threads, StartupWarmup.threadsFor(cores));
+
+    static Dictionary<string, byte[]> DataFiles()
+    {
+        string root = Application.persistentDataPath;
+        return Directory.GetFiles(root, "*", SearchOption.AllDirectories)
+            .Where(p => !p.EndsWith(".log", StringComparison.Ordinal))
+            .ToDictionary(p => Path.GetRelativePath(root, p), File.ReadAllBytes);
+    }
+}
