@@ -24,11 +24,11 @@ public static class HouseCreatives
 
     public static void Install()
     {
-        AdService.houseCreatives = All;
-        // Once, however often installed; and again after the language manager let go of its listeners.
-        LocalizationManager.OnLocalizeEvent -= relabel;
-        LocalizationManager.OnLocalizeEvent += relabel;
+        Relabel();
+        // Taken off first: installing again never doubles the handler, and an engine reset that dropped it gets it back.
+        LocalizationManager.OnLocalizeEvent -= Relabel;
+        LocalizationManager.OnLocalizeEvent += Relabel;
     }
 
-    static void relabel() => AdService.houseCreatives = All;
+    static void Relabel() => AdService.houseCreatives = All;
 }
