@@ -21,5 +21,8 @@ internal static class FreshProcess
         PromotionController.resetProcessState();
         MiniGameController.resetProcessState();
         MenuController.promotionDue = null;
+        // A tip due in an earlier run stays due for the process; a fresh one has none yet.
+        GameController.willDisplayTutorialForHighSpeed = GameController.willDisplayTutorialForFrontLift = GameController.willDisplayTutorialForNitro = false;
+        InputController.steeringAngle = 0f;
     }
 }

@@ -47,9 +47,14 @@ public partial class InputController : Behaviour
     // The current layout's gas and brake pictures, found under its root by the names the mapping gives.
     Image? _gasImage, _brakeImage;
 
+    /// <summary>How far the steering goes before the lesson's steering steps count it: drift back to straight is no turn.</summary>
+    const float SteerStepAngle = 0.3f;
+
     protected override void Awake()
     {
         _instance = this;
+        // A new race's bike starts straight, whatever the last race's steering was when it ended.
+        steeringAngle = 0f;
         readSchemes();
         if (DataController.instance is { } profile) sensitivity = profile.sensitivity;
     }
@@ -184,7 +189,7 @@ public partial class InputController : Behaviour
     {
         steeringAngle += (Input.GetAxis("Horizontal") - steeringAngle) * Mathf.Clamp01(2f * sensitivity * dt);
         if (TutorialController.instance is { } tutorial
-            && (tutorial.tutorialStep == 4 && steeringAngle < 0f || tutorial.tutorialStep == 3 && steeringAngle > 0f))
+            && (tutorial.tutorialStep == 4 && steeringAngle < -SteerStepAngle || tutorial.tutorialStep == 3 && steeringAngle > SteerStepAngle))
             tutorial.buttonClicked();
         if (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.JoystickButton8)) toggleCamera();
         if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.JoystickButton0)) frontLiftPointerDown();
