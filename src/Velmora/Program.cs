@@ -38,24 +38,14 @@ public static class Program
 
         string dataDir = Path.GetFullPath(options.DataDir ?? Application.DefaultDataPath());
         Directory.CreateDirectory(dataDir);
-        bool ownServer = false;
-        if (options.Server == ServerOff) ServerAddresses.UseNone();
-        else if (options.Server != null) ServerAddresses.UseServer(options.Server);
-        // With no server configured the game runs its own, in this process.
-        else ownServer = !ServerAddresses.anyConfigured;
-        Task<Server.RaceServer?>? embedded = null;
         try
         {
-            return Run(options, dataDir, ownServer, content, ref embedded);
+            return Run(options, dataDir, content);
         }
         // Broken authored content stops the game before the first scene, with the file and the entry named.
         catch (ContentException e)
         {
             return Broken(e);
-        }
-        finally
-        {
-            EmbeddedServer.Stop(embedded?.GetAwaiter().GetResult());
         }
     }
 
@@ -81,43 +71,63 @@ public static class Program
         }
     });
 
-    static int Run(Options options, string dataDir, bool ownServer, Task<ContentException?> content, ref Task<Server.RaceServer?>? embedded)
+    static int Run(Options options, string dataDir, Task<ContentException?> content)
     {
-        using var host = new WindowHost(new WindowHostOptions
+        Task<Server.RaceServer?>? embedded = null;
+        try
         {
-            DataPath = dataDir,
-            MaxFrames = options.Frames,
-            ScreenshotPath = options.Screenshot,
-            ShowFrameCounter = options.Frames > 0,
-            Width = options.Width,
-            Height = options.Height,
-            BeforeFirstScene = () =>
+            using var host = new WindowHost(new WindowHostOptions
             {
-                if (content.Result is { } broken) throw broken;
-            },
-        });
-        // The game's own server starts while the window opens (after the host, which points the log at the data
-        // folder); the first screens do not wait for it, the services that call it do.
-        if (ownServer)
-        {
-            Task<Server.RaceServer?> starting = embedded = Task.Run(() => EmbeddedServer.Launch(dataDir));
-            ServerAddresses.UseServerWhenStarted(starting.ContinueWith(static t => t.Result?.url, TaskContinuationOptions.ExecuteSynchronously));
-        }
-        // With fill off no advert ever loads, so the game's no-advert paths can be tried.
-        AdService.fill = options.AdFill;
-        SceneManager.RegisterAll(typeof(GameInfo).Assembly);
-        string scene = options.Scene ?? DefaultFirstScene;
-        if (!SceneManager.IsRegistered(scene))
-        {
-            if (options.Scene is not null)
+                DataPath = dataDir,
+                MaxFrames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                ShowFrameCounter = options.Frames > 0,
+                Width = options.Width,
+                Height = options.Height,
+                // Once the window is open: the content checked, and the servers chosen (the game's own starts now).
+                BeforeFirstScene = () =>
+                {
+                    if (content.Result is { } broken) throw broken;
+                    embedded = UseServers(options, dataDir);
+                },
+            });
+            // With fill off no advert ever loads, so the game's no-advert paths can be tried.
+            AdService.fill = options.AdFill;
+            SceneManager.RegisterAll(typeof(GameInfo).Assembly);
+            string scene = options.Scene ?? DefaultFirstScene;
+            if (!SceneManager.IsRegistered(scene))
             {
-                Console.Error.WriteLine($"There is no scene named \"{scene}\".");
-                return 64;
+                if (options.Scene is not null)
+                {
+                    Console.Error.WriteLine($"There is no scene named \"{scene}\".");
+                    return 64;
+                }
+                // Until the game registers its first scene, show an empty one rather than nothing.
+                SceneManager.Register(scene, static () => { });
             }
-            // Until the game registers its first scene, show an empty one rather than nothing.
-            SceneManager.Register(scene, static () => { });
+            return host.Run(scene);
         }
-        return host.Run(scene);
+        finally
+        {
+            EmbeddedServer.Stop(embedded?.GetAwaiter().GetResult());
+        }
+    }
+
+    /// <summary>
+    /// Points the services at --server, at none, or, with no server configured, at the game's own, which starts
+    /// on another thread: the first screens do not wait for it, the services that call it do.
+    /// </summary>
+    static Task<Server.RaceServer?>? UseServers(Options options, string dataDir)
+    {
+        if (options.Server == ServerOff) ServerAddresses.UseNone();
+        else if (options.Server != null) ServerAddresses.UseServer(options.Server);
+        else if (!ServerAddresses.anyConfigured)
+        {
+            Task<Server.RaceServer?> starting = Task.Run(() => EmbeddedServer.Launch(dataDir));
+            ServerAddresses.UseServerWhenStarted(starting.ContinueWith(static t => t.Result?.url, TaskContinuationOptions.ExecuteSynchronously));
+            return starting;
+        }
+        return null;
     }
 
     /// <summary>The --server value that plays without any server.</summary>

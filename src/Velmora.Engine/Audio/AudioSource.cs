@@ -15,6 +15,9 @@ public sealed class AudioSource : Behaviour
     // A copy made by Instantiate gets the settings, never the voice: it starts silent.
     [NonSerialized] private AudioVoice? _voice;
     [NonSerialized] private int _voiceGeneration;
+    // False while no one-shot voice can belong to this source, so the per-frame volume, pitch and playing
+    // checks of the many sources that never play one skip the walk over every voice.
+    [NonSerialized] private bool _mayHaveShots;
     private double _startPosition;
 
     public AudioClip? clip
@@ -84,8 +87,15 @@ public sealed class AudioSource : Behaviour
             lock (AudioSystem.Sync)
             {
                 if (Voice() is { state: VoiceState.Playing }) return true;
+                if (!_mayHaveShots) return false;
+                bool owned = false;
                 foreach (var v in AudioSystem.mixer.Voices)
-                    if (v.oneShot && v.state == VoiceState.Playing && ReferenceEquals(v.owner, this)) return true;
+                {
+                    if (!v.oneShot || v.state == VoiceState.Free || !ReferenceEquals(v.owner, this)) continue;
+                    if (v.state == VoiceState.Playing) return true;
+                    owned = true;
+                }
+                _mayHaveShots = owned;
                 return false;
             }
         }
@@ -143,6 +153,7 @@ public sealed class AudioSource : Behaviour
         {
             AudioVoice? v = AudioSystem.mixer.Allocate(this, shot, oneShot: true);
             if (v is null) return;
+            _mayHaveShots = true;
             v.shotScale = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
             v.volume = _volume * v.shotScale; v.pitch = _pitch; v.mute = _mute;
             v.lastGain = _mute ? 0f : v.volume;
@@ -158,8 +169,10 @@ public sealed class AudioSource : Behaviour
             if (Voice() is { } v) AudioSystem.mixer.Release(v, fade);
             _voice = null;
             _startPosition = 0;
+            if (!_mayHaveShots) return;
             foreach (var s in AudioSystem.mixer.Voices)
                 if (s.oneShot && ReferenceEquals(s.owner, this)) AudioSystem.mixer.Release(s, fade);
+            _mayHaveShots = false;
         }
     }
 
@@ -173,6 +186,7 @@ public sealed class AudioSource : Behaviour
         lock (AudioSystem.Sync)
         {
             if (Voice() is { } v && v.state == from) v.state = to;
+            if (!_mayHaveShots) return;
             foreach (var s in AudioSystem.mixer.Voices)
                 if (s.oneShot && s.state == from && ReferenceEquals(s.owner, this)) s.state = to;
         }
@@ -197,7 +211,14 @@ public sealed class AudioSource : Behaviour
 
     private void ForEachShot(Action<AudioVoice, AudioSource> set)
     {
+        if (!_mayHaveShots) return;
+        bool owned = false;
         foreach (var v in AudioSystem.mixer.Voices)
-            if (v.oneShot && v.state != VoiceState.Free && ReferenceEquals(v.owner, this)) set(v, this);
+            if (v.oneShot && v.state != VoiceState.Free && ReferenceEquals(v.owner, this))
+            {
+                set(v, this);
+                owned = true;
+            }
+        _mayHaveShots = owned;
     }
 }

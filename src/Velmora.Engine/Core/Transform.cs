@@ -18,6 +18,8 @@ public sealed class Transform : Component
     private Matrix4x4 _localMatrix;
     private bool _localMatrixStale = true;
     private Transform? _parent;
+    /// <summary>The object's interface rectangle once looked up (see <see cref="RectTransform.Of"/>).</summary>
+    internal RectTransform? rectTransformSeen;
     internal readonly List<Transform> children = new(0);
 
     /// <summary>Every game object makes its own; there is no other way to get one.</summary>
@@ -56,9 +58,9 @@ public sealed class Transform : Component
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Row-vector matrix: v * localToWorldMatrix maps local points to world points.</summary>
     // World queries are the engine's hottest maths, run every frame from the first: they are compiled
     // optimised at once rather than after the runtime's warm-up.
+    /// <summary>Row-vector matrix: v * localToWorldMatrix maps local points to world points.</summary>
     public Matrix4x4 localToWorldMatrix
     {
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -91,8 +91,9 @@ internal sealed class RenderPipeline : IRenderPass
         s_inFrame = false;
         Graphics.lastFrameStats = Graphics.stats;
         // A software rasteriser starts on the scene only when it is handed over; until the swap it would
-        // sit idle while the interface is drawn.
-        Graphics.backend.Flush();
+        // sit idle while the interface is drawn. With no camera drawn (a full-screen menu) there is nothing
+        // to start on, and handing over the bare clear would make the interface load every tile back.
+        if (Graphics.stats.cameras > 0) Graphics.backend.Flush();
     }
 
     /// <summary>

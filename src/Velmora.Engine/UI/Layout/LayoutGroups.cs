@@ -47,12 +47,13 @@ public abstract class LayoutGroup : Behaviour
         if (axis == 0) { a.X = 0f; child.anchorMin = new Vector2(0f, child.anchorMin.Y); child.anchorMax = new Vector2(0f, child.anchorMax.Y); }
         else { child.anchorMin = new Vector2(child.anchorMin.X, 1f); child.anchorMax = new Vector2(child.anchorMax.X, 1f); }
         Vector2 sd = child.sizeDelta;
-        Vector2 pos = child.anchoredPosition;
+        Vector2 was = child.anchoredPosition, pos = was;
         Vector2 pivot = child.pivot;
         if (axis == 0) { sd.X = size; pos.X = inset + size * pivot.X; }
         else { sd.Y = size; pos.Y = -inset - size * (1f - pivot.Y); }
         child.sizeDelta = sd;
-        child.anchoredPosition = pos;
+        // A layout that did not change places nothing again (a parent's size change re-places its children itself).
+        if (pos != was) child.anchoredPosition = pos;
     }
 
     internal static float AlignOffset(TextAnchor alignment, int axis, float free)

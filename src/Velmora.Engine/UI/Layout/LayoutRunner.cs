@@ -83,7 +83,7 @@ internal static class LayoutRunner
     {
         if (!t.gameObject.activeInHierarchy) return;
         if (!HasLayout(t.gameObject, out LayoutGroup? group, out ContentSizeFitter? fitter)) return;
-        RectTransform? rt = t.gameObject.GetComponent<RectTransform>();
+        RectTransform? rt = RectTransform.Of(t);
         if (fitter is not null && rt is not null)
         {
             FitMode mode = axis == 0 ? fitter.horizontalFit : fitter.verticalFit;
@@ -117,7 +117,7 @@ internal static class LayoutRunner
         {
             GameObject c = t.GetChild(i).gameObject;
             if (!c.activeSelf) continue;
-            RectTransform? rt = c.GetComponent<RectTransform>();
+            RectTransform? rt = RectTransform.Of(c.transform);
             if (rt is null) continue;
             if (c.GetComponent<LayoutElement>() is { enabled: true, ignoreLayout: true }) continue;
             into.Add(rt);

@@ -150,7 +150,19 @@ public sealed class RectTransform : Behaviour
     internal RectTransform? ParentRect()
     {
         Transform? p = transform.parent;
-        return p is null ? null : p.gameObject.GetComponent<RectTransform>();
+        return p is null ? null : Of(p);
+    }
+
+    /// <summary>
+    /// The object's rectangle, if it has one. Layout asks this of every parent level many times a frame; a
+    /// rectangle stays on its object until destroyed, so the one found is kept on the transform.
+    /// </summary>
+    internal static RectTransform? Of(Transform t)
+    {
+        if (t.rectTransformSeen is { destroyed: false } seen) return seen;
+        RectTransform? found = t.gameObject.GetComponent<RectTransform>();
+        t.rectTransformSeen = found;
+        return found;
     }
 
     Vector2 ParentSize() => ParentRect() is { } p ? p.Size() : Vector2.Zero;
@@ -235,7 +247,7 @@ public sealed class RectTransform : Behaviour
         for (int i = 0; i < t.childCount; i++)
         {
             Transform c = t.GetChild(i);
-            if (c.gameObject.GetComponent<RectTransform>() is { } rt)
+            if (Of(c) is { } rt)
             {
                 rt.Apply();
                 ApplyChildren(c);

@@ -179,6 +179,20 @@ public class AudioSourceTests : IDisposable
         Assert.True(s.isPlaying);
         _host.Step(40);
         Assert.False(s.isPlaying);
+
+        // A shot played after the last one ended is heard and follows the source again.
+        s.PlayOneShot(Constant("honk2", 1f));
+        Assert.True(s.isPlaying);
+        s.volume = 0.5f;
+        Assert.Equal(0.5f, Only("honk2").volume, 4);
+        s.Pause();
+        Assert.False(s.isPlaying);
+        Assert.True(Only("honk2").paused);
+        s.UnPause();
+        Assert.True(s.isPlaying);
+        s.Stop();
+        Assert.False(s.isPlaying);
+        Assert.Empty(AudioSystem.voices);
     }
 
     [Fact]
