@@ -20,6 +20,9 @@ internal sealed class RaceBench(bool window) : IBenchmark
     // race's finish.
     const float WarmSeconds = 5f;
     const float MeasuredSeconds = 8f;
+    // Headless, a whole minute of riding is timed, as a session plays it: the runtime's optimised code
+    // takes over from its quick first compile within the first seconds.
+    const float HeadlessSeconds = 60f;
     const double BudgetMs = 16.7;
     /// <summary>Rasteriser threads of the second window run; the software renderer reads it at start.</summary>
     const int FewThreads = 4;
@@ -119,7 +122,7 @@ internal sealed class RaceBench(bool window) : IBenchmark
         SceneManager.RegisterAll(typeof(GameInfo).Assembly);
         RaceRider.openEveryMode();
         host.LoadScene(ShellScenes.MainMenu);
-        RaceRider rider = RaceRider.Create(run, WarmSeconds, MeasuredSeconds);
+        RaceRider rider = RaceRider.Create(run, WarmSeconds, HeadlessSeconds);
         rider.input = host.Input;
         // Every frame is timed whole: the host's step is the frame.
         var watch = new Stopwatch();

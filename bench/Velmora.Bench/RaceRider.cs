@@ -124,9 +124,11 @@ internal sealed class RaceRider : Behaviour
                 break;
             case Stage.Measure:
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
-                // A race that ends inside the window (an online room's finish) stops the measure there: its
-                // finish and result screens are not steady riding, so the frame that ended it is left out.
-                bool over = recorded > 0 && GameController.gameStatus != GameStatus.INGAME;
+                // A race that ends inside the window (an online room's finish) or a crash stops the measure there:
+                // finish, crash and result screens are not steady riding, so the frame that brought them is left out.
+                bool crashedNow = GameController.carController is { } crashing && crashing.carStatus == CarStatus.CRASHED;
+                if (crashedNow && !_wasCrashed) crashes++;
+                bool over = recorded > 0 && (GameController.gameStatus != GameStatus.INGAME || crashedNow);
                 if (!over)
                 {
                     frameBytes[recorded] = bytes - _lastBytes;

@@ -44,6 +44,21 @@ public static class CodeWarmup
         return done.Task;
     }
 
+    /// <summary>
+    /// What the engine runs as a game's first scene starts: the profile's store, the language tables, the JSON
+    /// reader, pictures and the interface, with the libraries' types they call, which ship without compiled code.
+    /// </summary>
+    public static readonly Type[] EngineStartTypes =
+    [
+        typeof(PlayerPrefs), typeof(PrefsDatabase), typeof(LocalizationManager), typeof(Json), typeof(Texture2D), typeof(UiSystem),
+        typeof(Microsoft.Data.Sqlite.SqliteConnection), typeof(Microsoft.Data.Sqlite.SqliteCommand),
+        typeof(Microsoft.Data.Sqlite.SqliteDataReader), typeof(Microsoft.Data.Sqlite.SqliteParameter),
+        typeof(Microsoft.Data.Sqlite.SqliteParameterCollection), typeof(Microsoft.Data.Sqlite.SqliteTransaction),
+        typeof(Microsoft.Data.Sqlite.SqliteConnectionStringBuilder), typeof(SQLitePCL.raw),
+        typeof(CsvHelper.CsvReader), typeof(CsvHelper.CsvReaderOptions),
+        typeof(StbImageSharp.ImageResult), typeof(StbImageSharp.StbImage),
+    ];
+
     /// <summary>One method to compile, with the types that stand in for its generic parameters (none when it has none).</summary>
     internal readonly record struct Work(RuntimeMethodHandle method, RuntimeTypeHandle[]? instantiation);
 

@@ -10,8 +10,6 @@ public static class HouseCreatives
         ("ad_card_career_title", "ad_card_career_line", new Color(0.1f, 0.34f, 0.3f)),
     };
 
-    static bool s_listening;
-
     /// <summary>The cards as the current language reads them.</summary>
     public static (string title, string line, Color color)[] All
     {
@@ -26,9 +24,11 @@ public static class HouseCreatives
 
     public static void Install()
     {
-        AdService.houseCreatives = All;
-        if (s_listening) return;
-        s_listening = true;
-        LocalizationManager.OnLocalizeEvent += () => AdService.houseCreatives = All;
+        Relabel();
+        // Taken off first: installing again never doubles the handler, and an engine reset that dropped it gets it back.
+        LocalizationManager.OnLocalizeEvent -= Relabel;
+        LocalizationManager.OnLocalizeEvent += Relabel;
     }
+
+    static void Relabel() => AdService.houseCreatives = All;
 }

@@ -3,25 +3,29 @@ namespace Velmora.Game;
 /// <summary>
 /// At launch, compiles the game's code on background threads while the window opens and the loader waits, so
 /// the loader's first frame and the menu scene after the wait do not stop for the just-in-time compiler. The
-/// loader's own code goes first, then the menu's, then the rest of the engine and the game.
+/// loader's own code goes first, then the engine's start-up code with its libraries', then the menu's, then
+/// the rest of the engine and the game.
 /// </summary>
 public static class StartupWarmup
 {
     static Task? s_running;
 
-    /// <summary>What the splash's first frame runs, then what the menu scene's build and first frame run.</summary>
-    internal static readonly Type[] FirstTypes =
+    /// <summary>What the splash's first frame runs.</summary>
+    internal static readonly Type[] LoaderTypes =
     [
         typeof(LoaderScene), typeof(ShellScenes), typeof(DataController), typeof(ApplicationController), typeof(RacingController),
         typeof(AdRewardDispatcher), typeof(MultiplayerConnection), typeof(LoadingView), typeof(LoadingController),
         typeof(LoaderController), typeof(HouseCreatives), typeof(AnalyticsInitialization), typeof(MenuPreload),
-        typeof(MainMenuScene), typeof(ShowcaseRoad), typeof(TopBarView), typeof(HomeView), typeof(MenuController),
     ];
+
+    /// <summary>What the menu scene's build and first frame run first.</summary>
+    internal static readonly Type[] MenuTypes =
+        [typeof(MainMenuScene), typeof(ShowcaseRoad), typeof(TopBarView), typeof(HomeView), typeof(MenuController)];
 
     /// <summary>Starts the warm-up once per process; later calls return the same task.</summary>
     public static Task Begin()
     {
-        s_running ??= CodeWarmup.Start(FirstTypes, [typeof(GameObject).Assembly, typeof(StartupWarmup).Assembly], threadsFor(Environment.ProcessorCount));
+        s_running ??= CodeWarmup.Start([.. LoaderTypes, .. CodeWarmup.EngineStartTypes, .. MenuTypes], [typeof(GameObject).Assembly, typeof(StartupWarmup).Assembly], threadsFor(Environment.ProcessorCount));
         return s_running;
     }
 

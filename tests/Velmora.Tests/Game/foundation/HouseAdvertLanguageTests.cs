@@ -5,13 +5,25 @@ namespace Velmora.Tests.Game;
 /// <summary>The house adverts read in the player's language, and follow a change of it between two adverts.</summary>
 public sealed class HouseAdvertLanguageTests : IDisposable
 {
-    readonly HeadlessHost _host = new();
+    readonly HeadlessHost _host;
+
+    public HouseAdvertLanguageTests()
+    {
+        // An earlier engine session installed the cards too (the loader does at every start); its reset
+        // dropped every language handler.
+        using (new HeadlessHost()) HouseCreatives.Install();
+        _host = new HeadlessHost();
+    }
 
     public void Dispose()
     {
         LocalizationManager.CurrentLanguage = "en";
         _host.Dispose();
     }
+
+    // Which card shows depends on the adverts shown before in the session: they take turns.
+    static readonly string[] TurkishTitles = ["GECE SÜRÜŞÜ PAKETİ", "BOYA ATÖLYESİ", "KARİYER TURU"];
+    static readonly string[] EnglishTitles = ["NIGHT RUN PACK", "PAINT SHOP", "CAREER TOUR"];
 
     static string[] ShownTexts()
     {
@@ -39,7 +51,7 @@ public sealed class HouseAdvertLanguageTests : IDisposable
         ShowInterstitial();
         string[] turkish = ShownTexts();
         Assert.Contains("Reklam", turkish);
-        Assert.Contains("GECE SÜRÜŞÜ PAKETİ", turkish);
+        Assert.Contains(turkish, t => TurkishTitles.Contains(t));
         Assert.Contains("KAPAT", turkish);
         Assert.Contains(turkish, t => t.StartsWith("Kapatmaya ", StringComparison.Ordinal) && t.EndsWith(" sn", StringComparison.Ordinal));
         Assert.DoesNotContain("Advertisement", turkish);
@@ -49,7 +61,8 @@ public sealed class HouseAdvertLanguageTests : IDisposable
         ShowInterstitial();
         string[] english = ShownTexts();
         Assert.Contains("Advertisement", english);
-        Assert.Contains("PAINT SHOP", english);     // the cards take turns
+        Assert.Contains(english, t => EnglishTitles.Contains(t));
+        Assert.DoesNotContain(english, t => TurkishTitles.Contains(t));
         Assert.Contains("CLOSE", english);
         Assert.Contains(english, t => t.StartsWith("Close in ", StringComparison.Ordinal));
     }
