@@ -394,13 +394,13 @@ internal sealed class RenderPipeline : IRenderPass
                 if (so != 0) return so;
                 return b.distance.CompareTo(a.distance);
             }
-            // Same program and material together (fewer state changes), then near to far so the depth test
-            // spares hidden pixels: the merged scenery all shares one material, so this is most of the scene.
+            // Same program and material together (fewer state changes, and equal meshes side by side so they
+            // can be drawn in one go), then near to far so the depth test spares hidden pixels (near to far
+            // ahead of the mesh was tried: nothing gained on the software rasteriser).
             int pa = (int)a.material.shader.program, pb = (int)b.material.shader.program;
             if (pa != pb) return pa.CompareTo(pb);
             int ma = RuntimeHelpersHash(a.material), mb = RuntimeHelpersHash(b.material);
             if (ma != mb) return ma.CompareTo(mb);
-            if (a.distance != b.distance) return a.distance.CompareTo(b.distance);
             int ha = a.mesh is null ? 0 : RuntimeHelpersHash(a.mesh), hb = b.mesh is null ? 0 : RuntimeHelpersHash(b.mesh);
             if (ha != hb) return ha.CompareTo(hb);
             if (a.submesh != b.submesh) return a.submesh.CompareTo(b.submesh);
