@@ -63,6 +63,7 @@ public static class Program
             GameContent.Load(folder);
             LevelThemes.Validate(folder);
             StartupTrace.Mark("content loaded");
+            StartupWarmup.readSettingsAhead(folder);
             return null;
         }
         catch (ContentException e)

@@ -4,7 +4,7 @@ namespace Velmora.Game;
 
 /// <summary>
 /// The loader scene's one component: starts the advertising service and asks for the first
-/// interstitial, keeps the screen awake, waits 2 s of real time once its first frame is on screen, sets the shader detail from the
+/// interstitial, keeps the screen awake, waits 2 s of real time from its start, sets the shader detail from the
 /// quality level and opens the menu.
 /// </summary>
 public sealed class LoaderController : Behaviour
@@ -27,8 +27,7 @@ public sealed class LoaderController : Behaviour
 
     IEnumerator OpenMenu()
     {
-        // The wait counts from the frame after the splash's first one, so the player sees the whole 2 s of it.
-        yield return null;
+        // The wait counts from the loader's start; its first frame reaches the screen within it.
         StartupTrace.Mark("the loader's wait starts");
         yield return new WaitForSecondsRealtime(WaitSeconds);
         StartupTrace.Mark("the loader's wait is over");

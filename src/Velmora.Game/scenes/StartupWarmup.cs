@@ -29,6 +29,18 @@ public static class StartupWarmup
         return s_running;
     }
 
+    /// <summary>
+    /// Reads the built-in settings into a copy nobody keeps, off the game's thread, so the JSON reader has made
+    /// its code for them before the loader reads them for real. Touches nothing else; a broken file is the
+    /// loader's to report.
+    /// </summary>
+    public static void readSettingsAhead(string contentRoot)
+    {
+        try { Json.TryFromJson(File.ReadAllText(Path.Combine(contentRoot, SyncedData.BuiltInFile)), out SyncedData? _, out string _); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
     /// <summary>A share of the cores that leaves the window's own thread, the renderer and the server theirs.</summary>
     internal static int threadsFor(int cores) => Math.Clamp(cores / 4, 1, 3);
 }

@@ -5,7 +5,7 @@ namespace Velmora.Tests.Game;
 public class StartupWarmupTests
 {
     [Fact]
-    public void TheLaunchWarmUpCompilesTheWholeGameWithoutTouchingTheProfileTheLogOrTheScene()
+    public void TheLaunchWarmUpCompilesTheWholeGameAndReadsTheSettingsWithoutTouchingTheProfileTheLogOrTheScene()
     {
         using var f = new ServicesFixture();
         f.profile.addCoins(250, CoinTransactionType.DAILYBONUS);
@@ -16,6 +16,7 @@ public class StartupWarmupTests
         int coins = f.profile.coins;
 
         Assert.True(StartupWarmup.Begin().Wait(TimeSpan.FromMinutes(2)), "the warm-up never finished");
+        Task.Run(() => StartupWarmup.readSettingsAhead(Resources.contentRoot)).Wait();
         Assert.Same(StartupWarmup.Begin(), StartupWarmup.Begin());
 
         Assert.Equal(files, DataFiles());
@@ -23,6 +24,20 @@ public class StartupWarmupTests
         Assert.Equal(coins, f.profile.coins);
         Assert.Equal(lines, Debug.captured.Count);
         Assert.Equal(objects, EngineObject.FindObjectsOfType<GameObject>().Length);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"interstitialsMinPlay\": \"many\"")]
+    public void ABrokenOrMissingSettingsFileIsLeftForTheLoaderToReport(string? text)
+    {
+        using var f = new ServicesFixture();
+        string folder = Path.Combine(Application.persistentDataPath, "content-copy");
+        Directory.CreateDirectory(folder);
+        if (text != null) File.WriteAllText(Path.Combine(folder, SyncedData.BuiltInFile), text);
+        int lines = Debug.captured.Count;
+        StartupWarmup.readSettingsAhead(folder);
+        Assert.Equal(lines, Debug.captured.Count);
     }
 
     [Theory]
