@@ -76,6 +76,13 @@ public static class HomeView
     /// <summary>The home part of the top bar's panels.</summary>
     public static GameObject? homePanelOf(MenuController menu) => menu.containerGO?.transform.Find("home")?.gameObject;
 
+    /// <summary>Draws the home screen's pictures ahead of its build.</summary>
+    public static void PrepareArt()
+    {
+        registerSprites();
+        CaseArt.Case();
+    }
+
     static void registerSprites()
     {
         ModeIcons.Register();

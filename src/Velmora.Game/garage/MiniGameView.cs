@@ -79,19 +79,40 @@ public static class MiniGameView
         return game;
     }
 
+    /// <summary>Draws the case game's pictures ahead (each is drawn once a process), so building the game only looks them up.</summary>
+    public static void PrepareArt()
+    {
+        coinPiles();
+        ticketPiles();
+        CaseArt.Coin("case_coin");
+        CaseArt.Bike();
+        CaseArt.Case();
+    }
+
     static void icons(MiniGameController game)
     {
-        game.coinIcon1 = CaseArt.Coins("case_coins1", (0f, 0f));
-        game.coinIcon3 = CaseArt.Coins("case_coins3", (-16f, 10f), (16f, 10f), (0f, -12f));
-        game.coinIcon4 = CaseArt.Coins("case_coins4", (-28f, 20f), (0f, 20f), (28f, 20f), (-14f, -2f), (14f, -2f), (0f, -24f));
-        game.coinIcon5 = CaseArt.Coins("case_coins5", (-36f, 28f), (-12f, 28f), (12f, 28f), (36f, 28f), (-24f, 6f), (0f, 6f), (24f, 6f),
-            (-12f, -16f), (12f, -16f), (0f, -38f));
-        game.coinIcon6 = CaseArt.Coins("case_coins6", (-40f, 36f), (-20f, 36f), (0f, 36f), (20f, 36f), (40f, 36f), (-30f, 16f), (-10f, 16f),
-            (10f, 16f), (30f, 16f), (-20f, -4f), (0f, -4f), (20f, -4f), (-10f, -24f), (10f, -24f), (0f, -44f));
-        game.ticketIcon1 = CaseArt.Tickets("case_tickets1", 1);
-        game.ticketIcon2 = CaseArt.Tickets("case_tickets2", 2);
-        game.ticketIcon3 = CaseArt.Tickets("case_tickets3", 3);
+        Sprite[] coins = coinPiles(), tickets = ticketPiles();
+        (game.coinIcon1, game.coinIcon3, game.coinIcon4, game.coinIcon5, game.coinIcon6) = (coins[0], coins[1], coins[2], coins[3], coins[4]);
+        (game.ticketIcon1, game.ticketIcon2, game.ticketIcon3) = (tickets[0], tickets[1], tickets[2]);
     }
+
+    static Sprite[] coinPiles() =>
+    [
+        CaseArt.Coins("case_coins1", (0f, 0f)),
+        CaseArt.Coins("case_coins3", (-16f, 10f), (16f, 10f), (0f, -12f)),
+        CaseArt.Coins("case_coins4", (-28f, 20f), (0f, 20f), (28f, 20f), (-14f, -2f), (14f, -2f), (0f, -24f)),
+        CaseArt.Coins("case_coins5", (-36f, 28f), (-12f, 28f), (12f, 28f), (36f, 28f), (-24f, 6f), (0f, 6f), (24f, 6f),
+            (-12f, -16f), (12f, -16f), (0f, -38f)),
+        CaseArt.Coins("case_coins6", (-40f, 36f), (-20f, 36f), (0f, 36f), (20f, 36f), (40f, 36f), (-30f, 16f), (-10f, 16f),
+            (10f, 16f), (30f, 16f), (-20f, -4f), (0f, -4f), (20f, -4f), (-10f, -24f), (10f, -24f), (0f, -44f)),
+    ];
+
+    static Sprite[] ticketPiles() =>
+    [
+        CaseArt.Tickets("case_tickets1", 1),
+        CaseArt.Tickets("case_tickets2", 2),
+        CaseArt.Tickets("case_tickets3", 3),
+    ];
 
     static void buildWindow(RectTransform wheel, MiniGameController game, CaseContent content)
     {

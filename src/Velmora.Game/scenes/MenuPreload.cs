@@ -3,7 +3,7 @@ namespace Velmora.Game;
 /// <summary>
 /// While the loader waits its two seconds, one step a frame after the splash is up: the menu's sound and
 /// mission services, the showcase road's theme and the selected bike (templates stay built for the whole
-/// process), then the showcase road laid and merged, so the menu scene only copies it; last the road's and
+/// process), then the showcase road laid and merged, so the menu scene only copies it, and the menu's drawn pictures; last the road's and
 /// the bike's meshes, pictures and shader programs go to the graphics card.
 /// </summary>
 public sealed class MenuPreload : Behaviour
@@ -31,6 +31,9 @@ public sealed class MenuPreload : Behaviour
                 break;
             case 4:
                 _road = ShowcaseRoad.prepare();
+                // The menu's drawn pictures, made once a process.
+                MiniGameView.PrepareArt();
+                HomeView.PrepareArt();
                 break;
             case > 4:
                 if (_road != null && Resources.BuildTemplateStep(_road)) break;
