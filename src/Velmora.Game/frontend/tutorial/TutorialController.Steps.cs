@@ -17,7 +17,7 @@ public partial class TutorialController
         pinCaption(gasBGGO, gasLabel, TutorialTargets.gas());
         pinCaption(brakeBGGO, brakeLabel, TutorialTargets.brake());
         if (!gas) gasBGGO?.SetActive(false);
-        StartCoroutine(spotlight(target, 3f));
+        startSpotlight(target, 3f);
         // Only a caption sitting on a pedal blinks: the keyboard's hidden ones would flash as empty pills.
         bool blinks = onPedal(target);
         bool lit = false;
@@ -62,6 +62,12 @@ public partial class TutorialController
         }
     }
 
+    void startSpotlight(Graphic? target, float radius)
+    {
+        if (spotlightRoutine != null) StopCoroutine(spotlightRoutine);
+        spotlightRoutine = StartCoroutine(spotlight(target, radius));
+    }
+
     /// <summary>The hole closes on the target over 0.6 s of game time; then the catcher covers the screen and time slows.</summary>
     IEnumerator spotlight(Graphic? target, float radius)
     {
@@ -84,6 +90,7 @@ public partial class TutorialController
         eventButton?.SetActive(true);
         isEventButtonReleased = true;
         Time.timeScale = 0.1f;
+        spotlightRoutine = null;
     }
 
     /// <summary>

@@ -48,6 +48,7 @@ public partial class TutorialController : Behaviour
     [NonSerialized] bool lessonStarted;
     [NonSerialized] Coroutine? autoRelease;
     [NonSerialized] int routineOf;
+    [NonSerialized] Coroutine? spotlightRoutine;
 
     public static bool isOpen =>
         instance != null && containerGO != null
@@ -125,7 +126,7 @@ public partial class TutorialController : Behaviour
         t.controlsGO?.SetActive(false);
         t.frontLiftGO?.SetActive(true);
         t.tutorialButton = TutorialButtons.FRONTLIFT;
-        t.StartCoroutine(t.spotlight(TutorialTargets.frontLift(), 1.5f));
+        t.startSpotlight(TutorialTargets.frontLift(), 1.5f);
         SoundController.instance?.fadeOutCarEngineVolume();
     }
 
@@ -138,7 +139,7 @@ public partial class TutorialController : Behaviour
         t.controlsGO?.SetActive(false);
         t.nitroGO?.SetActive(true);
         t.tutorialButton = TutorialButtons.NITRO;
-        t.StartCoroutine(t.spotlight(TutorialTargets.nitro(), 1.5f));
+        t.startSpotlight(TutorialTargets.nitro(), 1.5f);
         SoundController.instance?.fadeOutCarEngineVolume();
     }
 
@@ -326,6 +327,8 @@ public partial class TutorialController : Behaviour
     /// <summary>A tip answered by the real control closes fully: no spotlight, no catcher, normal time.</summary>
     void closeSpotlight()
     {
+        // A tip answered while the hole still closes in: its end must not slow the race down again.
+        if (spotlightRoutine != null) { StopCoroutine(spotlightRoutine); spotlightRoutine = null; }
         maskBackground?.gameObject.SetActive(false);
         if (isEventButtonReleased) eventButton?.SetActive(false);
         Time.timeScale = 1f;

@@ -256,7 +256,9 @@ public class FirstRunTests
             else if (lesson.nitroGO!.activeSelf) key(host, KeyCode.LeftShift);
             else if (lesson.frontLiftGO!.activeSelf) key(host, KeyCode.Space);
         }
-        Assert.True(RacingUIController.isOpen || GameOverController.isOpen, "the race never ended");
+        if (!RacingUIController.isOpen && !GameOverController.isOpen)
+            Assert.Fail($"the race never ended: {GameController.gameStatus}, time scale {Time.timeScale}, {GameController.carController?.currentSpeed} km/h, " +
+                $"tips {TutorialController.isOpen} {lesson.nitroGO!.activeSelf} {lesson.frontLiftGO!.activeSelf}, paused {PauseController.isOpen}, second chance {ExtraLifeUIController.isOpen}, scene {f.ActiveScene}");
         host.Input.ReleaseAll();
         host.RunFor(1f);
         if (RacingUIController.isOpen)

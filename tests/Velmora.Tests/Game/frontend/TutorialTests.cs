@@ -178,6 +178,24 @@ public class TutorialTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(KeyCode.LeftShift, TutorialStep.NITRO)]
+    [InlineData(KeyCode.Space, TutorialStep.FRONTLIFT)]
+    public void ATipAnsweredWhileItsSpotlightClosesInLeavesNoSlowMotionBehind(KeyCode key, TutorialStep tip)
+    {
+        using var f = new InputFixture();
+        f.Start(ControlMode.JOYSTICK);
+        if (tip == TutorialStep.NITRO) TutorialController.displayNitro(); else TutorialController.displayfrontLift();
+        f.host.Step(5);
+        f.host.Input.Tap(key);
+        f.host.Step(60);
+        TutorialController t = TutorialController.instance!;
+        Assert.False(TutorialController.isOpen);
+        Assert.False(t.eventButton!.activeSelf);
+        Assert.False(t.maskBackground!.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Fact]
     public void TheHighSpeedTipStaysFrozenUntilItsButton()
     {
