@@ -38,6 +38,13 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
 
     public string deviceName => _device ??= ReadDeviceName();
 
+    /// <summary>
+    /// Opaque triangles drawn to the window between hand-overs to the rasteriser (0: the scene goes whole).
+    /// A race frame's 30 to 40 thousand then go in four or five parts; much smaller parts cost more in
+    /// hand-overs than they win.
+    /// </summary>
+    internal static int HandOverTriangles = 8000;
+
     public void DrawCamera(in CameraFrame f, RenderList list)
     {
         Rlgl.DrawRenderBatchActive();
@@ -74,12 +81,21 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         Clear(cam, f, vx, vy, vw, vh, colour: sky is null);
 
         Rlgl.EnableDepthTest();
-        int n = 0;
-        if (sky is not null)
+        // A software rasteriser starts on a scene only once it is handed over, and the window's scene is most
+        // of the frame: handed over in parts, its rasteriser threads fill the first part while this thread
+        // still transforms and bins the rest, where otherwise they would all wait for the whole.
+        bool inParts = f.target is null && HandOverTriangles > 0;
+        int n = 0, sinceHandOver = 0;
+        while (n < list.count && list.items[n].queue <= OpaqueQueueEnd)
         {
-            while (n < list.count && list.items[n].queue <= OpaqueQueueEnd) Draw(ref list.items[n++], f);
-            DrawSky(sky, f);
+            sinceHandOver += Draw(ref list.items[n++], f);
+            if (inParts && sinceHandOver >= HandOverTriangles)
+            {
+                HandOver();
+                sinceHandOver = 0;
+            }
         }
+        if (sky is not null) DrawSky(sky, f);
         for (int i = n; i < list.count; i++) Draw(ref list.items[i], f);
 
         Rlgl.DisableVertexArray();
@@ -157,17 +173,18 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         return Mesh.FromVertices(v, t, name: "Sky");
     }
 
-    private void Draw(ref RenderItem item, in CameraFrame f)
+    /// <summary>Draws one item; the number of triangles it sent.</summary>
+    private int Draw(ref RenderItem item, in CameraFrame f)
     {
         if (item.particles is not null)
         {
             DrawParticles(ref item, f);
-            return;
+            return 0;
         }
         Material m = item.material;
         Shader shader = m.shader;
         GpuMesh? mesh = EnsureMesh(item.mesh!);
-        if (mesh is null || item.submesh >= mesh.parts.Length || mesh.counts[item.submesh] == 0) return;
+        if (mesh is null || item.submesh >= mesh.parts.Length || mesh.counts[item.submesh] == 0) return 0;
         SetBlend(shader.blend);
         SetZWrite(shader.zWrite);
         SetCull(shader.cull);
@@ -188,7 +205,9 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         SetWorld(p, item.world, f);
         DrawPart(mesh, item.submesh);
         Graphics.stats.drawCalls++;
-        Graphics.stats.triangles += mesh.counts[item.submesh] / 3;
+        int triangles = mesh.counts[item.submesh] / 3;
+        Graphics.stats.triangles += triangles;
+        return triangles;
     }
 
     /// <summary>

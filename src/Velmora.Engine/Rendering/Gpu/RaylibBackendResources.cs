@@ -279,6 +279,14 @@ internal sealed unsafe partial class RaylibBackend
         if (!colour) Rlgl.ColorMask(true, true, true, true);
     }
 
+    /// <summary>Hands what was drawn so far to the driver without touching raylib's own batch or state.</summary>
+    private void HandOver()
+    {
+        if (_flushMissing) return;
+        try { GlFlush(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _flushMissing = true; }
+    }
+
     public void Flush()
     {
         Rlgl.DrawRenderBatchActive();
