@@ -28,8 +28,15 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
     public Camera? cam;
     public int m_ReflectLayers = -1;
     public readonly Dictionary<Camera, Camera> m_ReflectionCameras = new();
+    /// <summary>The reflection the surface shows.</summary>
     public RenderTexture? m_ReflectionTexture;
     public int m_OldReflectionTextureSize;
+    // A refresh draws into the other texture and is shown from the next frame: sampling a texture drawn in
+    // the same frame makes a software driver finish everything handed to it so far before the glass is drawn.
+    RenderTexture? _back;
+    bool _backPending;
+    Matrix4x4 _backProjection;
+    Vector4 _backMap;
     static bool s_InsideRendering;
     Material?[]? _materials;
     static int s_instances;
@@ -51,6 +58,7 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
         if (cam == null) cam = Camera.current;
         Camera? viewer = cam;
         if (viewer == null || s_InsideRendering) return;
+        if (_backPending) ShowBack();
         // Spread over frames, each mirror on its own beat; the first frame with a texture always draws.
         if (m_ReflectionTexture != null && m_OldReflectionTextureSize == m_TextureSize && m_RefreshEvery > 1 && (Time.frameCount + _id) % m_RefreshEvery != 0) return;
         Mesh? surface = GetComponent<MeshFilter>()?.sharedMesh;
@@ -63,7 +71,10 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
         bool invert = Graphics.invertCulling;
         try
         {
+            bool fresh = m_ReflectionTexture == null || m_OldReflectionTextureSize != m_TextureSize;
             Camera reflectionCamera = CreateMirrorObjects(viewer);
+            // The very first reflection is shown at once; later ones go to the back texture.
+            RenderTexture target = fresh ? m_ReflectionTexture! : _back ??= NewTexture("__MirrorReflectionBack");
             Vector3 pos = Vector3.Transform(surface?.bounds.center ?? Vector3.Zero, local);
             Vector3 normal = Vector3.TransformNormal(m_LocalNormal, local);
             normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
@@ -88,7 +99,7 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
             Matrix4x4 crop = CropMatrix(screen);
             reflectionCamera.projectionMatrix = CalculateObliqueMatrix(reflectionCamera.projectionMatrix * crop, clip);
             reflectionCamera.cullingMask = m_ReflectLayers & ~(1 << SkippedLayer);
-            reflectionCamera.targetTexture = m_ReflectionTexture;
+            reflectionCamera.targetTexture = target;
 
             Graphics.invertCulling = !invert;
             Vector3 euler = viewer.transform.eulerAngles;
@@ -106,17 +117,8 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
             var map = new Vector4(crop.M11 * 0.5f * used.X, crop.M22 * 0.5f * used.Y, (crop.M41 + 1f) * 0.5f * used.X, (crop.M42 + 1f) * 0.5f * used.Y);
             // The surface's materials are read once; they do not change while it is a mirror.
             _materials ??= rend.sharedMaterials;
-            foreach (Material? m in _materials)
-            {
-                if (m is null) continue;
-                if (m.HasProperty(s_mirrorTex))
-                {
-                    m.SetTexture(s_mirrorTex, m_ReflectionTexture);
-                    m.SetTexture(s_mainTex, m_ReflectionTexture);
-                }
-                m.SetMatrix(s_projMatrix, projection);
-                m.SetVector(s_mirrorRect, map);
-            }
+            if (fresh) Apply(m_ReflectionTexture!, projection, map);
+            else (_backPending, _backProjection, _backMap) = (true, projection, map);
         }
         finally
         {
@@ -126,6 +128,46 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
         }
     }
 
+    /// <summary>The reflection drawn at the last refresh becomes the one shown; the shown one takes the next refresh.</summary>
+    void ShowBack()
+    {
+        _backPending = false;
+        if (_back == null || m_ReflectionTexture == null) return;
+        (m_ReflectionTexture, _back) = (_back, m_ReflectionTexture);
+        Apply(m_ReflectionTexture, _backProjection, _backMap);
+    }
+
+    void Apply(RenderTexture texture, in Matrix4x4 projection, Vector4 map)
+    {
+        if (_materials is null) return;
+        foreach (Material? m in _materials)
+        {
+            if (m is null) continue;
+            if (m.HasProperty(s_mirrorTex))
+            {
+                m.SetTexture(s_mirrorTex, texture);
+                m.SetTexture(s_mainTex, texture);
+            }
+            m.SetMatrix(s_projMatrix, projection);
+            m.SetVector(s_mirrorRect, map);
+        }
+    }
+
+    RenderTexture NewTexture(string name)
+    {
+        int side = Math.Max(16, m_TextureSize);
+        var t = new RenderTexture(side, side, 16) { name = name + _id, isPowerOfTwo = true };
+        t.Create();
+        return t;
+    }
+
+    void ReleaseBack()
+    {
+        _back?.Release();
+        _back = null;
+        _backPending = false;
+    }
+
     protected override void OnDisable()
     {
         if (m_ReflectionTexture != null)
@@ -133,6 +175,7 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
             m_ReflectionTexture.Release();
             m_ReflectionTexture = null;
         }
+        ReleaseBack();
         foreach (Camera c in m_ReflectionCameras.Values)
             if (c != null) Destroy(c.gameObject);
         m_ReflectionCameras.Clear();
@@ -146,9 +189,8 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
         if (m_ReflectionTexture == null || m_OldReflectionTextureSize != m_TextureSize)
         {
             m_ReflectionTexture?.Release();
-            int side = Math.Max(16, m_TextureSize);
-            m_ReflectionTexture = new RenderTexture(side, side, 16) { name = "__MirrorReflection" + _id, isPowerOfTwo = true };
-            m_ReflectionTexture.Create();
+            ReleaseBack();
+            m_ReflectionTexture = NewTexture("__MirrorReflection");
             m_OldReflectionTextureSize = m_TextureSize;
         }
         if (m_ReflectionCameras.TryGetValue(viewer, out Camera? made) && made != null) return made;

@@ -117,6 +117,30 @@ public class MirrorReflectionTests
     }
 
     [Fact]
+    public void ARefreshIsShownFromTheNextFrameNeverInTheFrameItIsDrawn()
+    {
+        using var s = new Scene();
+        s.mirror.m_RefreshEvery = 1;
+        Material glass = s.mirror.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        s.Draw();
+        RenderTexture? drawnBefore = null;
+        for (int frame = 0; frame < 4; frame++)
+        {
+            RenderTexture? drawn = null;
+            void seen(Camera c) { if (c.targetTexture is not null) drawn = c.targetTexture; }
+            Camera.onPreRender += seen;
+            try { s.Draw(); }
+            finally { Camera.onPreRender -= seen; }
+            Texture? shown = glass.GetTexture("_MirrorReflection");
+            Assert.NotNull(drawn);
+            Assert.NotSame(drawn, shown);
+            if (drawnBefore is not null) Assert.Same(drawnBefore, shown);
+            Assert.Same(shown, s.mirror.m_ReflectionTexture);
+            drawnBefore = drawn;
+        }
+    }
+
+    [Fact]
     public void TwoMirrorsOnTheirOwnBeatsNeverRedrawInTheSameFrame()
     {
         using var s = new Scene();
