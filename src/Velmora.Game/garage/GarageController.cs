@@ -446,7 +446,7 @@ public partial class GarageController : Behaviour, IGarageScreen
 
     static int roundEven(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
-    static string percent(float fraction) => "%" + roundEven(fraction * 100f).ToString(CultureInfo.InvariantCulture);
+    static string percent(float fraction) => PercentText.of(roundEven(fraction * 100f));
 
     /// <summary>The online record follows the bike named, which is not always the bike on show (a gift, a case prize, a trial's end).</summary>
     public void currentCarChanged(string carModel)

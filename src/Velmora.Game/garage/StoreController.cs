@@ -77,12 +77,9 @@ public partial class StoreController : Behaviour, IMenuOverlay
     public void display(StoreTypes type)
     {
         if (container == null) return;
-        // A case being opened keeps its screen; an idle case game is left first.
-        if (MiniGameController.isSpining)
-        {
-            if (MiniGameController.instance is not { } game || game.isBusy) return;
-            game.buttonBackClicked();
-        }
+        // A case being opened keeps its screen, from the tap on (its spin starts half a second later); an idle
+        // case game stays under the store, which closes back onto it.
+        if (MiniGameController.instance is { isBusy: true }) return;
         if (stopsTime && !container.activeSelf && Time.timeScale > 0f)
         {
             Time.timeScale = 0f;

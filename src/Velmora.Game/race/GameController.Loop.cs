@@ -9,6 +9,8 @@ public partial class GameController
 
     protected override void Update()
     {
+        // The standings, the finish cards and the result after them hide the controls, whose own update reads the back key in play.
+        if (controls is { activeSelf: false } hidden && InputController.takeBackKey()) hidden.GetComponent<InputController>()?.backOverScreen();
         float now = Time.time;
         if (selfScoreMultiplier >= 2 && now > lastSelfNearPassTime + nearPassMaximumDuration) selfScoreMultiplier = 1;
         if (opponentScoreMultiplier >= 2 && now > lastOpponentNearPassTime + nearPassMaximumDuration) opponentScoreMultiplier = 1;

@@ -86,7 +86,8 @@ public partial class InGameController
     static void buildDistance(InGameController hud, RectTransform root)
     {
         Image panel = Ui.CreatePanel(root, "distance", panelColor);
-        panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(340f, 62f), new Vector2(0f, -20f));
+        panel.rectTransform.Place(new Vector2(0.5f, 1f), distancePanelSize(true), new Vector2(0f, -20f));
+        hud.distancePanel = panel.rectTransform;
         Text value = Ui.CreateText(panel, "distanceValueLabel", "0.00", 34f, Color.white, TextAnchor.MiddleRight, true);
         value.rectTransform.Stretch(14f, 86f, 0f, 0f);
         value.gameObject.AddComponent<Shadow>();
@@ -95,6 +96,12 @@ public partial class InGameController
         hud.distanceValueLabel = value;
         hud.distanceUnitLabel = unit;
     }
+
+    /// <summary>
+    /// Wide enough for "12.34/12.34" when the race's length shows beside the distance; without it, about as wide
+    /// as the distance alone, so no empty stretch is left on its left.
+    /// </summary>
+    static Vector2 distancePanelSize(bool withRaceLength) => new(withRaceLength ? 340f : 220f, 62f);
 
     static void buildSpeed(InGameController hud, RectTransform root)
     {

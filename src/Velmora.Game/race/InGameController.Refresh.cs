@@ -24,10 +24,12 @@ public partial class InGameController
         CultureInfo culture = Clock.Culture;
         Span<char> buf = _text;
 
+        float raceMetres = raceLengthMetres();
+        if (distancePanel != null) distancePanel.sizeDelta = distancePanelSize(raceMetres > 0f);
         if (bike != null)
         {
             write(speedValueLabel, buf[..formatSpeed(buf, bike.carStatus == CarStatus.CRASHED ? 0f : bike.currentSpeed, speedUnitKMH, culture)]);
-            write(distanceValueLabel, buf[..formatDistance(buf, bike.getDistance(), raceLengthMetres(), speedUnitKMH, culture)]);
+            write(distanceValueLabel, buf[..formatDistance(buf, bike.getDistance(), raceMetres, speedUnitKMH, culture)]);
         }
 
         int n = 0;

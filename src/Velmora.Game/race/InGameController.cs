@@ -33,6 +33,7 @@ public partial class InGameController : Behaviour
     public Text? highSpeedValueLabel;
     public Image? highSpeedBG;
     public Text? distanceValueLabel, distanceUnitLabel;
+    public RectTransform? distancePanel;
     public Text? wrongLaneValueLabel;
     public Image? wrongLaneBG, wrongLaneIcon;
 

@@ -16,8 +16,10 @@ public static class MapFormat
     public static float progress(int lastRaceId, int raceCount) =>
         lastRaceId >= 1 && raceCount > 0 ? Math.Min(1f, lastRaceId / (float)raceCount) : 0f;
 
-    public static string progressText(int lastRaceId, int raceCount) =>
-        "%" + ((int)(progress(lastRaceId, raceCount) * 100f)).ToString(CultureInfo.InvariantCulture);
+    /// <summary>The same share in whole percent, rounded down.</summary>
+    public static int progressPercent(int lastRaceId, int raceCount) => (int)(progress(lastRaceId, raceCount) * 100f);
+
+    public static string progressText(int lastRaceId, int raceCount) => PercentText.of(progressPercent(lastRaceId, raceCount));
 
     /// <summary>
     /// The normalised scroll position that brings content position <paramref name="x"/> to the middle of a

@@ -238,7 +238,7 @@ public static partial class MapView
         map.racesTitle.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(BossCardWidth - 20f, 28f), new Vector2(0f, 44f));
         map.mapRacesProgress = MenuLayout.Bar(card, "mapRacesProgress", GameColors.racePointCurrent);
         map.mapRacesProgress.transform.parent!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(170f, 14f), new Vector2(16f, 18f));
-        map.racesProgress = MenuLayout.Label(card, "racesProgress", "%0", 18f, Ui.TextLight, TextAnchor.MiddleRight, true);
+        map.racesProgress = MenuLayout.Label(card, "racesProgress", PercentText.of(0), 18f, Ui.TextLight, TextAnchor.MiddleRight, true);
         map.racesProgress.rectTransform.Place(new Vector2(1f, 0f), new Vector2(60f, 24f), new Vector2(-14f, 13f));
     }
 

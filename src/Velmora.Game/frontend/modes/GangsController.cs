@@ -66,14 +66,14 @@ public sealed class GangsController : Behaviour, IMenuScreen
     };
 
     /// <summary>
-    /// An area's completion: winning every race counts half, winning every bonus the other half, rounded
-    /// to a whole percent ("%28" for 10 of 25 races and 4 bonuses).
+    /// An area's completion in whole percent: winning every race counts half, winning every bonus the other
+    /// half (28 for 10 of 25 races and 4 bonuses).
     /// </summary>
-    public static string completion(int lastRaceId, int raceCount, int bonuses)
+    public static int completion(int lastRaceId, int raceCount, int bonuses)
     {
-        if (lastRaceId <= 0 || raceCount <= 0) return "%0";
+        if (lastRaceId <= 0 || raceCount <= 0) return 0;
         double share = (bonuses + Math.Min(lastRaceId, raceCount)) / (2.0 * raceCount) * 100.0;
-        return "%" + Math.Round(share, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
+        return (int)Math.Round(share, MidpointRounding.AwayFromZero);
     }
 
     public void display()
@@ -89,14 +89,14 @@ public sealed class GangsController : Behaviour, IMenuScreen
         {
             LevelType area = card.area;
             Maps? map = races?.getMapFromLevelType(area);
-            if (map == null) { setText(card.percent, "%0"); continue; }
+            if (map == null) { setText(card.percent, PercentText.of(0)); continue; }
             // The stored progress is the truth; the catalogue's copy refreshes when its area is shown.
             int last = p?.getCurrentRaceIdForLevel(area) ?? map.lastRaceId;
             int bonuses = 0;
             if (p != null)
                 for (int i = 0; i < map.races.Length; i++)
                     if (p.getRaceBonusState(area, i)) bonuses++;
-            setText(card.percent, completion(last, map.races.Length, bonuses));
+            setText(card.percent, PercentText.of(completion(last, map.races.Length, bonuses)));
             if (map.races.Length > 0 && map.races[^1] is { raceMode: RaceMode.Boss, racers.Length: > 0 } boss
                 && races!.getRacerDataFromName(boss.racers[0]) is { } leader)
             {

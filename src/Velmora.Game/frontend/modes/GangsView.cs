@@ -58,7 +58,7 @@ public static class GangsView
             percentBack.rectTransform.Area(0.15f, 0.05f, 0.85f, 0.45f);
             percentBack.raycastTarget = false;
             card.percentBack = percentBack.gameObject;
-            card.percent = MenuLayout.Label(percentBack, "percent", "%0", 20f, ShellStyle.Accent, TextAnchor.MiddleCenter, true);
+            card.percent = MenuLayout.Label(percentBack, "percent", PercentText.of(0), 20f, ShellStyle.Accent, TextAnchor.MiddleCenter, true);
             card.percent.rectTransform.Stretch();
             Image lockBadge = Ui.CreatePanel(bottom, "lock", new Color(0.02f, 0.03f, 0.06f, 0.75f), "pill");
             lockBadge.rectTransform.Area(0.05f, 0.1f, 0.95f, 0.5f);

@@ -383,7 +383,13 @@ public partial class MultiPlayerUIController : Behaviour
         RunRecording.Upload(isWin, true);
     }
 
-    /// <summary>The tap on the cards (and the back key): the result screen.</summary>
+    /// <summary>The back key on the finish cards: what the tap does, once they take taps.</summary>
+    public void backPressed()
+    {
+        if (RaceStandings.TakesTaps(raceEndContainer)) buttonContinueClicked();
+    }
+
+    /// <summary>The tap on the cards: the result screen.</summary>
     public void buttonContinueClicked()
     {
         if (raceEndContainer != null)

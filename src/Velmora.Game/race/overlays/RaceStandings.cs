@@ -108,6 +108,10 @@ internal static class RaceStandings
         group.TweenAlpha(1f, fadeSeconds).SetDelay(RaceFlagView.WaveSeconds - 0.5f).SetUnscaled().OnComplete(() => area?.SetActive(true));
     }
 
+    /// <summary>The tap area has woken: the entrance is over and a tap (or the back key) moves on.</summary>
+    public static bool TakesTaps(GameObject? container) =>
+        container != null && GetChild.Object(container, "clickArea") is { activeSelf: true };
+
     static void setActive(GameObject? go, bool on)
     {
         if (go != null && go.activeSelf != on) go.SetActive(on);

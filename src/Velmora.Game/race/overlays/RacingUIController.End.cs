@@ -142,7 +142,13 @@ public partial class RacingUIController
         carController?.stopCar();
     }
 
-    /// <summary>The tap on the standings (and the back key): the result screen.</summary>
+    /// <summary>The back key on the standings: what the tap does, once they take taps.</summary>
+    public void backPressed()
+    {
+        if (RaceStandings.TakesTaps(raceEndContainer)) buttonContinueClicked();
+    }
+
+    /// <summary>The tap on the standings: the result screen.</summary>
     public void buttonContinueClicked()
     {
         if (raceEndContainer != null)

@@ -142,7 +142,7 @@ public partial class InputController : Behaviour
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton9)) backKey();
+        if (takeBackKey()) backKey();
         switch (controlMode)
         {
             case ControlMode.GYRO: steerByTilt(dt); break;
@@ -156,16 +156,32 @@ public partial class InputController : Behaviour
         updateNitroBar();
     }
 
+    /// <summary>This frame's press of the back key (Escape or the controller's back button), taken so nothing else acts on it too.</summary>
+    public static bool takeBackKey()
+    {
+        bool escape = Input.GetKeyDown(KeyCode.Escape), pad = Input.GetKeyDown(KeyCode.JoystickButton9);
+        if (escape) Input.UseKeyDown(KeyCode.Escape);
+        if (pad) Input.UseKeyDown(KeyCode.JoystickButton9);
+        return escape || pad;
+    }
+
     /// <summary>The back key closes what is open, first match wins; during play it pauses.</summary>
     void backKey()
     {
+        if (!backOverScreen()) pauseClicked();
+    }
+
+    /// <summary>The back key on a screen over the run, first match wins; false when none is open.</summary>
+    public bool backOverScreen()
+    {
         if (TutorialController.isOpen) TutorialController.closeActiveTutorial();
-        else if (RacingUIController.isOpen) RacingUIController.instance?.buttonContinueClicked();
-        else if (MultiPlayerUIController.isOpen) MultiPlayerUIController.instance?.buttonContinueClicked();
+        else if (RacingUIController.isOpen) RacingUIController.instance?.backPressed();
+        else if (MultiPlayerUIController.isOpen) MultiPlayerUIController.instance?.backPressed();
         else if (SettingsController.isOpen) SettingsController.hide();
         else if (GameOverController.isOpen) homeClicked();
         else if (PauseController.isOpen) resumeClicked();
-        else pauseClicked();
+        else return false;
+        return true;
     }
 
     void steerByTilt(float dt)

@@ -22,6 +22,14 @@ public class UtilitiesTests
     }
 
     [Theory]
+    [InlineData(28, "en", "28%")]
+    [InlineData(0, "en", "0%")]
+    [InlineData(28, "tr", "%28")]
+    [InlineData(100, "TR", "%100")]
+    public void APercentageTakesItsSignOnTheSideItsLanguageWritesIt(int percent, string language, string text) =>
+        Assert.Equal(text, PercentText.of(percent, language));
+
+    [Theory]
     [InlineData("", "d41d8cd98f00b204e9800998ecf8427e")]
     [InlineData("abc", "900150983cd24fb0d6963f7d28e17f72")]
     [InlineData("The quick brown fox jumps over the lazy dog", "9e107d9d372bb6826bd81d3542a419d6")]

@@ -83,13 +83,13 @@ public class MapScreenTests
         Assert.Equal(text, MapController.roomDistanceText(km, kmh));
 
     [Theory]
-    [InlineData(-1, "%0", 0f)]
-    [InlineData(0, "%0", 0f)]
-    [InlineData(10, "%40", 0.4f)]
-    [InlineData(25, "%100", 1f)]
-    public void ProgressCountsTheRacesWon(int last, string text, float slider)
+    [InlineData(-1, 0, 0f)]
+    [InlineData(0, 0, 0f)]
+    [InlineData(10, 40, 0.4f)]
+    [InlineData(25, 100, 1f)]
+    public void ProgressCountsTheRacesWon(int last, int percent, float slider)
     {
-        Assert.Equal(text, MapFormat.progressText(last, 25));
+        Assert.Equal(percent, MapFormat.progressPercent(last, 25));
         Assert.Equal(slider, MapFormat.progress(last, 25), 5);
     }
 

@@ -37,12 +37,12 @@ public class ModeMenuTests
     }
 
     [Theory]
-    [InlineData(10, 25, 4, "%28")]
-    [InlineData(25, 25, 25, "%100")]
-    [InlineData(0, 25, 0, "%0")]
-    [InlineData(-1, 25, 0, "%0")]
-    public void AnAreasCompletionCountsRacesAndBonusesHalfEach(int last, int races, int bonuses, string text) =>
-        Assert.Equal(text, GangsController.completion(last, races, bonuses));
+    [InlineData(10, 25, 4, 28)]
+    [InlineData(25, 25, 25, 100)]
+    [InlineData(0, 25, 0, 0)]
+    [InlineData(-1, 25, 0, 0)]
+    public void AnAreasCompletionCountsRacesAndBonusesHalfEach(int last, int races, int bonuses, int percent) =>
+        Assert.Equal(percent, GangsController.completion(last, races, bonuses));
 
     [Fact]
     public void TheGangsScreenShowsEachAreasCompletionAndLocksAndAPickOpensItsMap()
@@ -57,7 +57,7 @@ public class ModeMenuTests
         GangsController gangs = GangsController.instance!;
         GangCard winter = gangs.mapButtons.Find(c => c.area == LevelType.Winter)!;
         GangCard city = gangs.mapButtons.Find(c => c.area == LevelType.City)!;
-        Assert.Equal("%28", winter.percent!.text);
+        Assert.Equal("28%", winter.percent!.text);
         Assert.True(winter.button!.interactable);
         Assert.False(city.button!.interactable);
         Assert.Equal(ScriptLocalization.Level + " 17", city.lockTitle!.text);

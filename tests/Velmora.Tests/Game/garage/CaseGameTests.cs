@@ -460,6 +460,37 @@ public class CaseGameTests
         Assert.True(f.menu.roadCam.activeSelf);
     }
 
+    [Theory]
+    [InlineData("top bar coins")]
+    [InlineData("top bar tickets")]
+    [InlineData("store panel")]
+    [InlineData("no-tickets popup")]
+    public void TheStoreNeverOpensOverACaseFromTheTapToItsSpinsStart(string call)
+    {
+        using var f = new MenuFixture(p => p.tickets = 0);
+        Game().display();
+        // Without a ticket the standard case asks to buy some; a free case arrives while the question is up.
+        Game().buttonStandartCaseClicked();
+        f.host.Step();
+        Assert.True(PopupController.isOpen);
+        Game().openPremiumCaseFromDailyLoginBonus();
+        Assert.True(Game().isBusy);
+        f.host.RunFor(0.2f);
+        Assert.False(MiniGameController.isSpining);
+        switch (call)
+        {
+            case "top bar coins": SharedMenusController.instance!.buttonCoinClicked(); break;
+            case "top bar tickets": SharedMenusController.instance!.buttonTicketClicked(); break;
+            case "store panel": MenuScreens.display(MenuPanel.Store); break;
+            default: StoreTests.PressPopup(ScriptLocalization.Get("buy")); break;
+        }
+        Assert.False(StoreController.isOpen);
+        Assert.True(MiniGameController.isOpen);
+        f.host.RunFor(0.5f);
+        Assert.True(MiniGameController.isSpining);
+        Assert.False(StoreController.isOpen);
+    }
+
     [Fact]
     public void BehindAPrizeCardTheScreenDarkensByHalfWhileTheCardAndItsRainStayBrightAndTheStripTakesNoTaps()
     {

@@ -28,6 +28,22 @@ public class GarageTests
     internal static int indexOf(string model) => GarageController.cars.FindIndex(b => b.model == model);
 
     [Theory]
+    [InlineData("en", @"^\d+%$")]
+    [InlineData("tr", @"^%\d+$")]
+    public void TheStatsReadTheirPercentagesAsTheLanguageWritesThem(string language, string shape)
+    {
+        using var f = Open();
+        GarageController g = GarageController.instance!;
+        LocalizationManager.CurrentLanguageCode = language;
+        g.displayCarModel("kestrix_250");
+        foreach (GarageStatBar bar in new[] { g.barAcceleration!, g.barHandling!, g.barBraking! })
+            Assert.Matches(shape, bar.value!.text);
+        // Top speed and nitro are plain numbers.
+        Assert.Matches(@"^\d+$", g.barMaxSpeed!.value!.text);
+        Assert.Matches(@"^\d+$", g.barNitro!.value!.text);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void ArrowsWrapAroundTheCatalogue(bool fromLast)

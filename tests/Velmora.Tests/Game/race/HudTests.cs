@@ -52,6 +52,27 @@ public class HudTests
         Assert.Equal(unit, hud.distanceUnitLabel!.text);
     }
 
+    [Theory]
+    [InlineData(GameType.FreeRide, 0f, 1500f)]
+    [InlineData(GameType.Police, 0f, 1500f)]
+    [InlineData(GameType.Police, 0f, 123_450f)]
+    [InlineData(GameType.Missions, 0f, 1500f)]
+    [InlineData(GameType.Multiplayer, 5000f, 1500f)]
+    [InlineData(GameType.Racing, 5000f, 1500f)]
+    [InlineData(GameType.Racing, 20_000f, 12_340f)]
+    public void The_distance_panel_fits_what_it_shows(GameType type, float raceMetres, float ridden)
+    {
+        using var fx = ready(out CarController bike, out InGameController hud);
+        ApplicationController.currentGameType = type;
+        GameController.raceDistance = raceMetres;
+        bike.totalDistance = ridden - bike.transform.position.Z;
+        fx.host.Step();
+        Text value = hud.distanceValueLabel!;
+        float box = value.rectTransform.rect.width, used = value.preferredWidth;
+        Assert.True(used <= box + 0.5f, $"\"{value.text}\" ({used}) overflows its {box} wide place");
+        Assert.True(box - used <= 100f, $"\"{value.text}\" leaves {box - used} of its panel empty on the left");
+    }
+
     [Fact]
     public void Unit_change_during_the_run_relabels_at_once()
     {

@@ -171,6 +171,23 @@ public sealed class OnlineRaceHooksTests
         Assert.True(GetChild.Object(card, "frame")!.activeSelf);
     }
 
+    [Fact]
+    public void On_the_finish_cards_the_back_key_moves_on_to_the_result_once_they_take_taps()
+    {
+        using var r = new OnlineRace([]);
+        MultiPlayerUIController overlay = MultiPlayerUIController.instance!;
+        overlay.liveDistances = false;
+        overlay.distances[0] = 1f;
+        overlay.distances[1] = 0.5f;
+        r.host.Step();
+        Assert.True(MultiPlayerUIController.isOpen);
+        r.host.RunFor(3f);
+        r.host.Input.Tap(KeyCode.Escape);
+        r.host.Step(2);
+        Assert.False(MultiPlayerUIController.isOpen);
+        Assert.True(GameOverController.isOpen);
+    }
+
     [Theory]
     [InlineData(0.1f, 0f, true)]
     [InlineData(0.2f, 0f, false)]

@@ -140,6 +140,45 @@ public sealed class RaceBackKeyTests
         race.RunToPlay();
         Assert.Equal(new[] { "started", "paused", "resumed" }, race.events);
     }
+
+    [Fact]
+    public void On_the_race_end_standings_the_back_key_moves_on_to_the_result_as_the_tap_does()
+    {
+        using var race = new RaceFixture();
+        DataController p = race.Profile();
+        p.selectedGameType = GameType.Racing;
+        p.shouldDisplayTutorialForControls = false;
+        p.shouldDisplayTutorialForHighSpeed = false;
+        race.CustomRace(1000f);
+        race.LoadGame();
+        race.RunToPlay();
+        RacingUIController.instance!.endRacing(RaceState.None);
+        // Pressed while the finish flag still waves, the standings wait for their tap line like a tap does.
+        race.host.Step(2);
+        race.host.Input.Tap(KeyCode.Escape);
+        race.host.Step(2);
+        Assert.True(RacingUIController.isOpen);
+
+        race.host.RunFor(3f);
+        race.host.Input.Tap(KeyCode.Escape);
+        race.host.Step(2);
+        Assert.False(RacingUIController.isOpen);
+        Assert.True(GameOverController.isOpen);
+        Assert.NotEqual(GameStatus.PAUSED, GameController.gameStatus);
+
+        // The result after the standings still hears it: home, as its home button.
+        int homes = 0;
+        void home() => homes++;
+        InputController.homePressed += home;
+        try
+        {
+            race.host.RunFor(1f);
+            race.host.Input.Tap(KeyCode.Escape);
+            race.host.Step(2);
+        }
+        finally { InputController.homePressed -= home; }
+        Assert.Equal(1, homes);
+    }
 }
 
 public sealed class RaceRestartTests
