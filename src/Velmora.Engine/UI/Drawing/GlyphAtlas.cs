@@ -16,11 +16,12 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     }
 
     const int Fast = 0x250;
+    const int LaterRoom = 32;
     readonly FontFace face;
-    readonly List<int> codepoints = new();
-    readonly HashSet<int> known = new();
+    readonly List<int> codepoints;
+    readonly HashSet<int> known;
     readonly Slot[] fast = new Slot[Fast];
-    readonly Dictionary<int, Slot> other = new();
+    readonly Dictionary<int, Slot> other;
     readonly HashSet<int> missing = new();
     bool dirty = true;
 
@@ -35,9 +36,19 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         this.face = face;
         this.pixelHeight = pixelHeight;
         emPixels = pixelHeight * face.unitsPerEm / (float)(face.ascender - face.descender);
+        // Sized for the starting set and a few characters added later (a symbol, a name's letter) rather than
+        // grown through them: less to make, and adding or placing those glyphs mid-race grows nothing.
+        int count = 0, beyondFast = 0;
         foreach (int c in face.mappedCodepoints)
-            if (c >= 0x20 && c < 0x250 || c >= 0x2010 && c <= 0x2044 || c == 0x20AC || c == 0x2122) Want(c);
+            if (Starting(c)) { count++; if (c >= Fast) beyondFast++; }
+        codepoints = new List<int>(count + LaterRoom);
+        known = new HashSet<int>(count + LaterRoom);
+        other = new Dictionary<int, Slot>(beyondFast + LaterRoom);
+        foreach (int c in face.mappedCodepoints)
+            if (Starting(c)) Want(c);
     }
+
+    static bool Starting(int c) => c >= 0x20 && c < 0x250 || c >= 0x2010 && c <= 0x2044 || c == 0x20AC || c == 0x2122;
 
     void Want(int c)
     {

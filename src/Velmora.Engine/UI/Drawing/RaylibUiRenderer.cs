@@ -30,6 +30,21 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
 
     static Rect Window() => new(0f, 0f, Screen.width, Screen.height);
 
+    /// <summary>
+    /// Every size of the bundled font's faces is set out up front: a label first drawn at a new size in a race
+    /// (a rival's marker shrinking as it pulls away, a label swelling as it pops) would otherwise make its atlas in that frame.
+    /// Each atlas draws its glyphs on first use.
+    /// </summary>
+    public RaylibUiRenderer()
+    {
+        Font font = Font.Default;
+        for (int i = 0; i < font.faceCount; i++)
+        {
+            FontFace face = font.Face(i);
+            foreach (int bucket in Buckets) atlases.TryAdd((face, bucket), new GlyphAtlas(face, bucket));
+        }
+    }
+
     /// <summary>The batch starts a new draw call when its texture changes.</summary>
     void Use(uint texture)
     {
