@@ -37,6 +37,8 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
     bool _backPending;
     Matrix4x4 _backProjection;
     Vector4 _backMap;
+    /// <summary>No texture yet, or one of another size than asked for.</summary>
+    bool textureStale => m_ReflectionTexture == null || m_OldReflectionTextureSize != m_TextureSize;
     static bool s_InsideRendering;
     Material?[]? _materials;
     static int s_instances;
@@ -60,7 +62,7 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
         if (viewer == null || s_InsideRendering) return;
         if (_backPending) ShowBack();
         // Spread over frames, each mirror on its own beat; the first frame with a texture always draws.
-        if (m_ReflectionTexture != null && m_OldReflectionTextureSize == m_TextureSize && m_RefreshEvery > 1 && (Time.frameCount + _id) % m_RefreshEvery != 0) return;
+        if (!textureStale && m_RefreshEvery > 1 && (Time.frameCount + _id) % m_RefreshEvery != 0) return;
         Mesh? surface = GetComponent<MeshFilter>()?.sharedMesh;
         Matrix4x4 local = transform.localToWorldMatrix;
         Matrix4x4 viewProjection = viewer.worldToCameraMatrix * viewer.projectionMatrix;
@@ -71,7 +73,7 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
         bool invert = Graphics.invertCulling;
         try
         {
-            bool fresh = m_ReflectionTexture == null || m_OldReflectionTextureSize != m_TextureSize;
+            bool fresh = textureStale;
             Camera reflectionCamera = CreateMirrorObjects(viewer);
             // The very first reflection is shown at once; later ones go to the back texture.
             RenderTexture target = fresh ? m_ReflectionTexture! : _back ??= NewTexture("__MirrorReflectionBack");
@@ -186,7 +188,7 @@ public sealed class MirrorReflection : Behaviour, IWillRenderObject
 
     Camera CreateMirrorObjects(Camera viewer)
     {
-        if (m_ReflectionTexture == null || m_OldReflectionTextureSize != m_TextureSize)
+        if (textureStale)
         {
             m_ReflectionTexture?.Release();
             ReleaseBack();

@@ -290,9 +290,7 @@ internal sealed unsafe partial class RaylibBackend
     public void Flush()
     {
         Rlgl.DrawRenderBatchActive();
-        if (_flushMissing) return;
-        try { GlFlush(); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _flushMissing = true; }
+        HandOver();
     }
 
     public void Shutdown()
