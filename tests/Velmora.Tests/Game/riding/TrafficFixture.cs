@@ -68,12 +68,22 @@ public sealed class TrafficFixture : IDisposable
         return ai;
     }
 
+    /// <summary>
+    /// A waiting vehicle of that model. The traffic's order is shuffled unseeded, so the start may have put
+    /// every one of a rare model on the road: then one is taken off it.
+    /// </summary>
     public AIController Pooled(string model)
     {
         foreach (List<AIController> pool in new[] { traffic.usableTrafficAI, traffic.usableSportAI, traffic.usablePoliceAI })
             foreach (AIController ai in pool)
                 if (ai.gameObject.name == model) return ai;
-        throw new InvalidOperationException("no pooled " + model);
+        foreach (AIController ai in traffic.activeAI)
+            if (ai.gameObject.name == model)
+            {
+                traffic.makeReusable(ai);
+                return ai;
+            }
+        throw new InvalidOperationException("no " + model + " in the traffic list");
     }
 
     /// <summary>Everything in play leaves the road, without counting anything.</summary>
