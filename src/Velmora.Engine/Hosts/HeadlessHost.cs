@@ -47,6 +47,9 @@ public sealed class HeadlessHost : IDisposable
 
         EngineState.Reset(DataPath);
         AudioSystem.Start(useDevice: false);
+        // The window's renderer reads the interface font as it starts; without one the first text measured
+        // would read the font files in whatever frame it comes, mid-run.
+        _ = Font.Default;
         _savedCulture = CultureInfo.CurrentCulture;
         _savedUiCulture = CultureInfo.CurrentUICulture;
         CultureInfo.CurrentCulture = Options.Culture;
