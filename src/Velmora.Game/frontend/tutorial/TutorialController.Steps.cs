@@ -11,9 +11,11 @@ public partial class TutorialController
     {
         bool gas = step == 1;
         tutorialButton = gas ? TutorialButtons.GAS : TutorialButtons.BRAKE;
-        if (descriptionLabel != null) descriptionLabel.text = part(LocalizationManager.GetTranslation("tutorialcontrols"), gas ? 0 : 1);
         if (!gas) gasBGGO?.SetActive(false);
         Graphic? target = gas ? TutorialTargets.gas() : TutorialTargets.brake();
+        // The keyboard's scheme has no pedals on screen: the line names its keys instead.
+        string pedals = onPedal(target) ? "tutorialcontrols" : "tutorial_pedalkeys";
+        if (descriptionLabel != null) descriptionLabel.text = part(LocalizationManager.GetTranslation(pedals), gas ? 0 : 1);
         pinCaption(gasBGGO, gasLabel, TutorialTargets.gas());
         pinCaption(brakeBGGO, brakeLabel, TutorialTargets.brake());
         if (!gas) gasBGGO?.SetActive(false);
@@ -37,6 +39,15 @@ public partial class TutorialController
 
     static bool onPedal(Graphic? target) => target != null && target.gameObject.name != "keys";
 
+    /// <summary>How the lesson tells the player to steer: tilting only where the scheme steers by tilt.</summary>
+    internal static string steeringTerm(ControlMode? mode) => mode switch
+    {
+        ControlMode.JOYSTICK => "tutorial_steerkeys",
+        ControlMode.BUTTONS => "tutorial_steerbuttons",
+        ControlMode.STEERING_WHEEL => "tutorial_steerwheel",
+        _ => "steerbyrotation",
+    };
+
     IEnumerator steerStep(int step, int routine)
     {
         buttonGO?.SetActive(false);
@@ -45,7 +56,7 @@ public partial class TutorialController
         gasLabel?.gameObject.SetActive(false);
         brakeLabel?.gameObject.SetActive(false);
         carIconGO?.SetActive(true);
-        if (descriptionLabel != null) descriptionLabel.text = part(LocalizationManager.GetTranslation("steerbyrotation"), step == 3 ? 0 : 1);
+        if (descriptionLabel != null) descriptionLabel.text = part(LocalizationManager.GetTranslation(steeringTerm(InputController.instance?.currentMapping?.controlMode)), step == 3 ? 0 : 1);
         float side = step == 3 ? 1f : -1f;
         while (tutorialStep == step && routine == routineOf)
         {

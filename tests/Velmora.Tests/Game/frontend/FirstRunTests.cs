@@ -187,7 +187,7 @@ public class FirstRunTests
         Assert.True(host.RunUntil(() => TutorialController.isOpen, 60), "no lesson in the first race");
         TutorialController lesson = TutorialController.instance!;
         Assert.Equal(1, lesson.tutorialStep);
-        Assert.Equal(TutorialController.part(text("tutorialcontrols"), 0), lesson.descriptionLabel!.text);
+        Assert.Equal(TutorialController.part(text("tutorial_pedalkeys"), 0), lesson.descriptionLabel!.text);
         Assert.True(host.RunUntil(() => lesson.eventButton!.activeSelf, 120), "the spotlight never closed on the gas");
         Assert.Equal(0.1f, Time.timeScale);
         // The keyboard has no pedals on screen: the key line says which keys are the pedals.
@@ -203,7 +203,7 @@ public class FirstRunTests
         host.Input.Release(KeyCode.UpArrow);
         host.Step(2);
         Assert.Equal(2, lesson.tutorialStep);
-        Assert.Equal(TutorialController.part(text("tutorialcontrols"), 1), lesson.descriptionLabel.text);
+        Assert.Equal(TutorialController.part(text("tutorial_pedalkeys"), 1), lesson.descriptionLabel.text);
 
         Assert.True(host.RunUntil(() => lesson.eventButton!.activeSelf, 120), "the spotlight never closed on the brake");
         host.Input.Press(KeyCode.DownArrow);
@@ -214,12 +214,12 @@ public class FirstRunTests
         host.Step(2);
         Assert.Equal(3, lesson.tutorialStep);
         Assert.Equal(0.3f, Time.timeScale);
-        Assert.Equal(TutorialController.part(text("steerbyrotation"), 0), lesson.descriptionLabel.text);
+        Assert.Equal(TutorialController.part(text("tutorial_steerkeys"), 0), lesson.descriptionLabel.text);
 
         host.Input.Press(KeyCode.RightArrow);
         Assert.True(host.RunUntil(() => lesson.tutorialStep == 4, 120), "steering right did not pass step 3");
         host.Input.Release(KeyCode.RightArrow);
-        Assert.Equal(TutorialController.part(text("steerbyrotation"), 1), lesson.descriptionLabel.text);
+        Assert.Equal(TutorialController.part(text("tutorial_steerkeys"), 1), lesson.descriptionLabel.text);
         host.Input.Press(KeyCode.LeftArrow);
         Assert.True(host.RunUntil(() => lesson.tutorialStep == 5, 120), "steering left did not pass step 4");
         host.Input.Release(KeyCode.LeftArrow);

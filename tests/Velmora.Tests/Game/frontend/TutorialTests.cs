@@ -92,6 +92,27 @@ public class TutorialTests
         Assert.Equal(TutorialController.LessonDone, PlayerPrefs.GetInt(TutorialController.StepKey, 0));
     }
 
+    [Theory]
+    [InlineData(ControlMode.JOYSTICK, "tutorial_pedalkeys", "tutorial_steerkeys")]
+    [InlineData(ControlMode.BUTTONS, "tutorialcontrols", "tutorial_steerbuttons")]
+    [InlineData(ControlMode.STEERING_WHEEL, "tutorialcontrols", "tutorial_steerwheel")]
+    public void TheLessonsLinesNameTheSchemesOwnControls(ControlMode mode, string pedals, string steering)
+    {
+        using var f = new InputFixture();
+        f.Start(mode);
+        TutorialController t = lesson(f);
+        Assert.Equal(TutorialController.part(LocalizationManager.GetTranslation(pedals), 0), t.descriptionLabel!.text);
+        f.host.Input.Tap(KeyCode.Escape);
+        f.host.Step(46);
+        Assert.Equal(TutorialController.part(LocalizationManager.GetTranslation(pedals), 1), t.descriptionLabel.text);
+        f.host.Input.Tap(KeyCode.Escape);
+        f.host.Step(2);
+        Assert.Equal(3, t.tutorialStep);
+        string line = TutorialController.part(LocalizationManager.GetTranslation(steering), 0);
+        Assert.False(string.IsNullOrEmpty(line));
+        Assert.Equal(line, t.descriptionLabel.text);
+    }
+
     [Fact]
     public void TheKeyboardsUpArrowIsStepOnesPress()
     {
