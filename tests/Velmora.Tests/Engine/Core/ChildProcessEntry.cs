@@ -24,6 +24,29 @@ public static class ChildProcessEntry
         return 2;
     }
 
+    /// <summary>
+    /// Runs this assembly in <paramref name="mode"/> with a fresh folder of its own, asserts that it finished
+    /// cleanly (its error stream is the message otherwise), hands the folder to <paramref name="check"/> and
+    /// deletes it.
+    /// </summary>
+    public static void RunInFolder(string mode, string what, Action<string> check)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "velmora-" + mode.TrimStart('-') + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using Process p = Start(mode, dir);
+            string stderr = p.StandardError.ReadToEnd();
+            Assert.True(p.WaitForExit(120_000), what + " did not finish");
+            Assert.True(p.ExitCode == 0, stderr);
+            check(dir);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     /// <summary>Starts this assembly in <paramref name="mode"/> with its output redirected.</summary>
     public static Process Start(string mode, string argument)
     {

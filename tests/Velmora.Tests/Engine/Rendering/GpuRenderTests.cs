@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Velmora.Tests.Engine;
 
 /// <summary>
@@ -13,14 +11,8 @@ public partial class GpuRenderTests
     [DisplayFact]
     public void ARenderTextureReadBackShowsTheSceneTheRightWayUp()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "velmora-gpu-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        ChildProcessEntry.RunInFolder(Mode, "the render check", dir =>
         {
-            using Process p = ChildProcessEntry.Start(Mode, dir);
-            string stderr = p.StandardError.ReadToEnd();
-            Assert.True(p.WaitForExit(120_000), "the render check did not finish");
-            Assert.True(p.ExitCode == 0, stderr);
             var results = File.ReadAllLines(Path.Combine(dir, "result.txt"))
                 .Select(l => l.Split('=')).ToDictionary(kv => kv[0], kv => kv[1]);
             Assert.Equal("red", results["top"]);
@@ -46,11 +38,7 @@ public partial class GpuRenderTests
             (int w, int h, int colours) = ImageProbe.Inspect(Path.Combine(dir, "screen.png"));
             Assert.Equal((1280, 720), (w, h));
             Assert.True(colours > 1, "the window capture is one flat colour");
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        });
     }
 
     /// <summary>The child's side: opens a window, renders once into a texture and writes what it saw.</summary>

@@ -12,21 +12,11 @@ public class HandOverWindowTests
     [DisplayFact]
     public void AFrameDrawnInPartsLooksLikeTheFrameDrawnWhole()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "velmora-handover-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        ChildProcessEntry.RunInFolder(Mode, "the hand-over check", dir =>
         {
-            using var p = ChildProcessEntry.Start(Mode, dir);
-            string stderr = p.StandardError.ReadToEnd();
-            Assert.True(p.WaitForExit(120_000), "the hand-over check did not finish");
-            Assert.True(p.ExitCode == 0, stderr);
             string[] result = File.ReadAllLines(Path.Combine(dir, "result.txt"));
             Assert.Equal(["drawn: many colours", "parts: same"], result);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        });
     }
 
     public static int RunChild(string dir)

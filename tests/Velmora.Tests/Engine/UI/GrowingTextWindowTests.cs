@@ -14,21 +14,11 @@ public class GrowingTextWindowTests
     [DisplayFact]
     public void ALabelGrowingThroughEveryTextSizeAllocatesNothing()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "velmora-growing-text-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        ChildProcessEntry.RunInFolder(Mode, "the window", dir =>
         {
-            using System.Diagnostics.Process p = ChildProcessEntry.Start(Mode, dir);
-            string stderr = p.StandardError.ReadToEnd();
-            Assert.True(p.WaitForExit(120_000), "the window did not finish");
-            Assert.True(p.ExitCode == 0, stderr);
             string[] lines = File.ReadAllLines(Path.Combine(dir, "result.txt"));
             Assert.Equal(["grown", "allocating frames:"], lines);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        });
     }
 
     /// <summary>The child's side: three small labels drawn for a while, then grown frame by frame.</summary>

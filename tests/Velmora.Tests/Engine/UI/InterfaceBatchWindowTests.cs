@@ -12,14 +12,8 @@ public class InterfaceBatchWindowTests
     [DisplayFact]
     public void EveryRowOfABusyScreenAndWhatIsDrawnAfterItShow()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "velmora-ui-batch-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        ChildProcessEntry.RunInFolder(Mode, "the window", dir =>
         {
-            using System.Diagnostics.Process p = ChildProcessEntry.Start(Mode, dir);
-            string stderr = p.StandardError.ReadToEnd();
-            Assert.True(p.WaitForExit(120_000), "the window did not finish");
-            Assert.True(p.ExitCode == 0, stderr);
             string shot = Path.Combine(dir, "screen.png");
             static bool light(Color32 c) => c.r > 150 && c.g > 150 && c.b > 150;
             var dark = new List<int>();
@@ -28,11 +22,7 @@ public class InterfaceBatchWindowTests
             Assert.True(dark.Count == 0, "rows without their text: " + string.Join(", ", dark));
             float green = ImageProbe.Share(shot, 1180, 640, 60, 40, c => c.g > 200 && c.r < 60 && c.b < 60);
             Assert.True(green > 0.9f, $"the panel drawn last covers {green:P0} of its place");
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        });
     }
 
     /// <summary>The child's side: the screen, a few frames, the last one saved.</summary>

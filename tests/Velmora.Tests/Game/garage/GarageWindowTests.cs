@@ -16,23 +16,13 @@ public class GarageWindowTests
     [DisplayFact]
     public void SteadyGarageFramesInTheWindowAllocateNothing()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "velmora-garage-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        ChildProcessEntry.RunInFolder(Mode, "the garage run", dir =>
         {
-            using System.Diagnostics.Process p = ChildProcessEntry.Start(Mode, dir);
-            string stderr = p.StandardError.ReadToEnd();
-            Assert.True(p.WaitForExit(120_000), "the garage run did not finish");
-            Assert.True(p.ExitCode == 0, stderr);
             string[] lines = File.ReadAllLines(Path.Combine(dir, "result.txt"));
             Assert.Equal("garage shown", lines[0]);
             Assert.Equal("allocating frames:", lines[1]);
             Assert.Equal(2, lines.Length);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        });
     }
 
     /// <summary>The child's side: the menu scene in a window, the garage opened, then the frames counted.</summary>
