@@ -114,10 +114,13 @@ public sealed class WindowHost : IDisposable
         return 0;
     }
 
-    private int _tracedScene, _tracedFrames;
+    private int _tracedScene, _tracedFrames, _drawnScene, _firstDrawnScene;
     private double _tracedLast;
 
-    /// <summary>The first frames of each scene, and any long frame, while the launch is traced.</summary>
+    /// <summary>
+    /// The first frames of each scene, and any long frame, while the launch is traced; and the moment each
+    /// scene's first frame reached the window (a frame replaced by a scene load is not drawn).
+    /// </summary>
     private void TraceFrame()
     {
         double now = _clock.Elapsed.TotalSeconds;
@@ -125,6 +128,11 @@ public sealed class WindowHost : IDisposable
         if (scene != _tracedScene) (_tracedScene, _tracedFrames) = (scene, 0);
         if (_tracedFrames++ < 3 || now - _tracedLast > 0.04)
             StartupTrace.Mark($"frame {Time.frameCount} drawn ({(now - _tracedLast) * 1000:F0} ms)");
+        if (_drawnScene != _firstDrawnScene && _drawnScene == scene)
+        {
+            _firstDrawnScene = _drawnScene;
+            StartupTrace.Mark($"first frame of {SceneManager.GetActiveScene().name} drawn");
+        }
         _tracedLast = now;
     }
 
@@ -142,6 +150,11 @@ public sealed class WindowHost : IDisposable
 
     private void DrawFrame(bool capture)
     {
+        // A scene replaced at the end of this frame is not drawn: the window keeps its last image, and the next
+        // scene's first frame comes that much sooner (no swap to pace, no pixels nobody sees). A picture asked
+        // for in this frame is of this scene, so that frame is drawn.
+        if (!capture && SceneManager.HasPendingLoad && ScreenCapture.pendingCount == 0) return;
+        _drawnScene = SceneManager.GetActiveScene().handle;
         Raylib.BeginDrawing();
         Color c = RenderPasses.clearColor;
         Color32 c32 = c;

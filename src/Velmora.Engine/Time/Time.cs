@@ -5,7 +5,7 @@ public static class Time
 {
     private static float s_timeScale = 1f;
     internal static Func<double> realtimeSource = static () => 0.0;
-    private static double s_levelLoadTime;
+    private static double s_levelLoadTime, s_levelLoadRealtime;
 
     /// <summary>Scaled seconds of this frame, never more than <see cref="maximumDeltaTime"/> × timeScale.</summary>
     public static float deltaTime { get; private set; }
@@ -13,6 +13,8 @@ public static class Time
     public static float time { get; private set; }
     public static float unscaledTime { get; private set; }
     public static float timeSinceLevelLoad => (float)(time - s_levelLoadTime);
+    /// <summary>Real seconds since the active scene began to load (its build included).</summary>
+    public static float realtimeSinceLevelLoad => (float)(realtimeSource() - s_levelLoadRealtime);
     public static float realtimeSinceStartup => (float)realtimeSource();
     public static double realtimeSinceStartupAsDouble => realtimeSource();
     public static int frameCount { get; private set; }
@@ -36,7 +38,7 @@ public static class Time
         s_timeScale = 1f;
         deltaTime = unscaledDeltaTime = time = unscaledTime = 0f;
         frameCount = 0;
-        s_levelLoadTime = 0;
+        s_levelLoadTime = s_levelLoadRealtime = 0;
         maximumDeltaTime = 1f / 3f;
         targetFrameRate = -1;
         captureFramerate = 0;
@@ -54,5 +56,9 @@ public static class Time
         time += deltaTime;
     }
 
-    internal static void MarkLevelLoad() => s_levelLoadTime = time;
+    internal static void MarkLevelLoad()
+    {
+        s_levelLoadTime = time;
+        s_levelLoadRealtime = realtimeSource();
+    }
 }

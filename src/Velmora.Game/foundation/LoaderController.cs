@@ -4,8 +4,8 @@ namespace Velmora.Game;
 
 /// <summary>
 /// The loader scene's one component: starts the advertising service and asks for the first
-/// interstitial, keeps the screen awake, waits 2 s of real time from its start, sets the shader detail from the
-/// quality level and opens the menu.
+/// interstitial, keeps the screen awake, waits until 2 s of real time have passed since the scene began to load,
+/// sets the shader detail from the quality level and opens the menu.
 /// </summary>
 public sealed class LoaderController : Behaviour
 {
@@ -27,9 +27,11 @@ public sealed class LoaderController : Behaviour
 
     IEnumerator OpenMenu()
     {
-        // The wait counts from the loader's start; its first frame reaches the screen within it.
+        // The 2 s count from the scene's load: building the splash and drawing its first frame are part of them,
+        // not a delay the player sits through on top.
         StartupTrace.Mark("the loader's wait starts");
-        yield return new WaitForSecondsRealtime(WaitSeconds);
+        float left = WaitSeconds - Time.realtimeSinceLevelLoad;
+        if (left > 0f) yield return new WaitForSecondsRealtime(left);
         StartupTrace.Mark("the loader's wait is over");
         Shader.globalMaximumLOD = shaderLodFor(DataController.instance?.qualityLevel ?? 0);
         // Read and left alone: the intro is shown after a reset or a restore, not at start.

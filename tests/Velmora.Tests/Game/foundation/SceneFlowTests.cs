@@ -24,6 +24,19 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void TheLoadersTwoSecondsCountFromTheSceneLoadNotItsFirstFrame()
+    {
+        using var f = new ShellFixture();
+        f.host.LoadScene(ShellScenes.Loader);
+        // A slow first frame (a cold start) is part of the wait, not added to it.
+        f.host.Step(0.8f);
+        f.host.RunFor(1.1f);
+        Assert.Equal(ShellScenes.Loader, f.ActiveScene);
+        f.host.RunFor(0.15f);
+        Assert.Equal(ShellScenes.MainMenu, f.ActiveScene);
+    }
+
+    [Fact]
     public void APoliceRunFromItsMenuSetsTheShellsFieldsAndOpensTheRaceTwoSecondsLater()
     {
         using var f = new ShellFixture();
