@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Velmora.Server.Content;
 using Velmora.Server.Endpoints;
@@ -45,6 +46,7 @@ public sealed class RaceServer : IAsyncDisposable
             ContentRootPath = AppContext.BaseDirectory,
             EnvironmentName = "Production",
         });
+        if (!options.OwnsSignals) builder.Services.AddSingleton<IHostLifetime, HostedInside>();
         builder.Logging.ClearProviders();
         builder.Logging.AddProvider(new ServerLog.Provider(log));
         builder.WebHost.UseUrls(options.Urls);

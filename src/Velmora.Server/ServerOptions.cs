@@ -23,6 +23,12 @@ public sealed class ServerOptions
     /// <summary>Seed of the opponent and traffic draws; null draws a fresh one.</summary>
     public int? RandomSeed { get; set; }
 
+    /// <summary>
+    /// Stops on Ctrl+C and the system's stop signal, as a server run by itself should; a server inside another
+    /// program leaves those signals to that program, which stops it with the rest of itself.
+    /// </summary>
+    public bool OwnsSignals { get; set; } = true;
+
     /// <summary>Where the server's own log lines go (never a password); null writes them to the console.</summary>
     public Action<string>? Log { get; set; }
 }

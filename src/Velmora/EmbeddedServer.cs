@@ -33,6 +33,8 @@ public static class EmbeddedServer
             DatabasePath = Path.Combine(dataDir, DatabaseFile),
             ContentRoot = Resources.contentRoot,
             Log = static line => Debug.Log(line),
+            // The window quits on them and stops the server with it.
+            OwnsSignals = false,
         };
         try
         {

@@ -67,6 +67,7 @@ public sealed class WindowHost : IDisposable
             return 2;
         }
         _open = true;
+        using var signals = new QuitSignals();
         InterfaceBatch.Use();
         UiSystem.rendererFactory = static () => new RaylibUiRenderer();
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -24,7 +24,8 @@ public static class Application
     public static bool isPlaying { get; internal set; }
 
     /// <summary>Set by <see cref="Quit"/>; hosts stop after the current frame.</summary>
-    internal static bool quitRequested;
+    // Set from a signal handler's thread too (see QuitSignals).
+    internal static volatile bool quitRequested;
 
     public static void Quit() => quitRequested = true;
 
