@@ -16,31 +16,14 @@ public class WindowSmokeTests
 {
     private static (int code, string stdout, string stderr) RunGame(string[] args, bool withDisplay)
     {
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = AppContext.BaseDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velmora.dll"));
         // The game's own server stays off: these runs look at the window only.
-        psi.ArgumentList.Add("--server");
-        psi.ArgumentList.Add("off");
-        foreach (string a in args) psi.ArgumentList.Add(a);
+        ProcessStartInfo psi = GameProcess.StartInfo(["--server", "off", .. args]);
         if (!withDisplay)
         {
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using Process p = Process.Start(psi)!;
-        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(true);
-            throw new TimeoutException("the game did not stop after its frames");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return GameProcess.RunToExit(psi, "the game did not stop after its frames");
     }
 
     [DisplayFact]

@@ -7,25 +7,10 @@ public class ModelStudioWindowTests
 {
     private static int Run(string shot, string dataDir, string start, out string stderr)
     {
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = AppContext.BaseDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velmora.dll"));
-        foreach (string a in new[] { "--scene", "modelstudio", "--frames", "15", "--screenshot", shot, "--data-dir", dataDir, "--server", "off" }) psi.ArgumentList.Add(a);
+        ProcessStartInfo psi = GameProcess.StartInfo("--scene", "modelstudio", "--frames", "15", "--screenshot", shot, "--data-dir", dataDir, "--server", "off");
         psi.Environment["VELMORA_STUDIO"] = start;
-        using Process p = Process.Start(psi)!;
-        Task<string> err = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(true);
-            throw new TimeoutException("the studio did not stop after its frames");
-        }
-        stderr = err.Result;
-        return p.ExitCode;
+        (int code, _, stderr) = GameProcess.RunToExit(psi, "the studio did not stop after its frames");
+        return code;
     }
 
     [DisplayFact]
