@@ -17,9 +17,11 @@ public sealed class HttpClientTransport : IHttpTransport
     public const string ErrorBadRedirect = "redirect refused";
     public const string ErrorTooManyRedirects = "too many redirects";
 
-    readonly HttpClient client;
+    // Made at the first request: the networking library's types take a noticeable part of the launch to load,
+    // and the window's first frame needs none of them.
+    readonly Lazy<HttpClient> client = new(MakeClient, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public HttpClientTransport()
+    static HttpClient MakeClient()
     {
         var handler = new SocketsHttpHandler
         {
@@ -27,7 +29,7 @@ public sealed class HttpClientTransport : IHttpTransport
             AutomaticDecompression = DecompressionMethods.All,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         };
-        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     public async Task<HttpReply> SendAsync(HttpRequestData request, CancellationToken cancel)
@@ -44,7 +46,7 @@ public sealed class HttpClientTransport : IHttpTransport
             for (int hop = 0; ; hop++)
             {
                 using var message = Build(method, url, body, request.contentType);
-                using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token)
+                using var response = await client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token)
                     .ConfigureAwait(false);
                 status = (int)response.StatusCode;
                 if (IsRedirect(status) && response.Headers.Location is { } location)

@@ -62,16 +62,27 @@ public static class Graphics
     }
 
     /// <summary>
+    /// Draws ahead one of the interface's glyph atlases of at most <paramref name="mostPixels"/> (a few
+    /// milliseconds), so the screen that first shows that text size does not draw it in its first frame; call
+    /// once a frame while a loading screen idles. False when none is left, or without a window.
+    /// </summary>
+    public static bool PrepareGlyphs(int mostPixels) => UiSystem.PrepareGlyphs(mostPixels);
+
+    /// <summary>
     /// <see cref="PrepareMeshes"/> with the renderers' textures too, so a whole object built ahead (a scene's
-    /// scenery laid during a wait) draws its first frame without uploading anything.
+    /// scenery laid during a wait) draws its first frame without uploading anything; and the window's pixel
+    /// programs for its materials are made now (a software graphics library makes one for each material's
+    /// program and states the first time it draws it, a few milliseconds each).
     /// </summary>
     public static void PrepareForDrawing(GameObject root)
     {
         if (!hasGpu) return;
-        foreach (Renderer r in root.GetComponentsInChildren<Renderer>(true))
+        Renderer[] renderers = root.GetComponentsInChildren<Renderer>(true);
+        foreach (Renderer r in renderers)
             for (int m = 0; m < r.materialCount; m++)
                 if (r.MaterialAt(m) is { } material) s_backend.Prepare(material);
         PrepareMeshes(root);
+        s_backend.WarmPrograms(renderers);
     }
 
     internal static void ReadPixels(RenderTexture? source, int x, int y, int w, int h, Color32[] dest) =>
@@ -125,6 +136,8 @@ internal interface IRenderBackend
     void Prepare(Mesh mesh);
     /// <summary>Uploads a material's textures ahead of its first draw.</summary>
     void Prepare(Material material);
+    /// <summary>Readies the pixel programs the renderers' materials draw with (see <see cref="Graphics.PrepareForDrawing"/>).</summary>
+    void WarmPrograms(Renderer[] renderers);
     /// <summary>Sends what was drawn so far to the GPU without waiting, so it works while the frame goes on.</summary>
     void Flush();
     void Shutdown();
@@ -191,6 +204,7 @@ internal sealed class HeadlessBackend : IRenderBackend
     public void WarmupShaders() { }
     public void Prepare(Mesh mesh) { }
     public void Prepare(Material material) { }
+    public void WarmPrograms(Renderer[] renderers) { }
     public void Flush() { }
     public void Shutdown() { }
 }

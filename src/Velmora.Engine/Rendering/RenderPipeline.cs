@@ -58,6 +58,9 @@ internal sealed class RenderPipeline : IRenderPass
     private static int s_depth;
     private static bool s_inFrame;
 
+    /// <summary>True while cameras draw (the frame's pass, or a camera rendered on demand).</summary>
+    internal static bool rendering => s_inFrame || s_depth > 0;
+
     /// <summary>Renders that share world matrices: one per frame, plus one per manual render outside it.</summary>
     private static int s_epoch;
 

@@ -345,8 +345,22 @@ internal static class UiSystem
         return b.xMin <= screen.xMin && b.yMin <= screen.yMin && b.xMax >= screen.xMax && b.yMax >= screen.yMax;
     }
 
+    /// <summary>
+    /// Draws ahead one glyph atlas of at most <paramref name="mostPixels"/> the window has not drawn yet (a
+    /// step of a few milliseconds, for a loading screen's idle frames); false when none is left or there is no window.
+    /// </summary>
+    /// <summary>The window's interface renderer, once the interface runs there (tests look into its atlases).</summary>
+    internal static IUiRenderer? windowRenderer => (pass as UiRenderPass)?.renderer;
+
+    internal static bool PrepareGlyphs(int mostPixels)
+    {
+        EnsureRunning();
+        return pass is UiRenderPass p && p.renderer.PrepareGlyphs(mostPixels);
+    }
+
     sealed class UiRenderPass(IUiRenderer renderer) : IRenderPass
     {
+        public readonly IUiRenderer renderer = renderer;
         public int Order => RenderPasses.Interface;
         public void Render() => Draw(renderer);
     }

@@ -3,14 +3,18 @@ namespace Velmora.Game;
 /// <summary>
 /// While the loader waits its two seconds, one step a frame after the splash is up: the menu's sound and
 /// mission services, the showcase road's theme and the selected bike (templates stay built for the whole
-/// process), then the showcase road laid and merged, so the menu scene only copies it, and the menu's drawn pictures; last the road's and
-/// the bike's meshes, pictures and shader programs go to the graphics card.
+/// process), then the showcase road laid and merged, so the menu scene only copies it, and the menu's drawn pictures; then the road's and
+/// the bike's meshes, pictures and shader programs go to the graphics card; last the interface's text sizes are drawn.
 /// </summary>
 public sealed class MenuPreload : Behaviour
 {
+    /// <summary>The largest glyph atlas drawn ahead: the menu's labels and buttons; its few big titles are drawn when first shown.</summary>
+    const int MenuTextPixels = 44;
+
     int _step;
     IEnumerator<bool>? _road;
     GameObject? _bike;
+    bool _uploaded;
 
     protected override void Update()
     {
@@ -37,10 +41,18 @@ public sealed class MenuPreload : Behaviour
                 break;
             case > 4:
                 if (_road != null && Resources.BuildTemplateStep(_road)) break;
-                // Last, the bike's meshes and every shader program, so the home screen's first frame uploads nothing.
-                if (_bike != null) Graphics.PrepareForDrawing(_bike);
-                Shader.WarmupAllShaders();
-                enabled = false;
+                _road = null;
+                if (!_uploaded)
+                {
+                    // The bike's meshes and every shader program, so the home screen's first frame uploads nothing.
+                    if (_bike != null) Graphics.PrepareForDrawing(_bike);
+                    Shader.WarmupAllShaders();
+                    StartupWarmup.BeginMadeGenerics();
+                    _uploaded = true;
+                    break;
+                }
+                // Last, one a frame, the text sizes the menu's screens draw, so its first frame draws none.
+                if (!Graphics.PrepareGlyphs(MenuTextPixels)) enabled = false;
                 break;
         }
     }

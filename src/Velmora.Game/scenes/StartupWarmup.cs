@@ -29,6 +29,21 @@ public static class StartupWarmup
         return s_running;
     }
 
+    static Task? s_generics;
+
+    /// <summary>
+    /// Once the first pass is done, compiles the library generics the code uses over value types, which the
+    /// precompiled assemblies cannot hold: started when the splash is up and the menu is prepared, as listing
+    /// them would slow the window's opening. Only after <see cref="Begin"/>: a host that never warmed up (tests)
+    /// gets no second pass either.
+    /// </summary>
+    public static Task BeginMadeGenerics()
+    {
+        if (s_running is not { } first) return Task.CompletedTask;
+        s_generics ??= first.ContinueWith(static _ => CodeWarmup.StartMadeGenerics([.. MenuTypes], [typeof(GameObject).Assembly, typeof(StartupWarmup).Assembly], threadsFor(Environment.ProcessorCount)), TaskScheduler.Default).Unwrap();
+        return s_generics;
+    }
+
     /// <summary>
     /// Reads the built-in settings into a copy nobody keeps, off the game's thread, so the JSON reader has made
     /// its code for them before the loader reads them for real. Touches nothing else; a broken file is the

@@ -106,6 +106,54 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
+    private readonly RenderList _warm = new();
+    /// <summary>Materials warmed since the last scene load (let go then, with the scene).</summary>
+    private readonly HashSet<Material> _warmed = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Draws one part per material not warmed before into the window with every vertex behind the eye: no pixel
+    /// is touched, but the graphics library makes the pixel program for that material's program and states, as
+    /// it would in the first frame that shows it; the sky's once too. The first frame after a wait then makes none.
+    /// </summary>
+    public void WarmPrograms(Renderer[] renderers)
+    {
+        // Not while cameras draw: the draws would land in their target, the sky's grid over their picture.
+        if (RenderPipeline.rendering) return;
+        _warm.Clear();
+        foreach (Renderer r in renderers)
+        {
+            if (r.DrawnMesh is not { } mesh) continue;
+            int slots = Math.Max(mesh.subMeshCount, 1);
+            for (int s = 0; s < slots; s++)
+                if (r.MaterialAt(Math.Min(s, r.materialCount - 1)) is { } m && _warmed.Add(m))
+                    _warm.Add(new RenderItem { renderer = r, mesh = mesh, material = m, world = Matrix4x4.Identity, submesh = s, queue = m.renderQueue });
+        }
+        if (_warm.count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        _epoch++;
+        ResetState();
+        Rlgl.EnableDepthTest();
+        // Clip space w = -1 for every vertex: all of it lies outside the view and is dropped before the raster.
+        var behind = new Matrix4x4 { M44 = -1f };
+        var f = new CameraFrame(null!, behind, Matrix4x4.Identity, Vector3.Zero, null);
+        RenderStats kept = Graphics.stats;
+        for (int i = 0; i < _warm.count; i++) Draw(ref _warm.items[i], f);
+        if (!_skyWarmed && (RenderSettings.skybox ?? RenderSettings.defaultSkybox) is { } sky && sky.shader.program == ShaderProgram.Sky)
+        {
+            _skyWarmed = true;
+            // Its grid is laid over the screen whatever the matrix; the frame clears or covers it before showing.
+            DrawSky(sky, f);
+        }
+        Graphics.stats = kept;
+        _warm.Clear();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _bound = null;
+        RestoreRaylibState();
+    }
+
+    private bool _skyWarmed;
+
     private void Clear(Camera cam, in CameraFrame f, int x, int y, int w, int h, bool colour)
     {
         if (cam.clearFlags == CameraClearFlags.Nothing) return;

@@ -214,6 +214,7 @@ internal sealed unsafe partial class RaylibBackend
     /// </summary>
     private void FreeUnused(Scene scene, LoadSceneMode mode)
     {
+        _warmed.Clear();
         var live = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
         foreach (Renderer r in RenderRegistry.renderers)
         {

@@ -69,6 +69,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return false;
     }
 
+    /// <summary>True until the texture is built, and again once characters were added.</summary>
+    public bool needsRefresh => dirty;
+
     /// <summary>Builds the texture again when characters were added; call before drawing.</summary>
     public void Refresh()
     {

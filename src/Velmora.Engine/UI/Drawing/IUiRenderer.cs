@@ -22,6 +22,12 @@ internal interface IUiRenderer
     /// <summary>The frame's interface is drawn.</summary>
     void EndFrame();
 
+    /// <summary>
+    /// Draws ahead the next glyph atlas of at most <paramref name="mostPixels"/> not yet drawn, so a screen shown
+    /// later does not draw its text sizes in its first frame; false when none is left (or nothing is drawn).
+    /// </summary>
+    bool PrepareGlyphs(int mostPixels) => false;
+
     /// <summary>Draw calls the last finished frame took (a texture, shader or clip change starts one); 0 where nothing is drawn.</summary>
     int drawCalls { get; }
 

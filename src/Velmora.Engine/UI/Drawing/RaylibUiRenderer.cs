@@ -45,6 +45,19 @@ internal sealed unsafe class RaylibUiRenderer : IUiRenderer
         }
     }
 
+    internal IEnumerable<GlyphAtlas> Atlases => atlases.Values;
+
+    public bool PrepareGlyphs(int mostPixels)
+    {
+        foreach (GlyphAtlas atlas in atlases.Values)
+            if (atlas.pixelHeight <= mostPixels && atlas.needsRefresh)
+            {
+                atlas.Refresh();
+                return true;
+            }
+        return false;
+    }
+
     /// <summary>The batch starts a new draw call when its texture changes.</summary>
     void Use(uint texture)
     {

@@ -17,6 +17,7 @@ public static class ChildProcessEntry
         if (args.Length == 2 && args[0] == HandOverWindowTests.Mode) return HandOverWindowTests.RunChild(args[1]);
         if (args.Length == 2 && args[0] == InterfaceBatchWindowTests.Mode) return InterfaceBatchWindowTests.RunChild(args[1]);
         if (args.Length == 2 && args[0] == GrowingTextWindowTests.Mode) return GrowingTextWindowTests.RunChild(args[1]);
+        if (args.Length == 2 && args[0] == DrawAheadWindowTests.Mode) return DrawAheadWindowTests.RunChild(args[1]);
         if (args.Length == 2 && args[0] == Velmora.Tests.Game.GarageWindowTests.Mode) return Velmora.Tests.Game.GarageWindowTests.RunChild(args[1]);
         if (args.Length == 2 && args[0] == ProfileWriterChild.CoinsMode) return ProfileWriterChild.RunCoins(args[1]);
         if (args.Length == 2 && args[0] == ProfileWriterChild.RestoreMode) return ProfileWriterChild.RunRestores(args[1]);

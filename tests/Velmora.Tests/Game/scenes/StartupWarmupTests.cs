@@ -5,7 +5,7 @@ namespace Velmora.Tests.Game;
 public class StartupWarmupTests
 {
     [Fact]
-    public void TheLaunchWarmUpCompilesTheWholeGameAndReadsTheSettingsWithoutTouchingTheProfileTheLogOrTheScene()
+    public void TheLaunchWarmUpCompilesTheWholeGameAndItsGenericsAndReadsTheSettingsWithoutTouchingTheProfileTheLogOrTheScene()
     {
         using var f = new ServicesFixture();
         f.profile.addCoins(250, CoinTransactionType.DAILYBONUS);
@@ -16,8 +16,10 @@ public class StartupWarmupTests
         int coins = f.profile.coins;
 
         Assert.True(StartupWarmup.Begin().Wait(TimeSpan.FromMinutes(2)), "the warm-up never finished");
+        Assert.True(StartupWarmup.BeginMadeGenerics().Wait(TimeSpan.FromMinutes(2)), "the second pass never finished");
         Task.Run(() => StartupWarmup.readSettingsAhead(Resources.contentRoot)).Wait();
         Assert.Same(StartupWarmup.Begin(), StartupWarmup.Begin());
+        Assert.Same(StartupWarmup.BeginMadeGenerics(), StartupWarmup.BeginMadeGenerics());
 
         Assert.Equal(files, DataFiles());
         Assert.Equal("Ada", PlayerPrefs.GetString("name"));
