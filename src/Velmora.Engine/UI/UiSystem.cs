@@ -345,13 +345,13 @@ internal static class UiSystem
         return b.xMin <= screen.xMin && b.yMin <= screen.yMin && b.xMax >= screen.xMax && b.yMax >= screen.yMax;
     }
 
+    /// <summary>The window's interface renderer, once the interface runs there (tests look into its atlases).</summary>
+    internal static IUiRenderer? windowRenderer => (pass as UiRenderPass)?.renderer;
+
     /// <summary>
     /// Draws ahead one glyph atlas of at most <paramref name="mostPixels"/> the window has not drawn yet (a
     /// step of a few milliseconds, for a loading screen's idle frames); false when none is left or there is no window.
     /// </summary>
-    /// <summary>The window's interface renderer, once the interface runs there (tests look into its atlases).</summary>
-    internal static IUiRenderer? windowRenderer => (pass as UiRenderPass)?.renderer;
-
     internal static bool PrepareGlyphs(int mostPixels)
     {
         EnsureRunning();
