@@ -10,6 +10,7 @@ namespace Velmora.Game;
 public sealed class LoaderController : Behaviour
 {
     public const float WaitSeconds = 2f;
+    static readonly Func<bool> s_waited = static () => Time.realtimeSinceLevelLoad >= WaitSeconds;
     /// <summary>The advertising service's application key (a build setting).</summary>
     public const string AdAppKey = "1a2b3c4d5";
 
@@ -30,8 +31,9 @@ public sealed class LoaderController : Behaviour
         // The 2 s count from the scene's load: building the splash and drawing its first frame are part of them,
         // not a delay the player sits through on top.
         StartupTrace.Mark("the loader's wait starts");
-        float left = WaitSeconds - Time.realtimeSinceLevelLoad;
-        if (left > 0f) yield return new WaitForSecondsRealtime(left);
+        // On the live clock: a real-time wait counts from this frame's beginning, and would end as much too
+        // soon as the frame spent before this start (other starts, a slow first frame's work).
+        if (Time.realtimeSinceLevelLoad < WaitSeconds) yield return new WaitUntil(s_waited);
         StartupTrace.Mark("the loader's wait is over");
         Shader.globalMaximumLOD = shaderLodFor(DataController.instance?.qualityLevel ?? 0);
         // Read and left alone: the intro is shown after a reset or a restore, not at start.

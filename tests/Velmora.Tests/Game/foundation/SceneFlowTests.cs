@@ -37,6 +37,34 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void TheLoadersWaitIsTwoSecondsOfRealTimeWhenItsFirstFrameSpendsTimeBeforeItStarts()
+    {
+        using var f = new ShellFixture();
+        // The real clock runs on inside a frame, as a window's does: half a second passes in the starts that
+        // come before the loader's, and the next frame begins that much later.
+        Func<double> clock = Time.realtimeSource;
+        double inFrame = 0;
+        Time.realtimeSource = () => clock() + inFrame;
+        var slow = new GameObject("slow start");
+        EngineObject.DontDestroyOnLoad(slow);
+        slow.AddComponent<SlowStart>().spend = () => inFrame = 0.5;
+        f.host.LoadScene(ShellScenes.Loader);
+        f.host.Step(0.1f);
+        inFrame = 0;
+        f.host.Step(0.5f + 1f / 60f);
+        f.host.RunFor(1.25f);
+        Assert.Equal(ShellScenes.Loader, f.ActiveScene);
+        f.host.RunFor(0.2f);
+        Assert.Equal(ShellScenes.MainMenu, f.ActiveScene);
+    }
+
+    sealed class SlowStart : Behaviour
+    {
+        public Action? spend;
+        protected override void Start() => spend?.Invoke();
+    }
+
+    [Fact]
     public void APoliceRunFromItsMenuSetsTheShellsFieldsAndOpensTheRaceTwoSecondsLater()
     {
         using var f = new ShellFixture();
