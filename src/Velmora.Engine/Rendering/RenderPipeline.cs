@@ -209,7 +209,7 @@ internal sealed class RenderPipeline : IRenderPass
             int slots = Math.Max(mesh.subMeshCount, 1);
             for (int s = 0; s < slots; s++)
             {
-                Material? m = r.MaterialAt(Math.Min(s, r.materialCount - 1));
+                Material? m = r.MaterialForSubmesh(s);
                 if (m is null) continue;
                 list.Add(new RenderItem
                 {

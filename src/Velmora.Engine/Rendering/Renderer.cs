@@ -51,6 +51,8 @@ public abstract class Renderer : Behaviour
 
     internal int materialCount => _materials.Length;
     internal Material? MaterialAt(int i) => _materials[i];
+    /// <summary>The material a submesh draws with: its own slot, or the last one when there are fewer; null with none.</summary>
+    internal Material? MaterialForSubmesh(int s) => _materials.Length == 0 ? null : _materials[Math.Min(s, _materials.Length - 1)];
 
     /// <summary>Lets cameras draw a simplified mesh while the object is small on screen.</summary>
     public bool allowLowDetail { get; set; } = true;

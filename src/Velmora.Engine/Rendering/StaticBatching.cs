@@ -57,7 +57,7 @@ public static class StaticBatchingUtility
             Mesh low = piece ? mesh.lowDetail : mesh, tiny = piece ? mesh.tinyDetail : mesh;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
-                Material? mat = r.MaterialAt(Math.Min(s, r.materialCount - 1));
+                Material? mat = r.MaterialForSubmesh(s);
                 if (mat is null) continue;
                 sourceId++;
                 if (piece)

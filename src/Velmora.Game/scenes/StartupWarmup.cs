@@ -40,7 +40,7 @@ public static class StartupWarmup
     public static Task BeginMadeGenerics()
     {
         if (s_running is not { } first) return Task.CompletedTask;
-        s_generics ??= first.ContinueWith(static _ => CodeWarmup.StartMadeGenerics([.. MenuTypes], [typeof(GameObject).Assembly, typeof(StartupWarmup).Assembly], threadsFor(Environment.ProcessorCount)), TaskScheduler.Default).Unwrap();
+        s_generics ??= first.ContinueWith(static _ => CodeWarmup.StartMadeGenerics(MenuTypes, [typeof(GameObject).Assembly, typeof(StartupWarmup).Assembly], threadsFor(Environment.ProcessorCount)), TaskScheduler.Default).Unwrap();
         return s_generics;
     }
 

@@ -125,7 +125,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
             if (r.DrawnMesh is not { } mesh) continue;
             int slots = Math.Max(mesh.subMeshCount, 1);
             for (int s = 0; s < slots; s++)
-                if (r.MaterialAt(Math.Min(s, r.materialCount - 1)) is { } m && _warmed.Add(m))
+                if (r.MaterialForSubmesh(s) is { } m && _warmed.Add(m))
                     _warm.Add(new RenderItem { renderer = r, mesh = mesh, material = m, world = Matrix4x4.Identity, submesh = s, queue = m.renderQueue });
         }
         if (_warm.count == 0) return;

@@ -3,7 +3,8 @@ namespace Velmora.Tests.Engine;
 /// <summary>
 /// What a loading screen draws ahead in a real window (a child process): the pixel programs of an object not
 /// yet shown and the interface's glyph atlases. Neither may leave a mark on the frame it happens in (same
-/// pixels, same draw count), the object must still draw normally once shown, and the atlases stop at the size asked.
+/// pixels, same draw count), the object must still draw normally once shown (a part without a material passed
+/// over), and the atlases stop at the size asked.
 /// </summary>
 public class DrawAheadWindowTests
 {
@@ -52,6 +53,11 @@ public class DrawAheadWindowTests
                 part.AddComponent<MeshFilter>().sharedMesh = Mesh.Sphere(0.6f, 12, 8);
                 part.AddComponent<MeshRenderer>().sharedMaterial = new Material(shaders[i]) { color = new Color(1f, 0.1f, 0.1f, 0.8f) };
             }
+            // A part with a mesh and no material yet is passed over.
+            var bare = new GameObject("bare");
+            bare.transform.SetParent(_ahead.transform, false);
+            bare.AddComponent<MeshFilter>().sharedMesh = Mesh.Quad(1f, 1f);
+            bare.AddComponent<MeshRenderer>();
             _ahead.SetActive(false);
         }
 
