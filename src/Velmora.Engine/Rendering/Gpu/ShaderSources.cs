@@ -30,7 +30,16 @@ internal static class ShaderSources
         out vec2 v_uv;
         #endif
         out vec4 v_tint;
+        #ifdef FOLDED
+        uniform vec4 _Color;
+        uniform vec3 u_fogColor;
+        uniform float u_alpha;
+        #ifndef UNLIT
+        uniform vec4 _EmissionColor;
+        #endif
+        #else
         out float v_fog;
+        #endif
         #ifdef PER_PIXEL
         out vec4 v_color;
         out vec3 v_normal;
@@ -67,7 +76,17 @@ internal static class ShaderSources
             if (u_fogMode == 1) f = clamp((u_fogParams.z - d) / max(u_fogParams.z - u_fogParams.y, 0.0001), 0.0, 1.0);
             else if (u_fogMode == 2) f = exp(-u_fogParams.x * d);
             else if (u_fogMode == 3) { float k = u_fogParams.x * d; f = exp(-k * k); }
+            #ifdef FOLDED
+            vec4 base = _Color * v_tint;
+            #ifdef UNLIT
+            vec3 c = base.rgb;
+            #else
+            vec3 c = base.rgb + _EmissionColor.rgb;
+            #endif
+            v_tint = vec4(mix(u_fogColor, c, f), base.a * u_alpha);
+            #else
             v_fog = f;
+            #endif
         }
         """;
 
@@ -196,6 +215,14 @@ internal static class ShaderSources
         }
         """;
 
+    private const string FoldedFragment = """
+        in vec4 v_tint;
+        out vec4 finalColor;
+        void main() {
+            finalColor = v_tint;
+        }
+        """;
+
     private const string SkyFragment = """
         in vec3 v_color;
         out vec4 finalColor;
@@ -212,6 +239,11 @@ internal static class ShaderSources
     {
         (string vertex, string fragment) = For(program);
         if (!plain || !HasPlain(program)) return (vertex, fragment);
+        // Without a picture the plain lit and unlit colours are the same at every point of a triangle but for
+        // the interpolation, so the whole colour, fog and all, is worked out per vertex and the pixel only
+        // copies it: on a software rasteriser that is most of the road's and the scenery's pixel work.
+        if (program is ShaderProgram.Lit or ShaderProgram.Unlit)
+            return (vertex.Replace(Header, Header + "#define PLAIN\n#define FOLDED\n"), Header + FoldedFragment);
         return (vertex.Replace(Header, Header + "#define PLAIN\n"), fragment.Replace(Header, Header + "#define PLAIN\n"));
     }
 
