@@ -96,6 +96,20 @@ public partial class CarController
         SetLights(ApplicationController.currentWeatherType == WeatherType.Night);
         qualityChanged(_qualityLevel);
         SetRider();
+        if (carType == CarType.PLAYER) keepOutOfOwnMirrors();
+    }
+
+    /// <summary>The layer of the player's own bike and rider in a race.</summary>
+    public const int OwnBikeLayer = 8;
+
+    /// <summary>
+    /// The bike's mirrors show the road and traffic behind, not the rider sitting in front of them: seen from
+    /// the chase camera the rider filled their view, drawn again at full detail for a few pixels of glass.
+    /// </summary>
+    void keepOutOfOwnMirrors()
+    {
+        foreach (Renderer r in GetComponentsInChildren<Renderer>(true)) r.gameObject.layer = OwnBikeLayer;
+        foreach (MirrorReflection m in GetComponentsInChildren<MirrorReflection>(true)) m.m_ReflectLayers &= ~(1 << OwnBikeLayer);
     }
 
     /// <summary>Speed at the bottom of each gear: n + 2 entries, the last one the top speed.</summary>
