@@ -36,6 +36,12 @@ public sealed partial class Camera : Behaviour
     /// </summary>
     public float lowDetailBelow { get; set; } = 0.15f;
 
+    /// <summary>
+    /// The scene's ground covers everything under the horizon (a road out to where the fog hides it): the sky
+    /// is drawn only above the horizon and the rest of the view cleared to the sky's horizon colour.
+    /// </summary>
+    public bool groundReachesHorizon { get; set; }
+
     /// <summary>The part of the target drawn to, in 0..1 from the bottom-left.</summary>
     public Rect rect { get; set; } = new(0f, 0f, 1f, 1f);
 
@@ -126,6 +132,7 @@ public sealed partial class Camera : Behaviour
         targetTexture = other.targetTexture;
         rect = other.rect;
         lowDetailBelow = other.lowDetailBelow;
+        groundReachesHorizon = other.groundReachesHorizon;
         _customAspect = other._customAspect;
         _customProjection = other._customProjection;
         _customView = other._customView;

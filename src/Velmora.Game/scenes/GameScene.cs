@@ -26,6 +26,8 @@ public sealed class GameScene : ISceneBuilder
         cam.nearClipPlane = 0.25f;
         cam.farClipPlane = 420f;
         cam.clearFlags = CameraClearFlags.Skybox;
+        // Every area's ground runs out to the fog, so the sky is never seen under the horizon.
+        cam.groundReachesHorizon = true;
         camera.transform.position = new Vector3(1.45f, 2.6f, -6.5f);
         camera.AddComponent<CameraController>().enabled = false;
 

@@ -78,7 +78,10 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         // the colour: a software rasteriser then skips whole blocks the road and scenery already cover, where
         // a sky laid first was shaded over every pixel of the screen and then painted over.
         Material? sky = cam.clearFlags == CameraClearFlags.Skybox ? SkyMaterial(cam) : null;
-        Clear(cam, f, vx, vy, vw, vh, colour: sky is null);
+        // Over ground that reaches the horizon the sky under it is never seen: those rows are left to the clear
+        // (the horizon's colour), so the sky's depth test does not run again over the whole road.
+        int skyFrom = sky is not null && cam.groundReachesHorizon ? FirstSkyRow(f) : 0;
+        Clear(cam, f, vx, vy, vw, vh, colour: sky is null || skyFrom > 0, sky is not null ? sky.GetColor(s_horizonId) : null);
 
         Rlgl.EnableDepthTest();
         // A software rasteriser starts on a scene only once it is handed over, and the window's scene is most
@@ -95,7 +98,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
                 sinceHandOver = 0;
             }
         }
-        if (sky is not null) DrawSky(sky, f);
+        if (sky is not null) DrawSky(sky, f, skyFrom);
         for (int i = n; i < list.count; i++) Draw(ref list.items[i], f);
 
         Rlgl.DisableVertexArray();
@@ -154,7 +157,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
 
     private bool _skyWarmed;
 
-    private void Clear(Camera cam, in CameraFrame f, int x, int y, int w, int h, bool colour)
+    private void Clear(Camera cam, in CameraFrame f, int x, int y, int w, int h, bool colour, Color? skyColour = null)
     {
         if (cam.clearFlags == CameraClearFlags.Nothing) return;
         Rlgl.EnableScissorTest();
@@ -164,7 +167,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         colour &= cam.clearFlags != CameraClearFlags.Depth;
         if (colour)
         {
-            Color32 bg = cam.backgroundColor;
+            Color32 bg = skyColour ?? cam.backgroundColor;
             Rlgl.ClearColor(bg.r, bg.g, bg.b, bg.a);
         }
         ClearBuffers(colour);
@@ -179,9 +182,10 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         return sky.shader.program == ShaderProgram.Sky ? sky : null;
     }
 
-    /// <summary>The sky gradient at the far plane, behind what is drawn already; the depth test stays on.</summary>
-    private void DrawSky(Material sky, in CameraFrame f)
+    /// <summary>The sky gradient at the far plane, behind what is drawn already, from a row of its grid up; the depth test stays on.</summary>
+    private void DrawSky(Material sky, in CameraFrame f, int fromRow = 0)
     {
+        if (fromRow >= SkyRows) return;
         SetBlend(BlendMode.Opaque);
         SetZWrite(false);
         SetCull(CullMode.Off);
@@ -192,7 +196,8 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         GpuProgram.Set(p.cameraPos, f.position);
         UploadMaterial(p, sky);
         _skyGrid ??= Own(new GpuMesh(SkyGrid()));
-        DrawPart(_skyGrid, 0);
+        if (Rlgl.EnableVertexArray(_skyGrid.parts[0].VaoId))
+            Rlgl.DrawVertexArrayElements(fromRow * SkyCols * 6, (SkyRows - fromRow) * SkyCols * 6, null);
         p.lastMaterial = null;
         _bound = p;
     }
@@ -202,9 +207,12 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
     /// from one worked out per pixel (most rows go where the colours change fastest, near the horizon,
     /// wherever the camera points, so they are simply many).
     /// </summary>
+    private const int SkyCols = 8, SkyRows = 48;
+    private static readonly int s_horizonId = Shader.PropertyToID("_HorizonColor");
+
     private static Mesh SkyGrid()
     {
-        const int cols = 8, rows = 48;
+        const int cols = SkyCols, rows = SkyRows;
         var v = new Vector3[(cols + 1) * (rows + 1)];
         for (int y = 0; y <= rows; y++)
             for (int x = 0; x <= cols; x++)
@@ -219,6 +227,22 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
                 t[k++] = b; t[k++] = c; t[k++] = d;
             }
         return Mesh.FromVertices(v, t, name: "Sky");
+    }
+
+    /// <summary>
+    /// The lowest row of the sky's grid with a corner on or above the horizon: the rows under it look only at
+    /// what is below the horizon. Counted from the bottom of the view, so a camera rolled on its side keeps them all.
+    /// </summary>
+    internal static int FirstSkyRow(in CameraFrame f)
+    {
+        if (!Matrix4x4.Invert(f.viewProjection, out Matrix4x4 inv)) return 0;
+        for (int y = 0; y <= SkyRows; y++)
+            for (int x = 0; x <= SkyCols; x++)
+            {
+                Vector4 far = Vector4.Transform(new Vector4(-1f + 2f * x / SkyCols, -1f + 2f * y / SkyRows, 1f, 1f), inv);
+                if (far.W == 0f || far.Y / far.W - f.position.Y >= 0f) return Math.Max(0, y - 1);
+            }
+        return SkyRows;
     }
 
     /// <summary>Draws one item; the number of triangles it sent.</summary>

@@ -42,6 +42,7 @@ public sealed class RideScene : ISceneBuilder
         // The theme lit and fogged the scene when it was made: nothing past the fog's end is drawn.
         camera.farClipPlane = MathF.Min(320f, RenderSettings.fogOpaqueDistance);
         camera.clearFlags = CameraClearFlags.Skybox;
+        camera.groundReachesHorizon = true;
         var follow = cam.AddComponent<RideFollowCamera>();
         follow.target = bike?.transform;
 
