@@ -165,7 +165,8 @@ internal static class ShaderSources
             float spec = pow(max(dot(n, h), 0.0), exp2(_Gloss * 9.0 + 1.0)) * step(0.0, dot(n, u_lightDir));
             vec3 r = reflect(-v, n);
             vec3 env = r.y >= 0.0 ? mix(u_skyHorizon, u_skyTop, sqrt(r.y)) : mix(u_skyHorizon, u_skyBottom, min(1.0, -r.y * 3.0));
-            float fresnel = 0.2 + 0.8 * pow(1.0 - facing, 3.0);
+            float rim = 1.0 - facing;
+            float fresnel = 0.2 + 0.8 * rim * rim * rim;
             vec3 c = base.rgb * light;
             c = mix(c, env, clamp(_Reflection * fresnel, 0.0, 1.0));
             c += _SpecColor.rgb * u_lightColor * spec + _EmissionColor.rgb;
