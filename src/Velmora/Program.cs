@@ -55,22 +55,35 @@ public static class Program
         return 3;
     }
 
-    /// <summary>Loads and checks the catalogues and area themes of that folder on another thread; the task gives the first problem, if any.</summary>
-    internal static Task<ContentException?> LoadContent(string folder) => Task.Run(() =>
+    /// <summary>
+    /// Loads and checks the catalogues and the area themes of that folder, each on another thread; the task gives
+    /// the first problem, if any (the catalogues' before the themes').
+    /// </summary>
+    internal static Task<ContentException?> LoadContent(string folder)
+    {
+        Task<ContentException?> catalogues = Task.Run(() => Checked(() => GameContent.Load(folder)));
+        Task<ContentException?> themes = Task.Run(() => Checked(() => LevelThemes.Validate(folder)));
+        return Task.WhenAll(catalogues, themes).ContinueWith(_ =>
+        {
+            StartupTrace.Mark("content loaded");
+            // The first scene waits for the content, not for this warm-up of the settings' reader.
+            _ = Task.Run(() => StartupWarmup.readSettingsAhead(folder));
+            return catalogues.Result ?? themes.Result;
+        }, TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    static ContentException? Checked(Action load)
     {
         try
         {
-            GameContent.Load(folder);
-            LevelThemes.Validate(folder);
-            StartupTrace.Mark("content loaded");
-            StartupWarmup.readSettingsAhead(folder);
+            load();
             return null;
         }
         catch (ContentException e)
         {
             return e;
         }
-    });
+    }
 
     static int Run(Options options, string dataDir, Task<ContentException?> content)
     {

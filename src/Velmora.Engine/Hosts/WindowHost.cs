@@ -17,7 +17,7 @@ public sealed class WindowHostOptions
     /// <summary>Draws the frame counter in the corner even when render passes are registered.</summary>
     public bool ShowFrameCounter { get; init; }
     public int RandomSeed { get; init; } = Environment.TickCount;
-    /// <summary>Runs once the window is open, just before the first scene loads (the executable waits there for its own server).</summary>
+    /// <summary>Runs just before the first scene is built, while the window opens (the executable checks its content there).</summary>
     public Action? BeforeFirstScene { get; init; }
 }
 
@@ -58,27 +58,32 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RasteriserThreads.Limit();
+        UiSystem.rendererFactory = static () => new RaylibUiRenderer();
+        Screen.SetSize(_options.Width, _options.Height);
+        Input.source = _input;
+        // Opening the window is a long wait inside the window and GL libraries; the first scene is built
+        // meanwhile on another thread. Nothing else runs the engine then, and building a scene draws nothing
+        // (its pictures and meshes go to the GPU when first drawn), so it needs no GL context.
+        var first = new FirstScene(firstScene, _options.BeforeFirstScene);
+        var builder = new Thread(first.Build, 16 << 20) { Name = "First scene", IsBackground = true };
+        builder.Start();
         StartupTrace.Mark("opening the window");
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         StartupTrace.Mark("window open");
+        builder.Join();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Velmora could not open its window on this display.");
             return 2;
         }
         _open = true;
+        first.failure?.Throw();
         using var signals = new QuitSignals();
         InterfaceBatch.Use();
-        UiSystem.rendererFactory = static () => new RaylibUiRenderer();
         Raylib.SetExitKey(KeyboardKey.Null);
         Graphics.UseWindow();
         WindowMouseHook.Install();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Input.source = _input;
-        AudioSystem.Start(useDevice: true);
-        StartupTrace.Mark("sound started");
-        _options.BeforeFirstScene?.Invoke();
-        SceneManager.LoadNow(firstScene);
 
         bool wantShot = !string.IsNullOrEmpty(_options.ScreenshotPath);
         double last = _clock.Elapsed.TotalSeconds;
@@ -113,6 +118,27 @@ public sealed class WindowHost : IDisposable
         }
         World.BroadcastQuit();
         return 0;
+    }
+
+    /// <summary>Starts the sound, runs the host's last step before the first scene and builds it; on its own thread.</summary>
+    private sealed class FirstScene(string name, Action? before)
+    {
+        public System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure;
+
+        public void Build()
+        {
+            try
+            {
+                AudioSystem.Start(useDevice: true);
+                StartupTrace.Mark("sound started");
+                before?.Invoke();
+                SceneManager.LoadNow(name);
+            }
+            catch (Exception e)
+            {
+                failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+            }
+        }
     }
 
     private int _tracedScene, _tracedFrames, _drawnScene, _firstDrawnScene;

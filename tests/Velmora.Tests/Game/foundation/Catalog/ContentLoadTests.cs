@@ -102,6 +102,26 @@ public class ContentLoadTests : IDisposable
         Assert.Same(firstBike, GameContent.bikes[0]);
     }
 
+    /// <summary>The launch reads the catalogues and the area themes side by side and reports one problem, the catalogues' first.</summary>
+    [Theory]
+    [InlineData(false, false, null)]
+    [InlineData(false, true, "content/levels/Desert.json: the file is missing")]
+    [InlineData(true, false, "content/countries.json: the file is missing")]
+    [InlineData(true, true, "content/countries.json: the file is missing")]
+    public void TheLaunchNamesTheFirstBrokenFile(bool catalogue, bool theme, string? expectedStart)
+    {
+        string levels = Path.Combine(copy, LevelThemes.Folder);
+        Directory.CreateDirectory(levels);
+        foreach (string file in Directory.GetFiles(Path.Combine(shipped, LevelThemes.Folder), "*.json")) File.Copy(file, Path.Combine(levels, Path.GetFileName(file)));
+        if (catalogue) File.Delete(Path.Combine(copy, "countries.json"));
+        if (theme) File.Delete(Path.Combine(levels, "Desert.json"));
+
+        ContentException? problem = Velmora.Program.LoadContent(copy).Result;
+
+        if (expectedStart is null) Assert.Null(problem);
+        else Assert.StartsWith(expectedStart, problem?.Message);
+    }
+
     [Theory]
     [InlineData("races.json", "{ \"areas\": [ }", "content/races.json: not valid JSON at line 1")]
     [InlineData("countries.json", null, "content/countries.json: the file is missing")]
