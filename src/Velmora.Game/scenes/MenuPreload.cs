@@ -38,6 +38,7 @@ public sealed class MenuPreload : Behaviour
                 // The menu's drawn pictures, made once a process.
                 MiniGameView.PrepareArt();
                 HomeView.PrepareArt();
+                CoachPictures.Prepare();
                 break;
             case > 4:
                 if (_road != null && Resources.BuildTemplateStep(_road)) break;

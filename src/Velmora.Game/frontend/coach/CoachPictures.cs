@@ -35,6 +35,15 @@ internal static class CoachPictures
         return SpriteFactory.FromShape(Jacket, 220, 150, (x, y) => SpriteFactory.Polygon(body, x, y) - 4f);
     });
 
+    /// <summary>Draws the coach's pictures ahead of the menu's build.</summary>
+    internal static void Prepare()
+    {
+        ArrowSprite();
+        CapSprite();
+        SmileSprite();
+        JacketSprite();
+    }
+
     static Sprite Once(string name, Func<Sprite> draw)
     {
         if (Sprites.Has(name)) return Sprites.Get(name)!;
