@@ -22,10 +22,13 @@ public static class StartupWarmup
     internal static readonly Type[] MenuTypes =
         [typeof(MainMenuScene), typeof(ShowcaseRoad), typeof(TopBarView), typeof(HomeView), typeof(MenuController)];
 
+    /// <summary>The engine and the game, whose other types follow the listed ones.</summary>
+    static readonly System.Reflection.Assembly[] Assemblies = [typeof(GameObject).Assembly, typeof(StartupWarmup).Assembly];
+
     /// <summary>Starts the warm-up once per process; later calls return the same task.</summary>
     public static Task Begin()
     {
-        s_running ??= CodeWarmup.Start([.. LoaderTypes, .. CodeWarmup.EngineStartTypes, .. MenuTypes], [typeof(GameObject).Assembly, typeof(StartupWarmup).Assembly], threadsFor(Environment.ProcessorCount));
+        s_running ??= CodeWarmup.Start([.. LoaderTypes, .. CodeWarmup.EngineStartTypes, .. MenuTypes], Assemblies, threadsFor(Environment.ProcessorCount));
         return s_running;
     }
 
@@ -40,7 +43,7 @@ public static class StartupWarmup
     public static Task BeginMadeGenerics()
     {
         if (s_running is not { } first) return Task.CompletedTask;
-        s_generics ??= first.ContinueWith(static _ => CodeWarmup.StartMadeGenerics(MenuTypes, [typeof(GameObject).Assembly, typeof(StartupWarmup).Assembly], threadsFor(Environment.ProcessorCount)), TaskScheduler.Default).Unwrap();
+        s_generics ??= first.ContinueWith(static _ => CodeWarmup.StartMadeGenerics(MenuTypes, Assemblies, threadsFor(Environment.ProcessorCount)), TaskScheduler.Default).Unwrap();
         return s_generics;
     }
 

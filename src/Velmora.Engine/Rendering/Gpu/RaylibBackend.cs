@@ -196,33 +196,34 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         GpuProgram.Set(p.cameraPos, f.position);
         UploadMaterial(p, sky);
         _skyGrid ??= Own(new GpuMesh(SkyGrid()));
-        if (Rlgl.EnableVertexArray(_skyGrid.parts[0].VaoId))
-            Rlgl.DrawVertexArrayElements(fromRow * SkyCols * 6, (SkyRows - fromRow) * SkyCols * 6, null);
+        DrawPart(_skyGrid, 0, fromRow * SkyCols * 6);
         p.lastMaterial = null;
         _bound = p;
     }
 
-    /// <summary>
-    /// The screen as a grid in clip space, fine enough that the gradient between its vertices cannot be told
-    /// from one worked out per pixel (most rows go where the colours change fastest, near the horizon,
-    /// wherever the camera points, so they are simply many).
-    /// </summary>
     private const int SkyCols = 8, SkyRows = 48;
     private static readonly int s_horizonId = Shader.PropertyToID("_HorizonColor");
 
+    /// <summary>A corner of the sky's grid in clip space, rows counted from the bottom of the view.</summary>
+    private static Vector2 SkyGridPoint(int x, int y) => new(-1f + 2f * x / SkyCols, -1f + 2f * y / SkyRows);
+
+    /// <summary>
+    /// The screen as a grid in clip space, fine enough that the gradient between its vertices cannot be told
+    /// from one worked out per pixel (most rows go where the colours change fastest, near the horizon,
+    /// wherever the camera points, so they are simply many). Its triangles go row by row from the bottom.
+    /// </summary>
     private static Mesh SkyGrid()
     {
-        const int cols = SkyCols, rows = SkyRows;
-        var v = new Vector3[(cols + 1) * (rows + 1)];
-        for (int y = 0; y <= rows; y++)
-            for (int x = 0; x <= cols; x++)
-                v[y * (cols + 1) + x] = new Vector3(-1f + 2f * x / cols, -1f + 2f * y / rows, 0f);
-        var t = new int[cols * rows * 6];
+        var v = new Vector3[(SkyCols + 1) * (SkyRows + 1)];
+        for (int y = 0; y <= SkyRows; y++)
+            for (int x = 0; x <= SkyCols; x++)
+                v[y * (SkyCols + 1) + x] = new Vector3(SkyGridPoint(x, y), 0f);
+        var t = new int[SkyCols * SkyRows * 6];
         int k = 0;
-        for (int y = 0; y < rows; y++)
-            for (int x = 0; x < cols; x++)
+        for (int y = 0; y < SkyRows; y++)
+            for (int x = 0; x < SkyCols; x++)
             {
-                int a = y * (cols + 1) + x, b = a + 1, c = a + cols + 1, d = c + 1;
+                int a = y * (SkyCols + 1) + x, b = a + 1, c = a + SkyCols + 1, d = c + 1;
                 t[k++] = a; t[k++] = c; t[k++] = b;
                 t[k++] = b; t[k++] = c; t[k++] = d;
             }
@@ -239,7 +240,7 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         for (int y = 0; y <= SkyRows; y++)
             for (int x = 0; x <= SkyCols; x++)
             {
-                Vector4 far = Vector4.Transform(new Vector4(-1f + 2f * x / SkyCols, -1f + 2f * y / SkyRows, 1f, 1f), inv);
+                Vector4 far = Vector4.Transform(new Vector4(SkyGridPoint(x, y), 1f, 1f), inv);
                 if (far.W == 0f || far.Y / far.W - f.position.Y >= 0f) return Math.Max(0, y - 1);
             }
         return SkyRows;
@@ -300,11 +301,12 @@ internal sealed unsafe partial class RaylibBackend : IRenderBackend
         }
     }
 
-    private static void DrawPart(GpuMesh mesh, int s)
+    /// <summary>Draws a part's indices (or vertices) from <paramref name="first"/> to its end.</summary>
+    private static void DrawPart(GpuMesh mesh, int s, int first = 0)
     {
-        if (!Rlgl.EnableVertexArray(mesh.parts[s].VaoId)) return;
-        if (mesh.indexed[s]) Rlgl.DrawVertexArrayElements(0, mesh.counts[s], null);
-        else Rlgl.DrawVertexArray(0, mesh.counts[s]);
+        if (first >= mesh.counts[s] || !Rlgl.EnableVertexArray(mesh.parts[s].VaoId)) return;
+        if (mesh.indexed[s]) Rlgl.DrawVertexArrayElements(first, mesh.counts[s] - first, null);
+        else Rlgl.DrawVertexArray(first, mesh.counts[s] - first);
     }
 
     private void UploadCamera(GpuProgram p, in CameraFrame f)

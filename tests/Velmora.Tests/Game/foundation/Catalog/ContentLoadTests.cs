@@ -108,7 +108,7 @@ public class ContentLoadTests : IDisposable
     [InlineData(false, true, "content/levels/Desert.json: the file is missing")]
     [InlineData(true, false, "content/countries.json: the file is missing")]
     [InlineData(true, true, "content/countries.json: the file is missing")]
-    public void TheLaunchNamesTheFirstBrokenFile(bool catalogue, bool theme, string? expectedStart)
+    public async Task TheLaunchNamesTheFirstBrokenFile(bool catalogue, bool theme, string? expectedStart)
     {
         string levels = Path.Combine(copy, LevelThemes.Folder);
         Directory.CreateDirectory(levels);
@@ -116,7 +116,7 @@ public class ContentLoadTests : IDisposable
         if (catalogue) File.Delete(Path.Combine(copy, "countries.json"));
         if (theme) File.Delete(Path.Combine(levels, "Desert.json"));
 
-        ContentException? problem = Velmora.Program.LoadContent(copy).Result;
+        ContentException? problem = await Velmora.Program.LoadContent(copy);
 
         if (expectedStart is null) Assert.Null(problem);
         else Assert.StartsWith(expectedStart, problem?.Message);
