@@ -10,7 +10,7 @@ public static class ServerAddresses
 {
     public const string FileName = "servers.json";
 
-    sealed class Config
+    internal sealed class Config
     {
         public string settingsServer = "";
         public string analyticsCollector = "";
@@ -137,7 +137,7 @@ public static class ServerAddresses
         if (!File.Exists(path)) return config;
         try
         {
-            if (Json.TryFromJson(File.ReadAllText(path), out Config? read, out string error)) config = read;
+            if (ContentJson.TryRead(File.ReadAllText(path), ContentJson.Default.Config, out Config? read, out string error)) config = read;
             else Debug.LogWarning("servers: " + FileName + " could not be read (" + error + "); playing offline");
         }
         catch (IOException e)

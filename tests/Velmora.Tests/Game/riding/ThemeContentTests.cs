@@ -53,4 +53,47 @@ public class ThemeContentTests : IDisposable
         }
         finally { Directory.Delete(root, true); }
     }
+    // The theme files and the server addresses are read by a reader made at build time; it must read them as the
+    // game's other records are read.
+    [Theory]
+    [InlineData("""{ "area": "Village", "weathers": [ { "name": "Day", "fogEnd": "250" } ], "extra": 1, "pieces": [ { "name": "a", "length": "80", "next": [0] } ] }""", true, "")]
+    [InlineData("""{ "area": "Village", "weathers": [ { "name": "Day" } ], "pieces": [ { "name": "a", "length": "long" } ] }""", false, "not a theme")]
+    [InlineData("""{ "area": "Village", "weathers": { "name": "Day" } }""", false, "not a theme")]
+    [InlineData("""[1, 2]""", false, "not a theme")]
+    [InlineData("""{ "area": "Village", "weathers": [ { "name": "Day" } ], "pieces": [ { "name": "a" """, false, "not a theme")]
+    [InlineData("", false, "not a theme (empty text)")]
+    [InlineData("""{ "area": "Moon", "weathers": [ { "name": "Day" } ] }""", false, "unknown area \"Moon\"")]
+    public void AThemeFileReadsLikeTheGamesRecords(string text, bool reads, string problem)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "velmora-themes-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, LevelThemes.Folder));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, LevelThemes.Folder, "Village.json"), text);
+            if (reads)
+            {
+                ThemeFile theme = LevelThemes.Read("Village", root);
+                Assert.Equal(80f, theme.pieces[0].length);
+                Assert.Equal(250f, theme.weathers[0].fogEnd);
+                Assert.Equal("Day", theme.weathers[0].type);
+                return;
+            }
+            var e = Assert.Throws<ContentException>(() => LevelThemes.Read("Village", root));
+            Assert.StartsWith("content/levels/Village.json: ", e.Message);
+            Assert.Contains(problem, e.Message);
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Theory]
+    [InlineData("""{ "settingsServer": "https://a.example/sync", "unknown": true }""", "https://a.example/sync")]
+    [InlineData("""{ "settingsServer": 5 }""", null)]
+    [InlineData("""null""", null)]
+    public void TheServerAddressesFileReadsLikeTheGamesRecords(string text, string? settings)
+    {
+        bool read = ContentJson.TryRead(text, ContentJson.Default.Config, out ServerAddresses.Config? config, out string error);
+        Assert.Equal(settings is not null, read);
+        if (read) Assert.Equal(settings, config!.settingsServer);
+        else Assert.NotEqual("", error);
+    }
 }
