@@ -14,6 +14,12 @@ public struct KitRandom(uint seed)
     }
 
     public float Range(float a, float b) => a + (b - a) * Next();
+
+    /// <summary>Moves on as <paramref name="draws"/> draws would.</summary>
+    public void Skip(int draws)
+    {
+        for (int i = 0; i < draws; i++) Next();
+    }
     public int Range(int a, int bExclusive) => a + (int)(Next() * (bExclusive - a)) % Math.Max(1, bExclusive - a);
     public T Pick<T>(T[] items) => items[Range(0, items.Length)];
 }
@@ -47,6 +53,20 @@ public static class KitFacets
                 Facet(b, centre, a, c, e);
                 Facet(b, centre, a, e, d);
             }
+        return b;
+    }
+
+    /// <summary>
+    /// A blob whose lumps come from a copy of <paramref name="rng"/>, which then moves on as a blob of
+    /// <paramref name="fullSegments"/> by <paramref name="fullRings"/> would have moved it: a coarser far copy
+    /// leaves what is drawn after it where the full copy has it.
+    /// </summary>
+    public static MeshBuilder BlobInStep(this MeshBuilder b, Vector3 centre, Vector3 radii, Color32 color, ref KitRandom rng, float lumpiness,
+        int segments, int rings, int fullSegments, int fullRings)
+    {
+        KitRandom lumps = rng;
+        b.Blob(centre, radii, color, ref lumps, lumpiness, segments, rings);
+        rng.Skip((fullRings - 1) * fullSegments);
         return b;
     }
 

@@ -28,22 +28,29 @@ public static class SceneryKit
     });
 
     /// <summary>
-    /// A prop as drawn far off under the fog (<paramref name="far"/> 1 from about 70 m, 2 from about 200 m):
-    /// trees with fewer facets; small props (bushes, fences) and window frames left out of the farthest copy.
+    /// A prop as drawn far off under the fog (<paramref name="far"/> 1 from about 70 m, 2 from about 200 m): the
+    /// same shape from the same random draws, with fewer facets; details a pixel or less across by then (window
+    /// frames, every other fence post) left out, and the farthest copy leaves out what hardly shows against the
+    /// ground (bushes, fences, snow banks).
     /// </summary>
     public static Mesh FarPropMesh(SceneryProp prop, int variant, int far) => prop switch
     {
-        SceneryProp.Tree or SceneryProp.Pine => KitParts.Cached($"prop_far{far}_{prop}_{variant}", b =>
-        {
-            var r = new KitRandom((uint)(variant * 7919 + (int)prop * 104729 + 17));
-            return prop == SceneryProp.Tree ? SceneryShapes.Tree(b, ref r, far) : SceneryShapes.Pine(b, ref r, far);
-        }),
-        SceneryProp.House or SceneryProp.Cabin when far >= 2 => KitParts.Cached($"prop_far{far}_{prop}_{variant}", b =>
-        {
-            var r = new KitRandom((uint)(variant * 7919 + (int)prop * 104729 + 17));
-            return SceneryShapes.House(b, ref r, prop == SceneryProp.Cabin, null, far);
-        }),
-        SceneryProp.Bush or SceneryProp.Fence when far >= 2 => KitParts.Cached("prop_none", b => b),
+        SceneryProp.Tree or SceneryProp.Pine or SceneryProp.House or SceneryProp.Cabin or SceneryProp.Cactus or SceneryProp.Fence
+            or SceneryProp.SnowBank when far >= 1 && !(far >= 2 && prop is SceneryProp.Fence or SceneryProp.SnowBank) =>
+            KitParts.Cached($"prop_far{far}_{prop}_{variant}", b =>
+            {
+                var r = new KitRandom((uint)(variant * 7919 + (int)prop * 104729 + 17));
+                return prop switch
+                {
+                    SceneryProp.Tree => SceneryShapes.Tree(b, ref r, far),
+                    SceneryProp.Pine => SceneryShapes.Pine(b, ref r, far),
+                    SceneryProp.Cactus => SceneryShapes.Cactus(b, ref r, far),
+                    SceneryProp.Fence => SceneryShapes.Fence(b, 10f, far),
+                    SceneryProp.SnowBank => SceneryShapes.SnowBank(b, ref r, 10f, far),
+                    _ => SceneryShapes.House(b, ref r, prop == SceneryProp.Cabin, null, far),
+                };
+            }),
+        SceneryProp.Bush or SceneryProp.Fence or SceneryProp.SnowBank when far >= 2 => KitParts.Cached("prop_none", b => b),
         _ => PropMesh(prop, variant),
     };
 

@@ -12,7 +12,7 @@ internal static class SceneryShapes
 
     private static readonly Color32[] Sandstone = { KitPalette.Hex(0xC8743F), KitPalette.Hex(0xB5653A), KitPalette.Hex(0xD98E55), KitPalette.Hex(0xA95C38) };
 
-    /// <summary>A house or cabin; <paramref name="far"/> 2 leaves out the window frames (the copy drawn farthest off).</summary>
+    /// <summary>A house or cabin; <paramref name="far"/> above 0 leaves out the window frames (the copies drawn far off).</summary>
     public static MeshBuilder House(MeshBuilder b, ref KitRandom r, bool snowy, MeshBuilder? lit = null, int far = 0)
     {
         float w = r.Range(5f, 7.5f), d = r.Range(5f, 7f), h = r.Range(2.8f, 3.6f), rh = r.Range(1.6f, 2.4f);
@@ -27,10 +27,10 @@ internal static class SceneryShapes
         Color32 glass = KitPalette.Hex(0x3F5B78), frame = KitPalette.White;
         for (int i = -1; i <= 1; i += 2)
         {
-            if (far < 2) b.At(new Vector3(-w * 0.5f - 0.02f, h * 0.55f, i * d * 0.25f), frame).Box(new Vector3(0.06f, 1.0f, 1.0f));
+            if (far == 0) b.At(new Vector3(-w * 0.5f - 0.02f, h * 0.55f, i * d * 0.25f), frame).Box(new Vector3(0.06f, 1.0f, 1.0f));
             b.At(new Vector3(-w * 0.5f - 0.05f, h * 0.55f, i * d * 0.25f), glass).Box(new Vector3(0.04f, 0.8f, 0.8f));
             lit?.At(new Vector3(-w * 0.5f - 0.075f, h * 0.55f, i * d * 0.25f), Window).Box(new Vector3(0.01f, 0.78f, 0.78f));
-            if (far < 2) b.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.02f), frame).Box(new Vector3(1.0f, 1.0f, 0.06f));
+            if (far == 0) b.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.02f), frame).Box(new Vector3(1.0f, 1.0f, 0.06f));
             b.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.05f), glass).Box(new Vector3(0.8f, 0.8f, 0.04f));
             lit?.At(new Vector3(i * w * 0.28f, h * 0.55f, -d * 0.5f - 0.075f), Window).Box(new Vector3(0.78f, 0.78f, 0.01f));
         }
@@ -45,7 +45,7 @@ internal static class SceneryShapes
         b.Taper(Vector3.Zero, new Vector3(0f, h, 0f), 0.22f, 0.14f, KitPalette.Hex(0x7A5236), far == 0 ? 7 : 4);
         Color32 leaf = r.Pick(Leaves);
         int segments = far == 0 ? 7 : far == 1 ? 5 : 4, rings = far == 0 ? 5 : far == 1 ? 4 : 3;
-        b.Blob(new Vector3(0f, h + 0.9f, 0f), new Vector3(1.7f, 1.5f, 1.7f), leaf, ref r, 0.18f, segments, rings);
+        b.BlobInStep(new Vector3(0f, h + 0.9f, 0f), new Vector3(1.7f, 1.5f, 1.7f), leaf, ref r, 0.18f, segments, rings, 7, 5);
         b.Blob(new Vector3(r.Range(-0.6f, 0.6f), h + 1.9f, r.Range(-0.5f, 0.5f)), new Vector3(1.1f, 1.0f, 1.1f), KitPalette.Shade(leaf, 1.12f), ref r, 0.18f, segments, rings);
         return b;
     }
@@ -57,10 +57,11 @@ internal static class SceneryShapes
         return b;
     }
 
-    public static MeshBuilder Fence(MeshBuilder b, float length)
+    /// <summary>Posts and two rails; <paramref name="far"/> above 0 keeps every other post.</summary>
+    public static MeshBuilder Fence(MeshBuilder b, float length, int far = 0)
     {
         Color32 wood = KitPalette.Hex(0xE7DCC6);
-        for (float z = 0f; z <= length; z += 2.5f) b.At(new Vector3(0f, 0.5f, z), wood).Box(new Vector3(0.12f, 1.0f, 0.12f));
+        for (float z = 0f; z <= length; z += far == 0 ? 2.5f : 5f) b.At(new Vector3(0f, 0.5f, z), wood).Box(new Vector3(0.12f, 1.0f, 0.12f));
         b.At(new Vector3(0f, 0.75f, length * 0.5f), wood).Box(new Vector3(0.06f, 0.1f, length));
         b.At(new Vector3(0f, 0.4f, length * 0.5f), wood).Box(new Vector3(0.06f, 0.1f, length));
         return b;
@@ -74,21 +75,23 @@ internal static class SceneryShapes
         return b;
     }
 
-    public static MeshBuilder Cactus(MeshBuilder b, ref KitRandom r)
+    /// <summary>A cactus with up to two arms; <paramref name="far"/> 1 or 2 makes the coarser copies drawn far off.</summary>
+    public static MeshBuilder Cactus(MeshBuilder b, ref KitRandom r, int far = 0)
     {
         Color32 green = KitPalette.Hex(0x4E8F45), dark = KitPalette.Hex(0x3E7A3A);
+        int sides = far == 0 ? 8 : far == 1 ? 6 : 4, armSides = far == 0 ? 7 : far == 1 ? 5 : 4, rings = far == 0 ? 5 : far == 1 ? 3 : 2;
         float h = r.Range(2.4f, 4f);
-        b.Tube(Vector3.Zero, new Vector3(0f, h, 0f), 0.28f, green, 8);
-        b.At(new Vector3(0f, h, 0f), green).Sphere(0.28f, 8, 5);
+        b.Tube(Vector3.Zero, new Vector3(0f, h, 0f), 0.28f, green, sides);
+        b.At(new Vector3(0f, h, 0f), green).Sphere(0.28f, sides, rings);
         for (int s = -1; s <= 1; s += 2)
         {
             if (r.Next() < 0.25f) continue;
             float y = r.Range(h * 0.35f, h * 0.6f), up = r.Range(0.7f, 1.3f);
             var elbow = new Vector3(0.75f * s, y, 0f);
-            b.Tube(new Vector3(0f, y, 0f), elbow, 0.18f, dark, 7);
-            b.Tube(elbow, elbow + new Vector3(0f, up, 0f), 0.18f, dark, 7);
-            b.At(elbow + new Vector3(0f, up, 0f), dark).Sphere(0.18f, 7, 4);
-            b.At(elbow, dark).Sphere(0.18f, 7, 4);
+            b.Tube(new Vector3(0f, y, 0f), elbow, 0.18f, dark, armSides);
+            b.Tube(elbow, elbow + new Vector3(0f, up, 0f), 0.18f, dark, armSides);
+            b.At(elbow + new Vector3(0f, up, 0f), dark).Sphere(0.18f, armSides, Math.Max(2, rings - 1));
+            b.At(elbow, dark).Sphere(0.18f, armSides, Math.Max(2, rings - 1));
         }
         return b;
     }
@@ -143,7 +146,7 @@ internal static class SceneryShapes
     {
         float h = r.Range(4.5f, 7.5f);
         Color32 needles = r.Pick(new[] { KitPalette.Hex(0x2D5B43), KitPalette.Hex(0x24503C), KitPalette.Hex(0x356A4A) });
-        int sides = far == 0 ? 9 : far == 1 ? 6 : 5;
+        int sides = far == 0 ? 9 : far == 1 ? 6 : 4;
         b.Tube(Vector3.Zero, new Vector3(0f, h * 0.3f, 0f), 0.2f, KitPalette.Hex(0x5E4030), far == 0 ? 6 : 4);
         int tiers = 4;
         for (int i = 0; i < tiers; i++)
@@ -157,10 +160,15 @@ internal static class SceneryShapes
         return b;
     }
 
-    public static MeshBuilder SnowBank(MeshBuilder b, ref KitRandom r, float length)
+    /// <summary>A run of snow heaps; <paramref name="far"/> above 0 makes the coarser copy drawn far off.</summary>
+    public static MeshBuilder SnowBank(MeshBuilder b, ref KitRandom r, float length, int far = 0)
     {
         for (float z = 0f; z < length; z += r.Range(3f, 6f))
-            b.Blob(new Vector3(r.Range(-0.3f, 0.3f), 0f, z), new Vector3(r.Range(1f, 1.6f), r.Range(0.5f, 0.9f), r.Range(2.2f, 3.4f)), KitPalette.Hex(0xF2F6FA), ref r, 0.12f, 7, 4);
+        {
+            var at = new Vector3(r.Range(-0.3f, 0.3f), 0f, z);
+            var size = new Vector3(r.Range(1f, 1.6f), r.Range(0.5f, 0.9f), r.Range(2.2f, 3.4f));
+            b.BlobInStep(at, size, KitPalette.Hex(0xF2F6FA), ref r, 0.12f, far == 0 ? 7 : 5, far == 0 ? 4 : 3, 7, 4);
+        }
         return b;
     }
 }

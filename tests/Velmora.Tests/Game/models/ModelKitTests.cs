@@ -157,4 +157,38 @@ public class ModelKitTests : IDisposable
         Assert.False(glow.gameObject.activeSelf);
         Assert.NotNull(road.GetComponentInChildren<MeshRenderer>(true));
     }
+    // A prop's far copies stand where it stands and are as big: only facets and tiny details go. The farthest
+    // copy of the props that hardly show against the ground is empty.
+    [Theory]
+    [InlineData(SceneryProp.Tree, false)]
+    [InlineData(SceneryProp.Pine, false)]
+    [InlineData(SceneryProp.House, false)]
+    [InlineData(SceneryProp.Cabin, false)]
+    [InlineData(SceneryProp.Cactus, false)]
+    [InlineData(SceneryProp.Fence, true)]
+    [InlineData(SceneryProp.SnowBank, true)]
+    [InlineData(SceneryProp.Bush, true)]
+    public void FarCopiesOfAPropKeepItsPlaceAndSizeWithFewerTriangles(SceneryProp prop, bool goneFarthest)
+    {
+        for (int variant = 0; variant < 6; variant++)
+        {
+            Mesh full = SceneryKit.PropMesh(prop, variant);
+            int before = full.triangles.Length;
+            for (int far = 1; far <= 2; far++)
+            {
+                Mesh copy = SceneryKit.FarPropMesh(prop, variant, far);
+                Assert.True(copy.triangles.Length <= before, $"{prop} {variant}: far {far} has more triangles than the copy before it");
+                before = copy.triangles.Length;
+                if (far == 2 && goneFarthest)
+                {
+                    Assert.Empty(copy.triangles);
+                    continue;
+                }
+                Vector3 size = full.bounds.size;
+                Assert.True(Vector3.Distance(full.bounds.center, copy.bounds.center) < 0.1f * size.Length(), $"{prop} {variant}: far {far} moved");
+                for (int axis = 0; axis < 3; axis++)
+                    Assert.InRange(copy.bounds.size[axis], size[axis] * 0.7f, size[axis] * 1.2f);
+            }
+        }
+    }
 }
