@@ -14,14 +14,14 @@ public struct KitRandom(uint seed)
     }
 
     public float Range(float a, float b) => a + (b - a) * Next();
+    public int Range(int a, int bExclusive) => a + (int)(Next() * (bExclusive - a)) % Math.Max(1, bExclusive - a);
+    public T Pick<T>(T[] items) => items[Range(0, items.Length)];
 
     /// <summary>Moves on as <paramref name="draws"/> draws would.</summary>
     public void Skip(int draws)
     {
         for (int i = 0; i < draws; i++) Next();
     }
-    public int Range(int a, int bExclusive) => a + (int)(Next() * (bExclusive - a)) % Math.Max(1, bExclusive - a);
-    public T Pick<T>(T[] items) => items[Range(0, items.Length)];
 }
 
 /// <summary>Faceted solids for natural shapes (rocks, dunes, snow banks).</summary>

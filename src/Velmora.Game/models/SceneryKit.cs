@@ -35,9 +35,10 @@ public static class SceneryKit
     /// </summary>
     public static Mesh FarPropMesh(SceneryProp prop, int variant, int far) => prop switch
     {
+        _ when far < 1 => PropMesh(prop, variant),
+        SceneryProp.Bush or SceneryProp.Fence or SceneryProp.SnowBank when far >= 2 => KitParts.Cached("prop_none", b => b),
         SceneryProp.Tree or SceneryProp.Pine or SceneryProp.House or SceneryProp.Cabin or SceneryProp.Cactus or SceneryProp.Fence
-            or SceneryProp.SnowBank when far >= 1 && !(far >= 2 && prop is SceneryProp.Fence or SceneryProp.SnowBank) =>
-            KitParts.Cached($"prop_far{far}_{prop}_{variant}", b =>
+            or SceneryProp.SnowBank => KitParts.Cached($"prop_far{far}_{prop}_{variant}", b =>
             {
                 var r = new KitRandom((uint)(variant * 7919 + (int)prop * 104729 + 17));
                 return prop switch
@@ -50,7 +51,6 @@ public static class SceneryKit
                     _ => SceneryShapes.House(b, ref r, prop == SceneryProp.Cabin, null, far),
                 };
             }),
-        SceneryProp.Bush or SceneryProp.Fence or SceneryProp.SnowBank when far >= 2 => KitParts.Cached("prop_none", b => b),
         _ => PropMesh(prop, variant),
     };
 
