@@ -44,7 +44,17 @@ public static class Json
     public static T? FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, options);
 
     /// <summary>Reads a record; on bad text returns false with the reason, and logs nothing.</summary>
-    public static bool TryFromJson<T>(string? json, [NotNullWhen(true)] out T? value, out string error)
+    public static bool TryFromJson<T>(string? json, [NotNullWhen(true)] out T? value, out string error) =>
+        TryRead(json, static text => JsonSerializer.Deserialize<T>(text, options), out value, out error);
+
+    /// <summary>
+    /// As <see cref="TryFromJson{T}(string?, out T?, out string)"/> through a reader made at build time (a
+    /// <see cref="JsonSerializerContext"/>'s type), which skips the run-time reader's reflection on first use.
+    /// </summary>
+    public static bool TryFromJson<T>(string? json, JsonTypeInfo<T> type, [NotNullWhen(true)] out T? value, out string error) =>
+        TryRead(json, text => JsonSerializer.Deserialize(text, type), out value, out error);
+
+    static bool TryRead<T>(string? json, Func<string, T?> read, [NotNullWhen(true)] out T? value, out string error)
     {
         value = default;
         error = "";
@@ -55,7 +65,7 @@ public static class Json
         }
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, options);
+            value = read(json);
             if (value == null) error = "null";
             return value != null;
         }

@@ -137,7 +137,7 @@ public static class ServerAddresses
         if (!File.Exists(path)) return config;
         try
         {
-            if (ContentJson.TryRead(File.ReadAllText(path), ContentJson.Default.Config, out Config? read, out string error)) config = read;
+            if (Json.TryFromJson(File.ReadAllText(path), ContentJson.Default.Config, out Config? read, out string error)) config = read;
             else Debug.LogWarning("servers: " + FileName + " could not be read (" + error + "); playing offline");
         }
         catch (IOException e)

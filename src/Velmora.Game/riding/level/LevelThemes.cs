@@ -39,7 +39,7 @@ public static class LevelThemes
         string shown = $"content/{Folder}/{name}.json";
         string path = Path.Combine(contentRoot ?? Resources.contentRoot, Folder, name + ".json");
         if (!File.Exists(path)) throw new ContentException($"{shown}: the file is missing");
-        if (!ContentJson.TryRead(File.ReadAllText(path), ContentJson.Default.ThemeFile, out ThemeFile? theme, out string error))
+        if (!Json.TryFromJson(File.ReadAllText(path), ContentJson.Default.ThemeFile, out ThemeFile? theme, out string error))
             throw new ContentException($"{shown}: not a theme ({error})");
         if (!Enum.TryParse(theme.area, false, out AreaStyle _)) throw new ContentException($"{shown}: unknown area \"{theme.area}\"");
         foreach (ThemeWeather w in theme.weathers)

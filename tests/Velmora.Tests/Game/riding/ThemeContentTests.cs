@@ -91,7 +91,7 @@ public class ThemeContentTests : IDisposable
     [InlineData("""null""", null)]
     public void TheServerAddressesFileReadsLikeTheGamesRecords(string text, string? settings)
     {
-        bool read = ContentJson.TryRead(text, ContentJson.Default.Config, out ServerAddresses.Config? config, out string error);
+        bool read = Json.TryFromJson(text, ContentJson.Default.Config, out ServerAddresses.Config? config, out string error);
         Assert.Equal(settings is not null, read);
         if (read) Assert.Equal(settings, config!.settingsServer);
         else Assert.NotEqual("", error);

@@ -1,7 +1,4 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Velmora.Game;
 
@@ -9,7 +6,7 @@ namespace Velmora.Game;
 /// Readers made at build time for the files read before the first screen (the area themes, the server
 /// addresses): the run-time reader's first use, working out the types by reflection, took most of the
 /// launch's wait for its content. They read as the game's records do: fields, numbers also from quoted
-/// text, unknown members skipped.
+/// text, unknown members skipped. Read them with <see cref="Json.TryFromJson{T}(string?, System.Text.Json.Serialization.Metadata.JsonTypeInfo{T}, out T?, out string)"/>.
 /// </summary>
 [JsonSourceGenerationOptions(
     IncludeFields = true,
@@ -18,29 +15,4 @@ namespace Velmora.Game;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip)]
 [JsonSerializable(typeof(ThemeFile))]
 [JsonSerializable(typeof(ServerAddresses.Config))]
-internal sealed partial class ContentJson : JsonSerializerContext
-{
-    /// <summary>Reads one value; on bad text returns false with the reason, and logs nothing.</summary>
-    public static bool TryRead<T>(string? text, JsonTypeInfo<T> type, [NotNullWhen(true)] out T? value, out string error)
-        where T : class
-    {
-        value = null;
-        error = "";
-        if (string.IsNullOrEmpty(text))
-        {
-            error = "empty text";
-            return false;
-        }
-        try
-        {
-            value = JsonSerializer.Deserialize(text, type);
-            if (value == null) error = "null";
-            return value != null;
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            error = e.Message;
-            return false;
-        }
-    }
-}
+internal sealed partial class ContentJson : JsonSerializerContext;
