@@ -39,20 +39,30 @@ public class ThemeContentTests : IDisposable
     [Fact]
     public void AThemeFileWhoseRoadNeverEndsAPassStopsAtLoad()
     {
+        WithVillageTheme("""
+            { "area": "Village", "weathers": [ { "name": "Day", "type": "Day" } ],
+              "pieces": [ { "name": "a", "length": 50, "next": [1] }, { "name": "b", "length": 50, "next": [2] }, { "name": "c", "length": 50, "next": [1] } ] }
+            """, root =>
+        {
+            var e = Assert.Throws<ContentException>(() => LevelThemes.Read("Village", root));
+            Assert.Contains("content/levels/Village.json", e.Message);
+            Assert.Contains("never lead back", e.Message);
+        });
+    }
+
+    /// <summary>Runs <paramref name="check"/> on a content folder of its own whose Village theme holds <paramref name="text"/>.</summary>
+    static void WithVillageTheme(string text, Action<string> check)
+    {
         string root = Path.Combine(Path.GetTempPath(), "velmora-themes-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, LevelThemes.Folder));
         try
         {
-            File.WriteAllText(Path.Combine(root, LevelThemes.Folder, "Village.json"), """
-                { "area": "Village", "weathers": [ { "name": "Day", "type": "Day" } ],
-                  "pieces": [ { "name": "a", "length": 50, "next": [1] }, { "name": "b", "length": 50, "next": [2] }, { "name": "c", "length": 50, "next": [1] } ] }
-                """);
-            var e = Assert.Throws<ContentException>(() => LevelThemes.Read("Village", root));
-            Assert.Contains("content/levels/Village.json", e.Message);
-            Assert.Contains("never lead back", e.Message);
+            File.WriteAllText(Path.Combine(root, LevelThemes.Folder, "Village.json"), text);
+            check(root);
         }
         finally { Directory.Delete(root, true); }
     }
+
     // The theme files and the server addresses are read by a reader made at build time; it must read them as the
     // game's other records are read.
     [Theory]
@@ -63,27 +73,20 @@ public class ThemeContentTests : IDisposable
     [InlineData("""{ "area": "Village", "weathers": [ { "name": "Day" } ], "pieces": [ { "name": "a" """, false, "not a theme")]
     [InlineData("", false, "not a theme (empty text)")]
     [InlineData("""{ "area": "Moon", "weathers": [ { "name": "Day" } ] }""", false, "unknown area \"Moon\"")]
-    public void AThemeFileReadsLikeTheGamesRecords(string text, bool reads, string problem)
+    public void AThemeFileReadsLikeTheGamesRecords(string text, bool reads, string problem) => WithVillageTheme(text, root =>
     {
-        string root = Path.Combine(Path.GetTempPath(), "velmora-themes-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, LevelThemes.Folder));
-        try
+        if (reads)
         {
-            File.WriteAllText(Path.Combine(root, LevelThemes.Folder, "Village.json"), text);
-            if (reads)
-            {
-                ThemeFile theme = LevelThemes.Read("Village", root);
-                Assert.Equal(80f, theme.pieces[0].length);
-                Assert.Equal(250f, theme.weathers[0].fogEnd);
-                Assert.Equal("Day", theme.weathers[0].type);
-                return;
-            }
-            var e = Assert.Throws<ContentException>(() => LevelThemes.Read("Village", root));
-            Assert.StartsWith("content/levels/Village.json: ", e.Message);
-            Assert.Contains(problem, e.Message);
+            ThemeFile theme = LevelThemes.Read("Village", root);
+            Assert.Equal(80f, theme.pieces[0].length);
+            Assert.Equal(250f, theme.weathers[0].fogEnd);
+            Assert.Equal("Day", theme.weathers[0].type);
+            return;
         }
-        finally { Directory.Delete(root, true); }
-    }
+        var e = Assert.Throws<ContentException>(() => LevelThemes.Read("Village", root));
+        Assert.StartsWith("content/levels/Village.json: ", e.Message);
+        Assert.Contains(problem, e.Message);
+    });
 
     [Theory]
     [InlineData("""{ "settingsServer": "https://a.example/sync", "unknown": true }""", "https://a.example/sync")]
