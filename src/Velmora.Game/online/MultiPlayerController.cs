@@ -15,7 +15,7 @@ public partial class MultiPlayerController : Behaviour
     public int currentMapWinCount;
     /// <summary>The area shown; the shell's current area unless a host sets it.</summary>
     public LevelType? areaOverride;
-    string lastCountdown = "";
+    long lastCountdown = -1;
 
     LevelType area => areaOverride ?? ApplicationController.currentLevelType;
 
@@ -38,12 +38,12 @@ public partial class MultiPlayerController : Behaviour
     {
         DataController? profile = DataController.instance;
         if (profile == null) return;
-        string text = OnlineSeason.countdown(profile.multiplayerResetDate.Date, Clock.Now);
-        // Written only when it changes, so a steady second costs nothing.
-        if (remainingTimeText != null && text != lastCountdown)
+        long seconds = OnlineSeason.secondsLeft(profile.multiplayerResetDate.Date, Clock.Now);
+        // Written only when the second changes, so a steady frame makes no text.
+        if (remainingTimeText != null && seconds != lastCountdown)
         {
-            lastCountdown = text;
-            remainingTimeText.text = text;
+            lastCountdown = seconds;
+            remainingTimeText.text = OnlineSeason.countdown(seconds);
         }
         calculateReset();
     }

@@ -97,11 +97,17 @@ public static class OnlineSeason
     }
 
     /// <summary>Hours (all of them), minutes and seconds to the next boundary, never below zero: 1 d 2 h 3 min 4 s is 26:03:04.</summary>
-    public static string countdown(DateTime boundary, DateTime now)
+    public static string countdown(DateTime boundary, DateTime now) => countdown(secondsLeft(boundary, now));
+
+    /// <summary>Whole seconds to the boundary, never below zero.</summary>
+    public static long secondsLeft(DateTime boundary, DateTime now)
     {
         TimeSpan d = boundary - now;
-        if (d < TimeSpan.Zero) d = TimeSpan.Zero;
-        long seconds = (long)d.TotalSeconds;
+        return d < TimeSpan.Zero ? 0 : (long)d.TotalSeconds;
+    }
+
+    public static string countdown(long seconds)
+    {
         return (seconds / 3600).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds / 60 % 60).ToString("00", CultureInfo.InvariantCulture)
             + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
     }

@@ -169,22 +169,21 @@ public partial class DataController
     static readonly DateTime seasonOrigin = new(2018, 1, 1);
 
     /// <summary>The next season boundary as short-date text: always 1 to 3 days ahead.</summary>
-    public string GetMultiplayerStartDay()
+    public string GetMultiplayerStartDay() => ProfileStore.FormatShortDate(nextSeasonBoundary());
+
+    /// <summary>Midnight of the next season boundary; worked out without text, as the lobby asks every frame.</summary>
+    static DateTime nextSeasonBoundary()
     {
-        DateTime now = ProfileClock.LocalNow;
-        int days = (int)Math.Floor((now.Date - seasonOrigin).TotalDays);
+        DateTime today = ProfileClock.LocalNow.Date;
+        int days = (int)Math.Floor((today - seasonOrigin).TotalDays);
         int intoSeason = ((days % 3) + 3) % 3;
-        return ProfileStore.FormatShortDate(now.AddDays(3 - intoSeason));
+        return today.AddDays(3 - intoSeason);
     }
 
     /// <summary>Reading gives the next season boundary at midnight; writing stores the date, which nothing reads back.</summary>
     public DateTime multiplayerResetDate
     {
-        get
-        {
-            ProfileStore.TryParseShortDate(GetMultiplayerStartDay(), out DateTime boundary);
-            return boundary;
-        }
+        get => nextSeasonBoundary();
         set => ProfileStore.SetString(ProgressProfileKeys.MultiplayerResetDate, ProfileStore.FormatShortDate(value));
     }
 

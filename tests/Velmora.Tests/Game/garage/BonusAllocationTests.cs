@@ -6,19 +6,8 @@ namespace Velmora.Tests.Game;
 public class BonusAllocationTests
 {
     /// <summary>Frames that allocated, with the clock a second on every frame so each one redraws a countdown.</summary>
-    static List<(int frame, long bytes)> Allocations(MenuFixture f, int frames)
-    {
-        var allocating = new List<(int frame, long bytes)>();
-        for (int i = 0; i < frames; i++)
-        {
-            Clock.Advance(TimeSpan.FromSeconds(1));
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            f.host.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0) allocating.Add((i, bytes));
-        }
-        return allocating;
-    }
+    static List<(int frame, long bytes)> Allocations(MenuFixture f, int frames) =>
+        FrameAllocations.Of(() => { Clock.Advance(TimeSpan.FromSeconds(1)); f.host.Step(); }, frames);
 
     [Theory]
     [InlineData("daily-open")]

@@ -5,18 +5,7 @@ namespace Velmora.Tests.Game;
 /// <summary>The case game's spinning strip and its coin rain allocate nothing frame by frame (counted, never timed).</summary>
 public class CaseAllocationTests
 {
-    static List<(int frame, long bytes)> Allocations(MenuFixture f, int frames)
-    {
-        var allocating = new List<(int frame, long bytes)>();
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            f.host.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0) allocating.Add((i, bytes));
-        }
-        return allocating;
-    }
+    static List<(int frame, long bytes)> Allocations(MenuFixture f, int frames) => FrameAllocations.Of(f.host.Step, frames);
 
     [Fact]
     public void TheSpinAndTheCoinRainAllocateNothing()

@@ -148,14 +148,7 @@ public class GarageAllocationTests
     {
         using var f = GarageTests.Open();
         f.host.RunFor(2f);
-        var allocating = new List<(int frame, long bytes)>();
-        for (int i = 0; i < 300; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            f.host.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0) allocating.Add((i, bytes));
-        }
+        var allocating = FrameAllocations.Of(f.host.Step, 300);
         Assert.Empty(allocating);
     }
 }

@@ -5,18 +5,7 @@ namespace Velmora.Tests.Game;
 /// <summary>The store, the exit dialog and a promotion over the home screen: they show on the frame of the tap and then allocate nothing (counted, never timed).</summary>
 public class StoreAllocationTests
 {
-    static List<(int frame, long bytes)> Allocations(MenuFixture f, int frames)
-    {
-        var allocating = new List<(int frame, long bytes)>();
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            f.host.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0) allocating.Add((i, bytes));
-        }
-        return allocating;
-    }
+    static List<(int frame, long bytes)> Allocations(MenuFixture f, int frames) => FrameAllocations.Of(f.host.Step, frames);
 
     [Theory]
     [InlineData("coins")]

@@ -92,6 +92,35 @@ public sealed class OnlineSeasonTests
         }
     }
 
+    [Fact]
+    public void The_panels_countdown_is_written_when_its_second_changes_and_its_frames_allocate_nothing()
+    {
+        using var shell = new ShellFixture();
+        DataController profile = shell.MenuLikeScene();
+        var start = new DateTime(2026, 3, 10, 20, 0, 0, DateTimeKind.Utc);
+        Clock.Pin(start);
+        try
+        {
+            MultiPlayerController panel = MultiPlayerController.Create(Ui.CreateCanvas("host"), new Vector2(0.5f, 0.5f), Vector2.Zero);
+            panel.areaOverride = LevelType.Village;
+            shell.host.Step(3);
+            string shown = panel.remainingTimeText!.text;
+            Assert.Equal(OnlineSeason.countdown(profile.multiplayerResetDate.Date, Clock.Now), shown);
+
+            var allocating = FrameAllocations.Of(shell.host.Step, 300);
+            Assert.Empty(allocating);
+
+            Clock.Pin(start.AddSeconds(1));
+            shell.host.Step();
+            Assert.NotEqual(shown, panel.remainingTimeText.text);
+            Assert.Equal(OnlineSeason.countdown(profile.multiplayerResetDate.Date, Clock.Now), panel.remainingTimeText.text);
+        }
+        finally
+        {
+            Clock.Unpin();
+        }
+    }
+
     [Theory]
     [InlineData(1, 2, 3, 4, "26:03:04")]
     [InlineData(0, 0, 0, -5, "00:00:00")]
