@@ -40,6 +40,8 @@ public sealed partial class TrainerController
         eventButton?.gameObject.SetActive(false);
         eventToggle?.gameObject.SetActive(false);
 
+        keepDialogueClear(localPoint(target.rectTransform), canvasUnits(radius));
+
         (bool right, bool top) = ReferenceFrame.Quadrant(screen, w, h);
         float ox = right ? -(radius + CatcherExtraX) : radius + CatcherExtraX;
         float oy = top ? -(radius + CatcherExtraY) : radius + CatcherExtraY;
@@ -139,6 +141,35 @@ public sealed partial class TrainerController
         catcher.pivot = new Vector2(0.5f, 0.5f);
         catcher.sizeDelta = size;
         catcher.anchoredPosition = local;
+    }
+
+    /// <summary>Width of the figure's side of the dialogue (the figure and its glow), from its screen edge.</summary>
+    internal const float FigureSide = 320f;
+    const float ArrowHeight = 60f, ClearGap = 12f;
+
+    /// <summary>
+    /// The figure and, while it shows, the box stand at the bottom of the screen, where the buttons a first run
+    /// points at (the home screen's garage button, the garage's buy button) are: lifted above the hole and the
+    /// arrow bobbing over it when they would cover the target, back at the bottom otherwise.
+    /// </summary>
+    void keepDialogueClear(Vector2 local, float holeRadius)
+    {
+        RectTransform? root = container?.GetComponent<RectTransform>();
+        if (dialogue == null || root == null) return;
+        Rect area = root.rect;
+        float x = local.X + area.width * 0.5f, y = local.Y + area.height * 0.5f;
+        bool boxShown = boxGroup != null && boxGroup.gameObject.activeSelf && boxGroup.alpha > 0f;
+        bool figureRight = dialogue.transform.localScale.X > 0f;
+        float left = boxShown ? 0f : figureRight ? area.width - FigureSide : 0f;
+        float right = boxShown ? area.width : figureRight ? area.width : FigureSide;
+        bool covers = y - holeRadius < dialogue.rect.height && x + holeRadius > left && x - holeRadius < right;
+        float lift = 0f;
+        if (covers)
+        {
+            float clear = MathF.Max(y + holeRadius, y + ArrowRise * 2f + ArrowHeight) + ClearGap;
+            lift = MathF.Min(clear, MathF.Max(0f, area.height - dialogue.rect.height));
+        }
+        dialogue.anchoredPosition = new Vector2(0f, lift);
     }
 
     /// <summary>A target's centre in the coach's own units, from the middle of its container.</summary>

@@ -100,6 +100,7 @@ public sealed partial class TrainerController : Behaviour
         currentType = type;
         if (maskMaterial != null) maskMaterial.radius = 2f;
         setMirror(right);
+        if (dialogue != null) dialogue.anchoredPosition = Vector2.Zero;
 
         if (label != null) label.text = "";
         queueLines(type);

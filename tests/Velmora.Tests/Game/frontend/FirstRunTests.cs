@@ -131,6 +131,7 @@ public class FirstRunTests
         host.RunFor(1.2f);
         GameObject garage = MenuController.instance!.garageButtonGO!;
         Assert.True(coach.eventButton!.gameObject.activeInHierarchy);
+        seenPastTheCoach(garage.GetComponent<RectTransform>()!);
         tap(host, garage.GetComponent<RectTransform>()!);
         host.RunFor(0.5f);
         Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
@@ -143,6 +144,7 @@ public class FirstRunTests
         DataController profile = DataController.instance!;
         GarageController garage = GarageController.instance!;
         Assert.Same(garage.buyButtonGO!.GetComponent<Image>(), spotlit(host, "the buy button"));
+        seenPastTheCoach(garage.buyButtonGO.GetComponent<RectTransform>()!);
         int coins = profile.coins;
         tap(host, garage.buyButtonGO.GetComponent<RectTransform>()!);
         Assert.True(ApplicationController.getCarWithModel(GarageController.TrialBike).isPurchased);
@@ -169,6 +171,22 @@ public class FirstRunTests
         tap(host, map.raceButton);
         Assert.True(host.RunUntil(() => f.ActiveScene == ShellScenes.Game, 600), "the first race never opened");
         Assert.Equal(RacingType.NormalRacing, RacingController.instance!.currentRacingType);
+    }
+
+    /// <summary>The coach's figure, its glow and its box (while it shows) keep clear of what its spotlight asks the player to tap.</summary>
+    static void seenPastTheCoach(RectTransform target)
+    {
+        TrainerController coach = TrainerController.instance!;
+        Rect aim = RectTransformUtility.ScreenRect(target);
+        var drawn = new List<(string name, Rect rect)>
+        {
+            ("figure", RectTransformUtility.ScreenRect(named(coach.dialogue!.transform, "coach")!.GetComponent<RectTransform>()!)),
+            ("glow", RectTransformUtility.ScreenRect(coach.background!.rectTransform)),
+        };
+        if (coach.boxGroup is { alpha: > 0f } box && box.gameObject.activeInHierarchy)
+            drawn.Add(("box", RectTransformUtility.ScreenRect(box.GetComponent<RectTransform>()!)));
+        foreach ((string name, Rect rect) in drawn)
+            Assert.False(rect.Overlaps(aim), $"the coach's {name} {rect} covers {target.gameObject.name} {aim}");
     }
 
     /// <summary>The coach's spotlight once its catcher takes taps: what it points at.</summary>
