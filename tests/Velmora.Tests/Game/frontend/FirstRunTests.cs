@@ -153,17 +153,20 @@ public class FirstRunTests
 
         Graphic race = spotlit(host, "the garage's race button");
         Assert.True(race.transform.IsChildOf(garage.nextButtonGO!.transform));
+        seenPastTheCoach(race.rectTransform);
         tap(host, race);
         host.RunFor(0.5f);
         Assert.Equal(MenuState.GANGS_MENU, MenuController.menuState);
         Graphic village = spotlit(host, "the Village gang");
         Assert.Same(GangsController.instance!.mapButtons.Find(c => c.area == LevelType.Village)!.image, village);
+        seenPastTheCoach(village.rectTransform);
         tap(host, village);
         host.RunFor(0.5f);
         Assert.Equal(MenuState.MODESELECT, MenuController.menuState);
         MapController map = MapController.instance!;
         // On the map the coach points at the first race, whose card offers the race button.
         Graphic first = spotlit(host, "the map's first race");
+        seenPastTheCoach(first.rectTransform);
         tap(host, first);
         host.RunFor(0.5f);
         Assert.Equal(0, RacingController.instance!.currentMap!.currentRaceId);
