@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Velmora.Game;
 
 // Where an offer's started and completed state lives: a started social, rate or sign-in offer is
@@ -16,6 +18,8 @@ public sealed partial class FreeOfferData
     /// <summary>The app offer's package, when it is one the profile may use as a key.</summary>
     public string? package => HouseApps.IsPackageName(appPackage) ? appPackage!.Trim() : null;
 
+    // The offer's state is the profile's and the process's: the settings' stored text must not carry it.
+    [JsonIgnore]
     public bool offerStarted
     {
         get
@@ -47,6 +51,7 @@ public sealed partial class FreeOfferData
         }
     }
 
+    [JsonIgnore]
     public bool offerCompleted
     {
         get

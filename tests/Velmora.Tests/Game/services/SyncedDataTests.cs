@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Velmora.Game;
 
 namespace Velmora.Tests.Game;
@@ -98,6 +99,36 @@ public class SyncedDataTests
         again.Init();
         Assert.False(PlayerPrefs.HasKey(SyncedData.StoredKey));
         Assert.Equal(SyncedData.LoadBuiltIn().interstitialsMinPlay, again.interstitialsMinPlay);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]  // a copy stored by an earlier build, which wrote the profile's flags into it
+    public void TheStoredCopyLeavesShownPromotionsAndCompletedOffersAsTheProfileHasThem(bool withFlags)
+    {
+        using var f = new ServicesFixture();
+        var settings = Ready(new SyncedData());
+        // Stored by a sync before the popup was shown or any offer taken up.
+        JsonObject stored = (JsonObject)Json.Parse(Json.ToJson(settings))!;
+        if (withFlags)
+        {
+            foreach (JsonNode? p in stored["promotions"]!.AsArray()) p!["isPromoted"] = false;
+            foreach (JsonNode? o in stored["freeOffers"]!.AsArray()) { o!["offerStarted"] = false; o["offerCompleted"] = false; }
+        }
+        PlayerPrefs.SetString(SyncedData.StoredKey, stored.ToJsonString());
+        Promotion shown = settings.promotions![0];
+        shown.isPromoted = true;
+        f.profile.offerRateCompleted = true;
+        FreeOfferData app = settings.freeOffers!.Find(o => o.offerType == FreeOfferType.APP)!;
+        app.offerStarted = true;
+        app.offerCompleted = true;
+
+        // The next start reads the stored copy.
+        new SyncedData().Init();
+        Assert.True(f.profile.isPromotionPromoted(shown.id!));
+        Assert.True(f.profile.offerRateCompleted);
+        Assert.True(f.profile.isOfferAppStarted(app.package!));
+        Assert.True(f.profile.isOfferAppCompleted(app.package!));
     }
 
     [Fact]
