@@ -10,6 +10,8 @@ public static class HousePages
 {
     public const int SortingOrder = 650;
 
+    const float LineGap = 8f;
+
     static HouseCard? s_card;
     static int s_stars;
 
@@ -50,8 +52,8 @@ public static class HousePages
     {
         string package = a.name;
         card.Open(AppTitle(package), () => closed?.Invoke(a));
-        Picture(card.body, "house://apps/" + package + "/banner", new Vector2(512f, 200f), new Vector2(0f, -8f));
-        Text line = Line(card.body, HouseApps.IsInstalled(package) ? ScriptLocalization.Get("house_app_installed") : ScriptLocalization.Get("house_app_line"));
+        float below = Picture(card.body, "house://apps/" + package + "/banner", new Vector2(512f, 200f), 8f);
+        Text line = Line(card.body, HouseApps.IsInstalled(package) ? ScriptLocalization.Get("house_app_installed") : ScriptLocalization.Get("house_app_line"), below, 0f);
         if (HouseApps.IsInstalled(package))
         {
             card.AddButton(ScriptLocalization.Get("house_open"), card.Close);
@@ -69,9 +71,9 @@ public static class HousePages
     {
         s_stars = 0;
         card.Open(ScriptLocalization.Get("house_rate_title"), () => closed?.Invoke(a));
-        Line(card.body, ScriptLocalization.Get("house_rate_line"));
         RectTransform row = Ui.CreateRect(card.body, "stars");
         row.Place(new Vector2(0.5f, 0f), new Vector2(440f, 80f), new Vector2(0f, 20f));
+        Line(card.body, ScriptLocalization.Get("house_rate_line"), 0f, 110f);
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 12f;
         layout.childAlignment = TextAnchor.MiddleCenter;
@@ -99,16 +101,16 @@ public static class HousePages
     static void SocialPage(HouseCard card, HouseAddress a)
     {
         card.Open(ScriptLocalization.Get("house_social_title"), () => closed?.Invoke(a));
-        Picture(card.body, "house://social/" + a.name + "/icon", new Vector2(140f, 140f), new Vector2(0f, -8f));
-        Line(card.body, ScriptLocalization.Get("house_social_line"));
+        float below = Picture(card.body, "house://social/" + a.name + "/icon", new Vector2(140f, 140f), 8f);
+        Line(card.body, ScriptLocalization.Get("house_social_line"), below, 0f);
         card.AddButton(ScriptLocalization.Get("house_follow"), card.Close);
     }
 
     static void PromoPage(HouseCard card, HouseAddress a)
     {
         card.Open(ScriptLocalization.Get("house_promo_title"), () => closed?.Invoke(a));
-        Picture(card.body, "house://promo/" + a.name, new Vector2(330f, 220f), new Vector2(0f, -4f));
-        Line(card.body, ScriptLocalization.Get("house_promo_line"));
+        float below = Picture(card.body, "house://promo/" + a.name, new Vector2(330f, 220f), 4f);
+        Line(card.body, ScriptLocalization.Get("house_promo_line"), below, 0f);
         card.AddButton(ScriptLocalization.Get("ok"), card.Close);
     }
 
@@ -126,21 +128,20 @@ public static class HousePages
         return package;
     }
 
-    static void Picture(RectTransform parent, string url, Vector2 size, Vector2 position)
+    /// <summary>A picture centred at the top of the page, <paramref name="top"/> below its edge; returns how far down it reaches.</summary>
+    static float Picture(RectTransform parent, string url, Vector2 size, float top)
     {
         RawImage image = Ui.CreateRect(parent, "picture").gameObject.AddComponent<RawImage>();
         image.texture = HouseImages.Load(url);
-        image.rectTransform.Place(new Vector2(0.5f, 1f), size, position);
+        image.rectTransform.Place(new Vector2(0.5f, 1f), size, new Vector2(0f, -top));
+        return top + size.Y;
     }
 
-    static Text Line(RectTransform parent, string text)
+    /// <summary>The page's line, in the room left between what stands above it and what stands below it.</summary>
+    static Text Line(RectTransform parent, string text, float above, float below)
     {
         Text line = Ui.CreateText(parent, "line", text, 24f, new Color(0.88f, 0.9f, 0.96f), TextAnchor.MiddleCenter);
-        line.rectTransform.anchorMin = Vector2.zero;
-        line.rectTransform.anchorMax = new Vector2(1f, 0f);
-        line.rectTransform.pivot = new Vector2(0.5f, 0f);
-        line.rectTransform.sizeDelta = new Vector2(0f, 90f);
-        line.rectTransform.anchoredPosition = new Vector2(0f, 100f);
+        line.rectTransform.Stretch(0f, 0f, above + LineGap, below);
         line.resizeTextForBestFit = true;
         line.resizeTextMinSize = 16f;
         line.resizeTextMaxSize = 24f;

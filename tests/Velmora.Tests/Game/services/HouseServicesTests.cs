@@ -70,6 +70,35 @@ public class HouseServicesTests
         Assert.False(KorvaneTools.Sharing.IsAppInstalled("com.velmora.rally"));
     }
 
+    [Theory]
+    [InlineData("house://apps/com.velmora.drift")]
+    [InlineData("house://rate/velmora")]
+    [InlineData("house://social/velmora")]
+    [InlineData("house://promo/winter_cup_2026")]
+    public void APagesLineStandsClearOfItsPictureStarsAndButtons(string url)
+    {
+        using var f = new ServicesFixture();
+        Assert.True(Application.OpenURL(url));
+        f.host.Step();
+        HouseCard card = EngineObject.FindObjectsOfType<HouseCard>().Single(c => c.isOpen);
+        static Rect on(Transform t) => RectTransformUtility.ScreenRect(t.GetComponent<RectTransform>()!);
+        // What shares the card with the line: the rest of the body (picture, stars), the header and the buttons.
+        var parts = new List<(string name, Rect rect)> { ("header", on(card.title.transform.parent!)) };
+        Transform? line = null;
+        foreach (Transform t in new[] { card.body.transform, card.buttons.transform })
+            for (int i = 0; i < t.childCount; i++)
+            {
+                Transform part = t.GetChild(i);
+                if (part.gameObject.name == "line") line = part;
+                else if (part.gameObject.activeInHierarchy) parts.Add((part.gameObject.name, on(part)));
+            }
+        Assert.NotNull(line);
+        Rect drawn = on(line!);
+        Assert.True(drawn.height >= 48f, $"the line has {drawn.height} units for two lines of text");
+        foreach ((string name, Rect rect) in parts)
+            Assert.False(drawn.Overlaps(rect), $"the line {drawn} lies over the {name} {rect}");
+    }
+
     [Fact]
     public void AnOpenPageTakesTheBackKeyFromTheScreensUnderIt()
     {
