@@ -5,6 +5,8 @@ public static class TopBarView
 {
     public const int SortingOrder = 30;
     const float Height = 64f;
+    /// <summary>The avatar, the name and the level bar, from the bar's left edge.</summary>
+    const float ProfileWidth = 290f;
     static readonly Color Strip = new(0.04f, 0.05f, 0.09f, 0.62f);
     static readonly Color Pill = new(0f, 0f, 0f, 0.42f);
 
@@ -22,6 +24,8 @@ public static class TopBarView
         rt.pivot = new Vector2(0.5f, 1f);
         rt.sizeDelta = new Vector2(0f, Height);
         rt.anchoredPosition = Vector2.Zero;
+        // The strip itself takes no taps: the shell's settings button stands under its right end.
+        strip.raycastTarget = false;
         bar.containerGO = strip.gameObject;
 
         // The player: portrait (or initial) in a ring, name, and the level's badge and bar under it.
@@ -48,6 +52,11 @@ public static class TopBarView
         bar.levelBar = Ui.CreateImage(track, "levelBar", GameColors.levelColor, Sprites.Get("white"), Image.Type.Filled);
         bar.levelBar.fillMethod = Image.FillMethod.Horizontal;
         bar.levelBar.rectTransform.Stretch(2f, 2f, 2f, 2f);
+
+        // The player's corner is the menu's profile button: it opens the name and country editor.
+        Button profile = Ui.CreateButton(strip, "profileButton", "", () => MenuController.instance?.buttonProfileClicked(), new Color(1f, 1f, 1f, 0f), 20f);
+        profile.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(ProfileWidth, Height), Vector2.Zero);
+        profile.pressedScale = 1f;
 
         // Balances: each pill opens the store on its tab.
         bar.ticketsLabel = balance(strip, "tickets", new Vector2(-92f, 0f), GameColors.ticketColor, bar.buttonTicketClicked, out bar.ticketParticles);

@@ -79,4 +79,40 @@ public class TopBarTests
         f.profile.playerName = "Ayla";
         Assert.Equal(("Ayla", "A"), (shown(bar.usernameLabel), shown(bar.userInitial)));
     }
+
+    static void tap(MenuFixture f, RectTransform what)
+    {
+        f.host.Input.mousePosition = RectTransformUtility.CenterOnScreen(what);
+        f.host.Step();
+        f.host.Input.Press(KeyCode.Mouse0);
+        f.host.Step();
+        f.host.Input.Release(KeyCode.Mouse0);
+        f.host.Step(3);
+    }
+
+    [Fact]
+    public void TheSettingsButtonUnderTheBarsRightEndTakesATap()
+    {
+        using var f = new MenuFixture();
+        f.host.RunFor(2f);
+        tap(f, f.menu.settingsButtonGO!.GetComponent<RectTransform>()!);
+        Assert.True(MenuScreens.isOpen(MenuPanel.Settings));
+    }
+
+    [Fact]
+    public void ATapOnThePlayersNameOpensTheProfileEditorWhereTheNewNameIsKept()
+    {
+        using var f = new MenuFixture();
+        f.host.RunFor(2f);
+        SharedMenusController bar = SharedMenusController.instance!;
+        tap(f, bar.usernameLabel!.rectTransform);
+        Assert.True(ProfileEditorController.isOpen);
+
+        ProfileEditorController editor = ProfileEditorController.instance!;
+        editor.nameInput!.text = "Ayla";
+        editor.buttonOkClicked();
+        f.host.Step();
+        Assert.False(ProfileEditorController.isOpen);
+        Assert.Equal(("Ayla", "Ayla"), (f.profile.playerName, shown(bar.usernameLabel)));
+    }
 }
