@@ -177,8 +177,8 @@ public partial class GarageController
             TrainerController.display(TrainingTypes.FirstUpgrade, upgradeButtonImage(UpgradeKind.Acceleration), 60f, true);
         else if (kind is UpgradeKind.Acceleration or UpgradeKind.AirFilter or UpgradeKind.Turbo)
         {
-            Image? select = nextButtonGO != null && nextButtonGO.transform.childCount > 0
-                ? nextButtonGO.transform.GetChild(0).GetComponent<Image>() : nextButtonGO?.GetComponent<Image>();
+            // The select button's own picture: its first child is the caption, and a spotlight on nothing closes the coach.
+            Image? select = nextButtonGO?.GetComponent<Image>();
             TrainerController.display(TrainingTypes.FirstUpgrade, select, 60f, true);
             profile.shouldDisplayTrainerForUpgrade = false;
         }

@@ -40,7 +40,7 @@ public sealed partial class TrainerController
         eventButton?.gameObject.SetActive(false);
         eventToggle?.gameObject.SetActive(false);
 
-        keepDialogueClear(localPoint(target.rectTransform), canvasUnits(radius));
+        keepDialogueClear(target.rectTransform);
 
         (bool right, bool top) = ReferenceFrame.Quadrant(screen, w, h);
         float ox = right ? -(radius + CatcherExtraX) : radius + CatcherExtraX;
@@ -143,33 +143,45 @@ public sealed partial class TrainerController
         catcher.anchoredPosition = local;
     }
 
-    /// <summary>Width of the figure's side of the dialogue (the figure and its glow), from its screen edge.</summary>
-    internal const float FigureSide = 320f;
-    const float ArrowHeight = 60f, ClearGap = 12f;
+    const float ArrowHalfWidth = 24f, ArrowHeight = 60f, ClearGap = 12f;
 
     /// <summary>
     /// The figure and, while it shows, the box stand at the bottom of the screen, where the buttons a first run
-    /// points at (the home screen's garage button, the garage's buy button) are: lifted above the hole and the
-    /// arrow bobbing over it when they would cover the target, back at the bottom otherwise.
+    /// points at (the home screen's garage button, the garage's buy button) are: lifted above the target and the
+    /// arrow bobbing over it when they would cover either, back at the bottom otherwise.
     /// </summary>
-    void keepDialogueClear(Vector2 local, float holeRadius)
+    void keepDialogueClear(RectTransform target)
     {
         RectTransform? root = container?.GetComponent<RectTransform>();
         if (dialogue == null || root == null) return;
-        Rect area = root.rect;
-        float x = local.X + area.width * 0.5f, y = local.Y + area.height * 0.5f;
-        bool boxShown = boxGroup != null && boxGroup.gameObject.activeSelf && boxGroup.alpha > 0f;
-        bool figureRight = dialogue.transform.localScale.X > 0f;
-        float left = boxShown ? 0f : figureRight ? area.width - FigureSide : 0f;
-        float right = boxShown ? area.width : figureRight ? area.width : FigureSide;
-        bool covers = y - holeRadius < dialogue.rect.height && x + holeRadius > left && x - holeRadius < right;
-        float lift = 0f;
-        if (covers)
+        dialogue.anchoredPosition = Vector2.Zero;
+        // Screen rectangles run downwards; the arrow stands over the target's centre.
+        Rect aim = RectTransformUtility.ScreenRect(target);
+        float k = Screen.width / Math.Max(1f, root.rect.width);   // screen pixels per coach unit
+        float arrowTop = aim.center.Y - (ArrowRise * 2f + ArrowHeight) * k;
+        Rect covered = Rect.MinMaxRect(MathF.Min(aim.xMin, aim.center.X - ArrowHalfWidth * k), MathF.Min(aim.yMin, arrowTop),
+            MathF.Max(aim.xMax, aim.center.X + ArrowHalfWidth * k), aim.yMax);
+
+        float lowest = float.NegativeInfinity;
+        bool covers = false;
+        foreach (RectTransform? part in dialogueParts())
         {
-            float clear = MathF.Max(y + holeRadius, y + ArrowRise * 2f + ArrowHeight) + ClearGap;
-            lift = MathF.Min(clear, MathF.Max(0f, area.height - dialogue.rect.height));
+            if (part == null) continue;
+            Rect drawn = RectTransformUtility.ScreenRect(part);
+            covers |= drawn.Overlaps(covered);
+            lowest = MathF.Max(lowest, drawn.yMax);
         }
-        dialogue.anchoredPosition = new Vector2(0f, lift);
+        if (!covers) return;
+        // Up until the lowest part clears the arrow's top, but never off the top of the screen.
+        float lift = (lowest - covered.yMin) / k + ClearGap;
+        dialogue.anchoredPosition = new Vector2(0f, MathF.Min(lift, MathF.Max(0f, root.rect.height - dialogue.rect.height)));
+    }
+
+    IEnumerable<RectTransform?> dialogueParts()
+    {
+        yield return figure;
+        yield return background?.rectTransform;
+        if (boxGroup != null && boxGroup.gameObject.activeSelf && boxGroup.alpha > 0f) yield return boxGroup.GetComponent<RectTransform>();
     }
 
     /// <summary>A target's centre in the coach's own units, from the middle of its container.</summary>

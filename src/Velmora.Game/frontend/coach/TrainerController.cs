@@ -15,6 +15,8 @@ public sealed partial class TrainerController : Behaviour
     public CanvasGroup? boxGroup;
     /// <summary>The dialogue's own side (figure and box), mirrored for dialogues opened with right false.</summary>
     public RectTransform? dialogue;
+    /// <summary>The coach's figure on its side of the dialogue.</summary>
+    public RectTransform? figure;
     public Image? background;
     public Text? label;
     public TextTyper? typer;

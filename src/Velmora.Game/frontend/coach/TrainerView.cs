@@ -74,7 +74,7 @@ public static class TrainerView
         glow.rectTransform.pivot = new Vector2(0.5f, 0.5f);   // mirrored in place
         glow.raycastTarget = false;
         coach.background = glow;
-        Figure(side);
+        coach.figure = Figure(side);
 
         Image box = Ui.CreatePanel(side, "box", BoxColor);
         box.rectTransform.anchorMin = Vector2.Zero;
@@ -113,7 +113,7 @@ public static class TrainerView
         coach.touchToContinue = prompt;
     }
 
-    static void Figure(RectTransform side)
+    static RectTransform Figure(RectTransform side)
     {
         RectTransform fig = Ui.CreateRect(side, "coach");
         fig.Place(new Vector2(1f, 0f), new Vector2(240f, 290f), new Vector2(-30f, 0f));
@@ -128,6 +128,7 @@ public static class TrainerView
         Part(fig, "cap", CapColor, CoachPictures.CapSprite(), new Vector2(0f, 236f), new Vector2(128f, 64f));
         Part(fig, "brim", CapColor, Sprites.Get("pill"), new Vector2(-38f, 234f), new Vector2(96f, 18f));
         Part(fig, "whistle", new Color(0.85f, 0.88f, 0.95f, 1f), Sprites.Get("pill"), new Vector2(30f, 96f), new Vector2(30f, 14f));
+        return fig;
     }
 
     static Image Part(RectTransform parent, string name, Color color, Sprite? sprite, Vector2 bottomCentre, Vector2 size)

@@ -131,7 +131,7 @@ public class FirstRunTests
         host.RunFor(1.2f);
         GameObject garage = MenuController.instance!.garageButtonGO!;
         Assert.True(coach.eventButton!.gameObject.activeInHierarchy);
-        seenPastTheCoach(garage.GetComponent<RectTransform>()!);
+        CoachSight.AssertClearOf(garage.GetComponent<RectTransform>()!);
         tap(host, garage.GetComponent<RectTransform>()!);
         host.RunFor(0.5f);
         Assert.Equal(MenuState.CARSELECT, MenuController.menuState);
@@ -144,7 +144,7 @@ public class FirstRunTests
         DataController profile = DataController.instance!;
         GarageController garage = GarageController.instance!;
         Assert.Same(garage.buyButtonGO!.GetComponent<Image>(), spotlit(host, "the buy button"));
-        seenPastTheCoach(garage.buyButtonGO.GetComponent<RectTransform>()!);
+        CoachSight.AssertClearOf(garage.buyButtonGO.GetComponent<RectTransform>()!);
         int coins = profile.coins;
         tap(host, garage.buyButtonGO.GetComponent<RectTransform>()!);
         Assert.True(ApplicationController.getCarWithModel(GarageController.TrialBike).isPurchased);
@@ -153,20 +153,20 @@ public class FirstRunTests
 
         Graphic race = spotlit(host, "the garage's race button");
         Assert.True(race.transform.IsChildOf(garage.nextButtonGO!.transform));
-        seenPastTheCoach(race.rectTransform);
+        CoachSight.AssertClearOf(race.rectTransform);
         tap(host, race);
         host.RunFor(0.5f);
         Assert.Equal(MenuState.GANGS_MENU, MenuController.menuState);
         Graphic village = spotlit(host, "the Village gang");
         Assert.Same(GangsController.instance!.mapButtons.Find(c => c.area == LevelType.Village)!.image, village);
-        seenPastTheCoach(village.rectTransform);
+        CoachSight.AssertClearOf(village.rectTransform);
         tap(host, village);
         host.RunFor(0.5f);
         Assert.Equal(MenuState.MODESELECT, MenuController.menuState);
         MapController map = MapController.instance!;
         // On the map the coach points at the first race, whose card offers the race button.
         Graphic first = spotlit(host, "the map's first race");
-        seenPastTheCoach(first.rectTransform);
+        CoachSight.AssertClearOf(first.rectTransform);
         tap(host, first);
         host.RunFor(0.5f);
         Assert.Equal(0, RacingController.instance!.currentMap!.currentRaceId);
@@ -174,22 +174,6 @@ public class FirstRunTests
         tap(host, map.raceButton);
         Assert.True(host.RunUntil(() => f.ActiveScene == ShellScenes.Game, 600), "the first race never opened");
         Assert.Equal(RacingType.NormalRacing, RacingController.instance!.currentRacingType);
-    }
-
-    /// <summary>The coach's figure, its glow and its box (while it shows) keep clear of what its spotlight asks the player to tap.</summary>
-    static void seenPastTheCoach(RectTransform target)
-    {
-        TrainerController coach = TrainerController.instance!;
-        Rect aim = RectTransformUtility.ScreenRect(target);
-        var drawn = new List<(string name, Rect rect)>
-        {
-            ("figure", RectTransformUtility.ScreenRect(named(coach.dialogue!.transform, "coach")!.GetComponent<RectTransform>()!)),
-            ("glow", RectTransformUtility.ScreenRect(coach.background!.rectTransform)),
-        };
-        if (coach.boxGroup is { alpha: > 0f } box && box.gameObject.activeInHierarchy)
-            drawn.Add(("box", RectTransformUtility.ScreenRect(box.GetComponent<RectTransform>()!)));
-        foreach ((string name, Rect rect) in drawn)
-            Assert.False(rect.Overlaps(aim), $"the coach's {name} {rect} covers {target.gameObject.name} {aim}");
     }
 
     /// <summary>The coach's spotlight once its catcher takes taps: what it points at.</summary>
