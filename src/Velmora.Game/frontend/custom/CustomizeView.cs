@@ -129,17 +129,18 @@ public sealed partial class CustomizeUIController
         ui.trafficSpeedSlider = slider(row(left, "trafficSpeed", "custom_traffic_speed", 2), 0f, 1f, ui.slid(ui.trafficSpeedChanged), out ui.trafficSpeedValue);
         ui.trafficMobilitySlider = slider(row(left, "trafficMobility", "custom_traffic_mobility", 3), 0f, 1f, ui.slid(ui.trafficMobilityChanged), out ui.trafficMobilityValue);
         ui.policeValue = stepper(row(left, "police", "custom_police", 4), () => ui.policeRateChanged(ui.options.policeRate * 10f - 1f), () => ui.policeRateChanged(ui.options.policeRate * 10f + 1f));
-        RectTransform lanes = row(left, "laneSettings", "custom_lanes", 5);
+
+        // The right column holds the options of the kind of run: the lanes for a free ride, the race's for a race.
+        RectTransform right = Ui.CreateRect(card, "right");
+        right.Stretch(470f, 20f, 100f, 86f);
+        ui.rightTitle = MenuLayout.Label(right, "rightTitle", "", 20f, ShellStyle.Accent, TextAnchor.MiddleLeft, true);
+        ui.rightTitle.rectTransform.Place(new Vector2(0f, 1f), new Vector2(420f, 30f), Vector2.Zero);
+        RectTransform lanes = row(right, "laneSettings", "custom_lanes", 0);
         ui.laneSettings = lanes.transform.parent!.gameObject;
         ui.oneWayButton = MenuLayout.TermButton(lanes, "oneway", "custom_lanes_oneway", () => ui.laneModeChanged(true), Off, 15f);
         ui.oneWayButton.rectTransform.Area(0f, 0f, 0.5f, 1f, 2f);
         ui.twoWayButton = MenuLayout.TermButton(lanes, "twoway", "custom_lanes_twoway", () => ui.laneModeChanged(false), Off, 15f);
         ui.twoWayButton.rectTransform.Area(0.5f, 0f, 1f, 1f, 2f);
-
-        RectTransform right = Ui.CreateRect(card, "right");
-        right.Stretch(470f, 20f, 100f, 86f);
-        ui.rightTitle = MenuLayout.Label(right, "rightTitle", "", 20f, ShellStyle.Accent, TextAnchor.MiddleLeft, true);
-        ui.rightTitle.rectTransform.Place(new Vector2(0f, 1f), new Vector2(420f, 30f), Vector2.Zero);
         RectTransform racing = Ui.CreateRect(right, "racingSettings");
         racing.Stretch();
         ui.racingSettings = racing.gameObject;

@@ -112,4 +112,43 @@ public class CustomRaceTests
         Assert.Equal(30f, ui.options.raceTime);
         Assert.Equal(600f, ui.timeSlider.maxValue);
     }
+
+    [Theory]
+    [InlineData("free")]
+    [InlineData("normal")]
+    [InlineData("notraffic")]
+    [InlineData("elimination")]
+    [InlineData("timed")]
+    public void TheOptionsPanelUnderItsTitleHoldsTheRunsOwnRowsApartFromEachOther(string mode)
+    {
+        using var f = new MenuFixture();
+        MenuScreens.display(MenuPanel.CustomRace);
+        CustomizeUIController ui = CustomizeUIController.instance!;
+        ui.raceModeChanged(mode);
+        f.host.Step();
+        static Rect on(GameObject go) => RectTransformUtility.ScreenRect(go.GetComponent<RectTransform>()!);
+        Rect title = on(ui.rightTitle!.gameObject);
+        Transform panel = ui.rightTitle.transform.parent!;
+        var rows = new List<(string name, Rect rect)>();
+        void gather(Transform t)
+        {
+            for (int i = 0; i < t.childCount; i++)
+            {
+                Transform c = t.GetChild(i);
+                if (!c.gameObject.activeInHierarchy) continue;
+                if (c.gameObject.name.EndsWith("Row", StringComparison.Ordinal)) rows.Add((c.gameObject.name, on(c.gameObject)));
+                else gather(c);
+            }
+        }
+        gather(panel);
+        // A free ride's panel is its lanes; a race's is its own options.
+        Assert.Equal(mode == "free", rows.Exists(r => r.name == "laneSettingsRow"));
+        Assert.NotEmpty(rows);
+        foreach ((string name, Rect rect) in rows)
+        {
+            Assert.True(rect.yMin >= title.yMax, $"{name} {rect} is not under the title {title}");
+            foreach ((string other, Rect otherRect) in rows)
+                Assert.True(name == other || !rect.Overlaps(otherRect), $"{name} {rect} overlaps {other} {otherRect}");
+        }
+    }
 }
