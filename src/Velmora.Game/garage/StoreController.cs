@@ -101,7 +101,8 @@ public partial class StoreController : Behaviour, IMenuOverlay
 
     void close(bool force, bool sound)
     {
-        if (!force && coinsTabGO != null && coinsTabGO.activeSelf && DataController.instance is { } profile
+        // Only a store on show asks: its coin page stays switched on inside a closed store.
+        if (!force && isShown && coinsTabGO != null && coinsTabGO.activeSelf && DataController.instance is { } profile
             && profile.lastFreeStoreVisitTime < Utilities.currentTimestamp - FreeCoinsQuestionSeconds)
         {
             PopupController.display(ScriptLocalization.Get("freecoins"), ScriptLocalization.Get("wouldyoulikefreecoins"));

@@ -233,7 +233,8 @@ public partial class OnlineRacesController : Behaviour, IMenuScreen
 
     void onMultiPlayerGameReady(GameData game)
     {
-        MenuScreens.overlay(MenuPanel.Store)?.hidePanel();
+        // Closed at once: the race is loading, there is no time for the store's free-coins question.
+        StoreController.instance?.hide(true);
         setActive(searchingGO, false);
         startMultiPlayerGame();
     }

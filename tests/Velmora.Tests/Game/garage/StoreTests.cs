@@ -63,6 +63,26 @@ public class StoreTests
         Assert.False(StoreController.isOpen);
     }
 
+    [Theory]
+    [InlineData(false)] // never opened
+    [InlineData(true)]  // opened on its coin page and closed since
+    public void AStoreThatIsNotOnShowNeverAsksWhenItIsClosedAgain(bool openedBefore)
+    {
+        using var f = new MenuFixture();
+        if (openedBefore)
+        {
+            f.profile.lastFreeStoreVisitTime = Utilities.currentTimestamp;
+            Store().display(StoreTypes.Coin);
+            Store().hide(false);
+        }
+        // Two days on, something closes the store as it would close any open overlay (an online game found, the back key).
+        f.profile.lastFreeStoreVisitTime = 0;
+        MenuScreens.overlay(MenuPanel.Store)!.hidePanel();
+        f.host.Step(2);
+        Assert.False(PopupController.isOpen);
+        Assert.False(StoreController.isOpen);
+    }
+
     [Fact]
     public void YesShowsTheFreePageAndTheCoinTabCanBeTappedAgain()
     {
