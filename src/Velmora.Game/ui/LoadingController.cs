@@ -102,6 +102,8 @@ public sealed class LoadingController : Behaviour
     {
         RacingController? catalogue = RacingController.instance;
         RaceData? race = catalogue?.currentRace;
+        // An online card has no prize to show, so its pill goes with it.
+        if (prize != null && prize.transform.parent is { } pill) pill.gameObject.SetActive(!isOnlineMode);
         if (isOnlineMode)
         {
             if (prize != null) prize.text = "";
@@ -124,6 +126,15 @@ public sealed class LoadingController : Behaviour
         if (opponent.container != null) opponent.container.SetActive(false);
         for (int i = 0; i < racers.Length; i++)
             if (racers[i].container != null) racers[i].container!.SetActive(false);
+
+        // Online, the rival is the rider whose run was found, not the career race's line-up.
+        if (isOnlineMode)
+        {
+            GameUserData? rival = MultiplayerConnection.GameData?.Opponent;
+            if (vsContainer != null) vsContainer.SetActive(rival != null);
+            if (rival != null) showOpponent(rival);
+            return;
+        }
 
         int card = 0;
         for (int i = 0; i < rivals; i++)
@@ -149,6 +160,19 @@ public sealed class LoadingController : Behaviour
             showBike(ui, entry.vehiclePhoto);
         }
     }
+
+    void showOpponent(GameUserData rival)
+    {
+        if (opponent.container != null) opponent.container.SetActive(true);
+        var avatar = new AvatarData { name = rival.Name ?? "", flag = GameContent.getCountryFromCode(rival.Country?.ToUpperInvariant())?.flag ?? "", color = OpponentColor };
+        showAvatar(opponent, avatar);
+        showStars(opponent.stars, null, 0);
+        if (opponent.level != null) opponent.level.text = ScriptLocalization.Level + " " + Math.Max(1, rival.Level).ToString(CultureInfo.InvariantCulture);
+        if (opponent.pr != null) opponent.pr.text = (rival.CarData?.CarPR ?? 0).ToString(CultureInfo.InvariantCulture);
+        showBike(opponent, rival.CarData?.CarModel ?? "");
+    }
+
+    static readonly Color OpponentColor = new(0.36f, 0.52f, 0.86f, 1f);
 
     static void showAvatar(RacerLoadingUI ui, AvatarData avatar)
     {

@@ -148,13 +148,14 @@ public static class LoadingView
         ui.stars.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130f, 26f), Vector2.Zero);
 
         ui.level = Ui.CreateText(card, "level", "", 20f, GameColors.levelColor, TextAnchor.MiddleCenter, true);
-        ui.level.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 16f, 28f), new Vector2(0f, -206f));
+        ui.level.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 16f, 22f), new Vector2(0f, -202f));
 
         ui.car = Ui.CreateImage(card, "car", Color.white, null);
         ui.car.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 30f, 60f), new Vector2(0f, 54f));
         ui.car.preserveAspect = true;
         ui.carName = Ui.CreateText(card, "carName", "", 18f, ShellStyle.Muted, TextAnchor.MiddleCenter);
-        ui.carName.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 20f, 26f), new Vector2(0f, 58f));
+        // Under the level (an online rival has both) and over the rating.
+        ui.carName.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 20f, 24f), new Vector2(0f, 48f));
         // The player's card shows no bike: nothing fills it.
         ui.car.gameObject.SetActive(!isPlayer);
         ui.carName.gameObject.SetActive(!isPlayer);

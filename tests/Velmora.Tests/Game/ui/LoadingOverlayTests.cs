@@ -74,6 +74,41 @@ public class LoadingOverlayTests
     }
 
     [Fact]
+    public void AnOnlineCardShowsTheRiderWhoseRunWasFoundInPlaceOfTheCareerRivals()
+    {
+        using var f = new ShellFixture();
+        var (overlay, _) = Scene(f, RacerLabels.Racer1, RacerLabels.Racer2);
+        MultiplayerConnection.GameData = new GameData
+        {
+            GameID = 9,
+            Opponent = new GameUserData { Name = "Mara Venn", Country = "nl", Level = 7, CarData = new MultiPlayerCarData { CarModel = "kestrix_250", CarPR = 240 } },
+        };
+        try
+        {
+            LoadingController.display(true, true);
+            Assert.All(overlay.racers, r => Assert.False(r.container!.activeSelf));
+            Assert.True(overlay.vsContainer!.activeSelf);
+            RacerLoadingUI rival = overlay.opponent;
+            Assert.True(rival.container!.activeSelf);
+            Assert.Equal(("Mara Venn", "Level 7", "240"), (rival.name!.text, rival.level!.text, rival.pr!.text));
+            Assert.Equal(GameContent.getCarWithModel("kestrix_250")!.displayName, rival.carName!.text);
+            Assert.False(overlay.prize!.transform.parent!.gameObject.activeSelf);
+            static Rect on(Component c) => RectTransformUtility.ScreenRect(c.GetComponent<RectTransform>()!);
+            var parts = new (string name, Component part)[] { ("name", rival.name), ("stars", rival.stars!), ("level", rival.level), ("bike", rival.carName), ("rating", rival.pr.transform.parent!) };
+            foreach ((string a, Component pa) in parts)
+                foreach ((string b, Component pb) in parts)
+                    Assert.True(a == b || !on(pa).Overlaps(on(pb)), $"the card's {a} {on(pa)} overlaps its {b} {on(pb)}");
+
+            // The next career race shows its own line-up and its prize again.
+            LoadingController.display(true, false);
+            Assert.False(rival.container.activeSelf);
+            Assert.True(overlay.racers[0].container!.activeSelf);
+            Assert.True(overlay.prize.transform.parent!.gameObject.activeSelf);
+        }
+        finally { MultiplayerConnection.GameData = null; }
+    }
+
+    [Fact]
     public void ARivalWithoutARacerRecordIsLeftOut()
     {
         using var f = new ShellFixture();
