@@ -2,9 +2,17 @@ using Velmora.Game;
 
 namespace Velmora.Tests.Game;
 
-/// <summary>What the coach draws over the screen (its figure, its glow and its box while it shows) keeps clear of what its spotlight asks the player to tap, and of the arrow pointing at it.</summary>
+/// <summary>The coach as a player sees it: what its spotlight points at, and that what it draws over the screen (its figure, its glow and its box while it shows) keeps clear of that and of the arrow pointing at it.</summary>
 internal static class CoachSight
 {
+    /// <summary>The coach's spotlight once its catcher takes taps: what it points at.</summary>
+    public static Graphic Spotlit(HeadlessHost host, string what)
+    {
+        Assert.True(host.RunUntil(() => TrainerController.isOpen && TrainerController.instance is { hiding: false, currentTarget: not null, eventButton: { interactable: true } b }
+            && b.gameObject.activeInHierarchy, 60 * 5), "no spotlight on " + what);
+        return TrainerController.instance!.currentTarget!;
+    }
+
     public static void AssertClearOf(RectTransform target)
     {
         TrainerController coach = TrainerController.instance!;

@@ -143,7 +143,7 @@ public class FirstRunTests
         HeadlessHost host = f.host;
         DataController profile = DataController.instance!;
         GarageController garage = GarageController.instance!;
-        Assert.Same(garage.buyButtonGO!.GetComponent<Image>(), spotlit(host, "the buy button"));
+        Assert.Same(garage.buyButtonGO!.GetComponent<Image>(), CoachSight.Spotlit(host, "the buy button"));
         CoachSight.AssertClearOf(garage.buyButtonGO.GetComponent<RectTransform>()!);
         int coins = profile.coins;
         tap(host, garage.buyButtonGO.GetComponent<RectTransform>()!);
@@ -151,13 +151,13 @@ public class FirstRunTests
         Assert.Equal(GarageController.TrialBike, profile.lastSelectedCarModel);
         Assert.True(profile.coins < coins);
 
-        Graphic race = spotlit(host, "the garage's race button");
+        Graphic race = CoachSight.Spotlit(host, "the garage's race button");
         Assert.True(race.transform.IsChildOf(garage.nextButtonGO!.transform));
         CoachSight.AssertClearOf(race.rectTransform);
         tap(host, race);
         host.RunFor(0.5f);
         Assert.Equal(MenuState.GANGS_MENU, MenuController.menuState);
-        Graphic village = spotlit(host, "the Village gang");
+        Graphic village = CoachSight.Spotlit(host, "the Village gang");
         Assert.Same(GangsController.instance!.mapButtons.Find(c => c.area == LevelType.Village)!.image, village);
         CoachSight.AssertClearOf(village.rectTransform);
         tap(host, village);
@@ -165,7 +165,7 @@ public class FirstRunTests
         Assert.Equal(MenuState.MODESELECT, MenuController.menuState);
         MapController map = MapController.instance!;
         // On the map the coach points at the first race, whose card offers the race button.
-        Graphic first = spotlit(host, "the map's first race");
+        Graphic first = CoachSight.Spotlit(host, "the map's first race");
         CoachSight.AssertClearOf(first.rectTransform);
         tap(host, first);
         host.RunFor(0.5f);
@@ -174,14 +174,6 @@ public class FirstRunTests
         tap(host, map.raceButton);
         Assert.True(host.RunUntil(() => f.ActiveScene == ShellScenes.Game, 600), "the first race never opened");
         Assert.Equal(RacingType.NormalRacing, RacingController.instance!.currentRacingType);
-    }
-
-    /// <summary>The coach's spotlight once its catcher takes taps: what it points at.</summary>
-    static Graphic spotlit(HeadlessHost host, string what)
-    {
-        Assert.True(host.RunUntil(() => TrainerController.isOpen && TrainerController.instance is { hiding: false, currentTarget: not null, eventButton: { interactable: true } b }
-            && b.gameObject.activeInHierarchy, 60 * 5), "no spotlight on " + what);
-        return TrainerController.instance!.currentTarget!;
     }
 
     /// <summary>After the countdown: gas under the spotlight, brake, steer right, steer left, all with the keyboard.</summary>

@@ -39,6 +39,17 @@ public sealed class MenuFixture : IDisposable
         host.Step(2);
     }
 
+    /// <summary>A mouse tap on the middle of something on screen: the pointer comes over it, presses and lets go.</summary>
+    public void Tap(RectTransform what)
+    {
+        host.Input.mousePosition = RectTransformUtility.CenterOnScreen(what);
+        host.Step();
+        host.Input.Press(KeyCode.Mouse0);
+        host.Step();
+        host.Input.Release(KeyCode.Mouse0);
+        host.Step(3);
+    }
+
     /// <summary>Runs until the queued overlays have had their three end-of-frame points.</summary>
     public void Settle() => host.Step(5);
 

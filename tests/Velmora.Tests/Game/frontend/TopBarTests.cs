@@ -80,22 +80,12 @@ public class TopBarTests
         Assert.Equal(("Ayla", "A"), (shown(bar.usernameLabel), shown(bar.userInitial)));
     }
 
-    static void tap(MenuFixture f, RectTransform what)
-    {
-        f.host.Input.mousePosition = RectTransformUtility.CenterOnScreen(what);
-        f.host.Step();
-        f.host.Input.Press(KeyCode.Mouse0);
-        f.host.Step();
-        f.host.Input.Release(KeyCode.Mouse0);
-        f.host.Step(3);
-    }
-
     [Fact]
     public void TheSettingsButtonUnderTheBarsRightEndTakesATap()
     {
         using var f = new MenuFixture();
         f.host.RunFor(2f);
-        tap(f, f.menu.settingsButtonGO!.GetComponent<RectTransform>()!);
+        f.Tap(f.menu.settingsButtonGO!.GetComponent<RectTransform>()!);
         Assert.True(MenuScreens.isOpen(MenuPanel.Settings));
     }
 
@@ -105,7 +95,7 @@ public class TopBarTests
         using var f = new MenuFixture();
         f.host.RunFor(2f);
         SharedMenusController bar = SharedMenusController.instance!;
-        tap(f, bar.usernameLabel!.rectTransform);
+        f.Tap(bar.usernameLabel!.rectTransform);
         Assert.True(ProfileEditorController.isOpen);
 
         ProfileEditorController editor = ProfileEditorController.instance!;

@@ -157,6 +157,7 @@ public class ModelKitTests : IDisposable
         Assert.False(glow.gameObject.activeSelf);
         Assert.NotNull(road.GetComponentInChildren<MeshRenderer>(true));
     }
+
     // A prop's far copies stand where it stands and are as big: only facets and tiny details go. The farthest
     // copy of the props that hardly show against the ground is empty.
     [Theory]
