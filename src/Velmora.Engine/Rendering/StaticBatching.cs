@@ -19,7 +19,14 @@ public static class StaticBatchingUtility
     public static void Combine(GameObject root) => Combine(root, cellSize);
 
     /// <summary>As <see cref="Combine(GameObject)"/> with ground cells of <paramref name="cell"/> metres: smaller cells cull closer to the view.</summary>
-    public static void Combine(GameObject root, float cell)
+    public static void Combine(GameObject root, float cell) => Combine(root, cell, null);
+
+    /// <summary>
+    /// As <see cref="Combine(GameObject, float)"/>, knowing that every camera that will see the root stands inside
+    /// <paramref name="viewers"/> (a box in the root's space): a one-sided face turned away from all of that box can
+    /// never be seen, so it is left out of the merge (the underside of a kerb, the far wall of a house).
+    /// </summary>
+    public static void Combine(GameObject root, float cell, Bounds? viewers)
     {
         if (!(cell > 0f)) throw new ArgumentOutOfRangeException(nameof(cell), "a cell needs a size");
         var renderers = new List<MeshRenderer>();
@@ -95,6 +102,7 @@ public static class StaticBatchingUtility
         int n = 0;
         foreach (var key in order)
         {
+            s_scratch.Watch(key.Item1.shader.cull == CullMode.Back ? viewers : null);
             foreach (Mesh merged in groups[key].Build(s_scratch))
             {
                 merged.name = $"Combined Mesh ({key.Item1.name}) {n}";
@@ -125,6 +133,14 @@ public static class StaticBatchingUtility
     private sealed class Scratch
     {
         public readonly Group full = new(), low = new(), tiny = new();
+
+        /// <summary>Where the cameras stand for the next cell's faces; null keeps every face.</summary>
+        public void Watch(Bounds? viewers)
+        {
+            full.viewers = viewers;
+            low.viewers = viewers;
+            tiny.viewers = viewers;
+        }
     }
 
     /// <summary>What one source brings to a cell: a whole piece, or a run of a long mesh's triangles.</summary>
@@ -231,6 +247,21 @@ public static class StaticBatchingUtility
         private Mesh? _mesh;
         private Matrix4x4 _m, _nm;
         private bool _mirrored;
+        private Vector3[] _corners = new Vector3[8];
+        private bool _watching;
+
+        /// <summary>Where every camera stands, or null: faces turned away from all of it are dropped.</summary>
+        public Bounds? viewers
+        {
+            set
+            {
+                _watching = value.HasValue;
+                if (value is not { } b) return;
+                Vector3 lo = b.min, hi = b.max;
+                for (int i = 0; i < 8; i++)
+                    _corners[i] = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+            }
+        }
 
         /// <summary>Sets where the next triangles come from; vertices are shared within one source.</summary>
         public void Use(int source, Mesh mesh, Matrix4x4 m)
@@ -248,10 +279,26 @@ public static class StaticBatchingUtility
 
         public void AddTriangle(int a, int b, int c)
         {
+            if (_watching && Unseen(a, b, c)) return;
             int x = Vertex(a), y = Vertex(b), z = Vertex(c);
             _t.Add(x);
             _t.Add(_mirrored ? z : y);
             _t.Add(_mirrored ? y : z);
+        }
+
+        /// <summary>Whether the placed face (a, b, c), front as wound, has its back to every corner of the viewers' box.</summary>
+        private bool Unseen(int a, int b, int c)
+        {
+            Vector3[] v = _mesh!.vertices;
+            Vector3 pa = Vector3.Transform(v[a], _m), pb = Vector3.Transform(v[b], _m), pc = Vector3.Transform(v[c], _m);
+            // A mirroring placement turns the winding round, as AddTriangle does.
+            Vector3 front = _mirrored ? Vector3.Cross(pc - pa, pb - pa) : Vector3.Cross(pb - pa, pc - pa);
+            float len = front.Length();
+            if (len < 1e-12f) return false;
+            front /= len;
+            foreach (Vector3 corner in _corners)
+                if (Vector3.Dot(front, corner - pa) > -1e-3f) return false;
+            return true;
         }
 
         private int Vertex(int i)

@@ -8,6 +8,12 @@ public partial class LevelController
     /// <summary>Ground cells of the merged road and roadside: short enough that what lies behind the camera or past the fog is left out.</summary>
     public float batchCell = 25f;
 
+    /// <summary>
+    /// How far from the road's middle, how low and how high any camera over the road may stand, and how far it
+    /// sees (beyond the longest far plane): faces turned away from all of that are never drawn.
+    /// </summary>
+    public float viewersHalfWidth = 10f, viewersLowest = 0.25f, viewersHighest = 6f, viewersReach = 600f;
+
     readonly List<RoadPlacement> _placements = new();
 
     /// <summary>Lays the road pieces along z (see <see cref="RoadLayout"/>) and merges them; runs once.</summary>
@@ -58,9 +64,9 @@ public partial class LevelController
             laid.Add(piece);
         }
         yield return true;
-        foreach (Transform stretch in stretchesOf(laid))
+        foreach ((Transform stretch, int k) in stretchesOf(laid))
         {
-            StaticBatchingUtility.Combine(stretch.gameObject, batchCell);
+            StaticBatchingUtility.Combine(stretch.gameObject, batchCell, viewersOf(k));
             yield return true;
         }
     }
@@ -71,8 +77,20 @@ public partial class LevelController
     /// </summary>
     public const int RoadsideLayer = MirrorReflection.SkippedLayer;
 
+    /// <summary>
+    /// Where the cameras can stand while stretch <paramref name="k"/> is in sight, in the level's space: over the
+    /// road, between the lens's lowest and highest, and no farther along than any camera sees.
+    /// </summary>
+    Bounds viewersOf(int k)
+    {
+        float from = k * batchLength - viewersReach, to = (k + 1) * batchLength + viewersReach;
+        var box = new Bounds();
+        box.SetMinMax(new Vector3(-viewersHalfWidth, viewersLowest, from), new Vector3(viewersHalfWidth, viewersHighest, to));
+        return box;
+    }
+
     /// <summary>Everything laid is still from here on: group it in stretches, each to be merged by material.</summary>
-    List<Transform> stretchesOf(List<GameObject> laid)
+    List<(Transform, int)> stretchesOf(List<GameObject> laid)
     {
         var stretches = new Dictionary<int, Transform>();
         var parts = new List<Renderer>();
@@ -91,6 +109,8 @@ public partial class LevelController
             }
             piece.transform.SetParent(stretch, true);
         }
-        return new List<Transform>(stretches.Values);
+        var all = new List<(Transform, int)>(stretches.Count);
+        foreach (var (k, stretch) in stretches) all.Add((stretch, k));
+        return all;
     }
 }

@@ -15,6 +15,7 @@ public static class ChildProcessEntry
         if (args.Length == 2 && args[0] == PrefsWriterMode) return PrefsWriterChild.Run(args[1]);
         if (args.Length == 2 && args[0] == GpuRenderTests.Mode) return GpuRenderTests.RunChild(args[1]);
         if (args.Length == 2 && args[0] == HandOverWindowTests.Mode) return HandOverWindowTests.RunChild(args[1]);
+        if (args.Length == 2 && args[0] == UnseenFacesWindowTests.Mode) return UnseenFacesWindowTests.RunChild(args[1]);
         if (args.Length == 2 && args[0] == InterfaceBatchWindowTests.Mode) return InterfaceBatchWindowTests.RunChild(args[1]);
         if (args.Length == 2 && args[0] == GrowingTextWindowTests.Mode) return GrowingTextWindowTests.RunChild(args[1]);
         if (args.Length == 2 && args[0] == DrawAheadWindowTests.Mode) return DrawAheadWindowTests.RunChild(args[1]);
