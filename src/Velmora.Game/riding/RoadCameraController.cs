@@ -39,6 +39,9 @@ public class RoadCameraController : Behaviour
     /// <summary>Replaces the showcase bike in place, parked at the start, and updates the online bike record.</summary>
     public void ChangeCar(string carModel)
     {
+        // A bike chosen while the home screen shows (the garage check at start-up reselects one) rides in at
+        // once: left parked at the start point it would stay out of the picture until the next visit home.
+        bool rideIn = _onShow && !going;
         coming = going = false;
         if (currentCar != null)
         {
@@ -65,6 +68,19 @@ public class RoadCameraController : Behaviour
         currentCar.SetMirrors(false);
         riderController = currentCar.SetRider();
         MultiplayerConnection.CarData = bikeRecord(data);
+        if (rideIn) ShowMoto();
+    }
+
+    bool _onShow;
+
+    /// <summary>The bike's paint, decal and wheels as last chosen in the garage, which may have changed since it was loaded.</summary>
+    void applyFinish(CarController bike)
+    {
+        if (!ApplicationController.hasCarWithModel(ApplicationController.playerCar)) return;
+        if (ApplicationController.getCarWithModel(ApplicationController.playerCar) is not { } data) return;
+        bike.setColor(data.lastSelectedColor);
+        bike.setDecal(data.lastSelectedDecal);
+        bike.setTires(data.lastSelectedTire);
     }
 
     /// <summary>The online record of a bike: its rating, chosen items and upgraded stats.</summary>
@@ -75,8 +91,10 @@ public class RoadCameraController : Behaviour
     /// <summary>Starts the ride-in from the start point.</summary>
     public void ShowMoto()
     {
+        _onShow = true;
         if (currentCar == null) return;
         totalTime = 0f;
+        applyFinish(currentCar);
         currentCar.gameObject.SetActive(true);
         currentCar.steeringAngle = 0f;
         currentCar.currentSpeed = 150f;
@@ -101,6 +119,7 @@ public class RoadCameraController : Behaviour
 
     public void HideMoto()
     {
+        _onShow = false;
         if (currentCar == null) return;
         currentCar.gameObject.SetActive(false);
         currentCar.SetLights(false);

@@ -23,21 +23,45 @@ public class ShowcaseCameraTests
     }
 
     [Fact]
-    public void ABikeChangeMidRideInParksTheNewBikeAtTheStartAndKeepsTheRecordCurrent()
+    public void ABikeChosenWhileTheHomeScreenShowsRidesInAndKeepsTheRecordCurrent()
     {
+        // The garage check at start-up reselects the bike after the first ride-in began: left at the start
+        // point, the new bike stayed out of the picture.
         using var f = new MenuFixture();
         RoadCameraController rig = f.menu.roadCameraController!;
         f.host.Step(3);
         Assert.True(rig.coming);
         f.profile.lastSelectedCarModel = "metrix_150";
-        f.host.Step(3);
-        Assert.False(rig.coming);
+        f.host.Step();
         Assert.Equal("metrix_150", rig.currentCar!.model);
-        Assert.Equal(RoadCameraController.BikeStart, rig.currentCar.carTransform.localPosition);
+        Assert.True(f.host.RunUntil(() => !rig.coming, 600));
+        Assert.True(Vector3.Distance(rig.currentCar.carTransform.localPosition, RoadCameraController.BikeParked) < 0.05f);
         CarData data = ApplicationController.getCarWithModel("metrix_150")!;
         MultiPlayerCarData record = MultiplayerConnection.CarData!;
         Assert.Equal(("metrix_150", data.currentPR, data.upgradedMaxSpeed, data.upgradedNitro),
             (record.CarModel, record.CarPR, record.MaxSpeed, record.Nitro));
+    }
+
+    [Fact]
+    public void ABikeChosenAwayFromHomeWaitsAtTheStartAndComesBackInItsNewPaint()
+    {
+        using var f = new MenuFixture();
+        RoadCameraController rig = f.menu.roadCameraController!;
+        f.host.Step(3);
+        rig.HideMoto();
+        f.profile.lastSelectedCarModel = "metrix_150";
+        f.host.Step();
+        Assert.False(rig.coming);
+        Assert.Equal(RoadCameraController.BikeStart, rig.currentCar!.carTransform.localPosition);
+
+        // Painted in the garage after it was loaded: the bike coming home wears the new paint.
+        CarData data = ApplicationController.getCarWithModel("metrix_150")!;
+        Assert.True(data.availableColors.Length > 1);
+        CarColor paint = data.availableColors[^1];
+        data.lastSelectedColor = paint;
+        rig.ShowMoto();
+        Assert.True(rig.coming);
+        Assert.Equal(paint.mainColor, rig.currentCar.bodyColorMat!.color);
     }
 
     [Theory]
