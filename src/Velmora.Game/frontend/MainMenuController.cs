@@ -11,12 +11,14 @@ public class MainMenuController : Behaviour
     public static readonly Color OrangeScheme = new(232f / 255f, 147f / 255f, 27f / 255f, 1f);
 
     public Button? btnMissions, btnPolice, btnDailyRaces, btnFreeRide, btnOnlineRaces, btnCustomRace;
-    public int missionsModeUnlockLevel = 3;
-    public int policeModeUnlockLevel = 5;
-    public int freeModeUnlockLevel = 7;
-    public int onlineModeUnlockLevel = 9;
-    public int dailyRaceModeUnlockLevel = 11;
-    public int customModeUnlockLevel = 13;
+    /// <summary>The levels the modes open at, wherever a mode is offered (the career map's toggles too).</summary>
+    public const int MissionsLevel = 3, PoliceLevel = 5, FreeRideLevel = 7, OnlineLevel = 9, DailyRacesLevel = 11, CustomRaceLevel = 13;
+    public int missionsModeUnlockLevel = MissionsLevel;
+    public int policeModeUnlockLevel = PoliceLevel;
+    public int freeModeUnlockLevel = FreeRideLevel;
+    public int onlineModeUnlockLevel = OnlineLevel;
+    public int dailyRaceModeUnlockLevel = DailyRacesLevel;
+    public int customModeUnlockLevel = CustomRaceLevel;
 
     public Image? garageBG, mapGarage;
     public Sprite? abGaragaBgOrange, abGarageBgGray, abMapGarageBgOrange, abMapGarageBgGray;

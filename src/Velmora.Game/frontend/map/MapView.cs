@@ -27,6 +27,12 @@ public static partial class MapView
         go.SetActive(false);
         var map = go.AddComponent<MapController>();
         go.transform.SetParent(canvas.transform, false);
+        // The mode toggles open at the levels the home screen's mode buttons show.
+        map.freeModeUnlockLevel = MainMenuController.MissionsLevel;
+        map.policeModeUnlockLevel = MainMenuController.PoliceLevel;
+        map.onlineModeUnlockLevel = MainMenuController.OnlineLevel;
+        map.dailyRaceModeUnlockLevel = MainMenuController.DailyRacesLevel;
+        map.customModeUnlockLevel = MainMenuController.CustomRaceLevel;
 
         RectTransform root = Ui.CreateRect(canvas, "Map");
         root.Stretch();

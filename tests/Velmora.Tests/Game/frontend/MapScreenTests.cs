@@ -115,9 +115,9 @@ public class MapScreenTests
     }
 
     [Theory]
-    [InlineData(2.9f, false)]
-    [InlineData(3.0f, true)]
-    public void ThePoliceModeOpensAtLevelThree(float level, bool open)
+    [InlineData(4.99f, false)]
+    [InlineData(5.0f, true)]
+    public void ThePoliceModeOpensAtLevelFiveAsOnTheHomeScreen(float level, bool open)
     {
         using var f = menu(p => p.level = level);
         MapController map = MapController.instance!;
@@ -125,12 +125,34 @@ public class MapScreenTests
         ModeToggle police = map.toggle("Police")!;
         Assert.Equal(open, police.button!.interactable);
         Assert.Equal(!open, police.lockGO!.activeSelf);
-        Assert.Equal("3", police.lockText!.text);
+        Assert.Equal("5", police.lockText!.text);
         map.buttonModeClicked(police);
         f.host.Step(2);
         Assert.Equal(!open, PopupController.isOpen);
-        if (!open) Assert.Contains("3", PopupController.instance!.messageLabel!.text);
+        if (!open) Assert.Contains("5", PopupController.instance!.messageLabel!.text);
         else Assert.True(map.weathersContainer!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(2.9f)]
+    [InlineData(3.0f)]
+    [InlineData(4.0f)]
+    [InlineData(8.99f)]
+    [InlineData(9.0f)]
+    [InlineData(11.0f)]
+    [InlineData(13.0f)]
+    public void EveryModeToggleIsLockedExactlyWhenTheHomeScreensButtonIs(float level)
+    {
+        // At level 4 the map offered a police chase the home screen still showed locked.
+        using var f = menu(p => p.level = level);
+        MapController map = MapController.instance!;
+        map.display(false);
+        foreach ((string mode, string button) in new[] { ("Missions", "BtnMissions"), ("Police", "BtnPolice"),
+                     ("Multiplayer", "BtnOnlineRaces"), ("Daily", "BtnDailyRaces"), ("Customizable", "BtnCustomRace") })
+        {
+            bool home = GameObject.Find(button)!.transform.Find(MainMenuController.LockName)!.gameObject.activeSelf;
+            Assert.True(home == map.toggle(mode)!.lockGO!.activeSelf, $"{mode} at level {level}: home locked {home}");
+        }
     }
 
     [Fact]
