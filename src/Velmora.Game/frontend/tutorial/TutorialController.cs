@@ -75,12 +75,33 @@ public partial class TutorialController : Behaviour
     {
         InputController.frontLiftPressed += onFrontLiftPressed;
         InputController.nitroPressed += onNitroPressed;
+        GameController.gameEnded += onRunEnded;
     }
 
     protected override void OnDisable()
     {
         InputController.frontLiftPressed -= onFrontLiftPressed;
         InputController.nitroPressed -= onNitroPressed;
+        GameController.gameEnded -= onRunEnded;
+    }
+
+    /// <summary>
+    /// A wheelie or nitro tip still up when the run ends goes with the run, unanswered, so it comes back in the
+    /// next race: left up, it stood over the finish and the standings and took their first tap.
+    /// </summary>
+    void onRunEnded()
+    {
+        if (!active(frontLiftGO) && !active(nitroGO)) return;
+        frontLiftGO?.SetActive(false);
+        nitroGO?.SetActive(false);
+        if (spotlightRoutine != null) { StopCoroutine(spotlightRoutine); spotlightRoutine = null; }
+        maskBackground?.gameObject.SetActive(false);
+        eventButton?.SetActive(false);
+        isEventButtonReleased = true;
+        // The tip's slow motion ends with it; a dialog that froze the game keeps it frozen.
+        if (Time.timeScale > 0f) Time.timeScale = 1f;
+        tutorialVisibilityChanged?.Invoke(TutorialStep.NONE);
+        SoundController.instance?.fadeInCarEngineVolume();
     }
 
     protected override void OnDestroy()

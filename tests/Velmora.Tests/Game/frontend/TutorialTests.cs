@@ -217,6 +217,34 @@ public class TutorialTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(TutorialStep.NITRO, 45)]
+    [InlineData(TutorialStep.NITRO, 5)]
+    [InlineData(TutorialStep.FRONTLIFT, 45)]
+    public void ATipStillUpWhenTheRunEndsGoesWithItUnansweredAndTakesNoTap(TutorialStep tip, int frames)
+    {
+        using var f = new InputFixture();
+        f.Start(ControlMode.JOYSTICK);
+        var seen = new List<TutorialStep>();
+        void onTip(TutorialStep s) => seen.Add(s);
+        TutorialController.tutorialVisibilityChanged += onTip;
+        try
+        {
+            if (tip == TutorialStep.NITRO) TutorialController.displayNitro(); else TutorialController.displayfrontLift();
+            f.host.Step(frames);
+            GameController.RaiseGameEnded();
+            f.host.Step(60);
+            TutorialController t = TutorialController.instance!;
+            Assert.False(TutorialController.isOpen);
+            Assert.False(t.eventButton!.activeSelf);
+            Assert.False(t.maskBackground!.gameObject.activeSelf);
+            Assert.Equal(1f, Time.timeScale);
+            Assert.Equal(TutorialStep.NONE, seen[^1]);
+            Assert.True(tip == TutorialStep.NITRO ? f.profile.shouldDisplayTutorialForNitro : f.profile.shouldDisplayTutorialForFrontLift);
+        }
+        finally { TutorialController.tutorialVisibilityChanged -= onTip; }
+    }
+
     [Fact]
     public void TheHighSpeedTipStaysFrozenUntilItsButton()
     {
