@@ -197,12 +197,10 @@ public partial class MultiPlayerUIController : Behaviour
             RacerCursor c = racerCursors[i];
             if (c.raceEnded) continue;
             int p = getRacePosition(i);
-            if (GameController.gameStatus == GameStatus.INGAME)
-            {
-                if (c.listPos != null) c.listPos.text = SmallNumbers.Get(p);
-                c.listRect?.transform.SetSiblingIndex(p - 1);
-                if (c.racerPos != null) c.racerPos.text = SmallNumbers.Get(p);
-            }
+            // Also during the countdown: the position box is written then, and the rows must agree with it.
+            if (c.listPos != null) c.listPos.text = SmallNumbers.Get(p);
+            c.listRect?.transform.SetSiblingIndex(p - 1);
+            if (c.racerPos != null) c.racerPos.text = SmallNumbers.Get(p);
             float d = distances[i];
             if (i == 0) playerDistance = d;
             if (totalRaceDistance > 0f && d >= totalRaceDistance)

@@ -113,7 +113,15 @@ public partial class RacingUIController
         foreach (GameObject row in raceResults) row.SetActive(false);
 
         int shown = Math.Min(racerCursors.Length, raceResults.Length);
-        for (int i = 0; i < shown; i++) RaceStandings.FillRow(this, raceResults[i], racerCursors[i], race, races);
+        // The player's row first, then the rivals by place: in the race's order a third could stand above a second.
+        int lastPos = int.MinValue, lastId = 0;
+        for (int row = 0; row < shown; row++)
+        {
+            RacerCursor? next = row == 0 ? racerCursors[0] : nextRivalByPlace(lastPos, lastId);
+            if (next == null) break;
+            if (row > 0) (lastPos, lastId) = (next.finalPos, next.id);
+            RaceStandings.FillRow(this, raceResults[row], next, race, races);
+        }
 
         setActive(vsGO, racerCursors.Length == 2);
         if (standingsRaceLabel != null) standingsRaceLabel.text = titleLabel?.text ?? "";
@@ -132,6 +140,19 @@ public partial class RacingUIController
         Maps? map = races?.currentMap;
         if (races != null && map != null) races.lastPlayedRaceID = map.lastRaceId;
         if (isWin && isNormalCareerRace) races?.setToNextRace();
+    }
+
+    /// <summary>The rival with the lowest place after (<paramref name="pos"/>, <paramref name="id"/>); a tie keeps the race's order.</summary>
+    RacerCursor? nextRivalByPlace(int pos, int id)
+    {
+        RacerCursor? best = null;
+        for (int i = 1; i < racerCursors.Length; i++)
+        {
+            RacerCursor c = racerCursors[i];
+            bool after = c.finalPos > pos || (c.finalPos == pos && c.id > id);
+            if (after && (best == null || c.finalPos < best.finalPos)) best = c;
+        }
+        return best;
     }
 
     System.Collections.IEnumerator enableRaceEndMenus()

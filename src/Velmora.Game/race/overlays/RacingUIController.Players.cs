@@ -73,8 +73,7 @@ public partial class RacingUIController
             racerCursors[i] = c;
         }
 
-        if (titleLabel != null)
-            titleLabel.text = (race.id + 1).ToString(CultureInfo.InvariantCulture) + ". " + ScriptLocalization.Get("race_opt_" + race.raceMode.ToString().ToLowerInvariant());
+        if (titleLabel != null) titleLabel.text = raceTitle(race, racingType);
         setActive(listItem, false);
         setActive(racerCursor, false);
         setActive(progressPoint, false);
@@ -105,5 +104,20 @@ public partial class RacingUIController
         copy.transform.localScale = Vector3.One;
         copy.SetActive(true);
         return copy;
+    }
+
+    /// <summary>
+    /// A career race by its number and mode; a daily or custom race by its kind and mode, since its record's
+    /// number is no place on any career map.
+    /// </summary>
+    internal static string raceTitle(RaceData race, RacingType type)
+    {
+        string mode = ScriptLocalization.Get("race_opt_" + race.raceMode.ToString().ToLowerInvariant());
+        return type switch
+        {
+            RacingType.DailyRacing => ScriptLocalization.Get("modedailyracetitle") + " · " + mode,
+            RacingType.Customized => ScriptLocalization.Get("modecustomizabletitle") + " · " + mode,
+            _ => (race.id + 1).ToString(CultureInfo.InvariantCulture) + ". " + mode,
+        };
     }
 }

@@ -10,7 +10,7 @@ public sealed class OnlineRaceHooksTests
         public readonly RaceFixture race = new();
         public readonly GameController game;
 
-        public OnlineRace(IngameData[] events, float ghostAhead = 0f, int targetKm = 1)
+        public OnlineRace(IngameData[] events, float ghostAhead = 0f, int targetKm = 1, bool toPlay = true)
         {
             MultiplayerConnection.SelectedRoomType = new MultiPlayerGameType { TargetDistance = targetKm, Bet = 100, Level = LevelType.Village };
             List<float> samples = OnlineRaceReply.StraightRun(60f, -1.75f);
@@ -26,7 +26,7 @@ public sealed class OnlineRaceHooksTests
             };
             race.Profile().selectedGameType = GameType.Multiplayer;
             game = race.LoadGame();
-            race.RunToPlay();
+            if (toPlay) race.RunToPlay();
         }
 
         public HeadlessHost host => race.host;
@@ -169,6 +169,24 @@ public sealed class OnlineRaceHooksTests
         Assert.True(GetChild.Object(card, "youlose")!.activeSelf);
         Assert.False(GetChild.Object(card, "youwin")!.activeSelf);
         Assert.True(GetChild.Object(card, "frame")!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0.01f, 0f, 1, 2)]   // the player rolls off while the ghost waits for its first sample
+    [InlineData(0f, 0.02f, 2, 1)]
+    [InlineData(0f, 0f, 1, 1)]
+    public void During_the_countdown_the_position_box_and_both_rows_read_the_same_places(float playerKm, float opponentKm, int player, int opponent)
+    {
+        using var r = new OnlineRace([], toPlay: false);
+        Assert.Equal(GameStatus.STARTING, GameController.gameStatus);
+        MultiPlayerUIController overlay = MultiPlayerUIController.instance!;
+        overlay.liveDistances = false;
+        overlay.distances[0] = playerKm;
+        overlay.distances[1] = opponentKm;
+        r.host.Step();
+        Assert.Equal(GameStatus.STARTING, GameController.gameStatus);
+        Assert.Equal(player.ToString(), overlay.playerPosition!.text);
+        Assert.Equal((player.ToString(), opponent.ToString()), (overlay.racerCursors[0].listPos!.text, overlay.racerCursors[1].listPos!.text));
     }
 
     [Fact]

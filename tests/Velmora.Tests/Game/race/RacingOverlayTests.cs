@@ -47,6 +47,37 @@ public sealed class RacingOverlayTests
     }
 
     [Fact]
+    public void The_standings_show_the_players_row_then_the_rivals_by_place()
+    {
+        using var f = new RacingOverlayFixture(RacingOverlayFixture.Race(RaceMode.Normal, 3, distance: 1000f));
+        // The rivals finish first, third and second in the race's order; the player last.
+        f.At(0.5f, 1.0f, 0.8f, 0.9f);
+        f.host.Step();
+        f.At(0.5f, 1.0f, 0.9f, 1.0f);
+        f.host.Step();
+        f.At(0.6f, 1.0f, 1.0f, 1.0f);
+        f.host.Step();
+        Assert.Equal((1, 3, 2), (f.ui.racerCursors[1].finalPos, f.ui.racerCursors[2].finalPos, f.ui.racerCursors[3].finalPos));
+        f.At(1.0f, 1.0f, 1.0f, 1.0f);
+        f.host.Step();
+        f.ui.displayRaceEnd(false);
+
+        string[] places = f.ui.raceResults.Select(row => GetChild.Text(GetChild.Object(row, "number")!, "digit")!.text).ToArray();
+        Assert.Equal(["4", "1", "2", "3"], places);
+    }
+
+    [Theory]
+    [InlineData(RacingType.NormalRacing, RaceMode.Normal, 4, "5. Race")]
+    [InlineData(RacingType.NormalRacing, RaceMode.Boss, 24, "25. Boss Race")]
+    [InlineData(RacingType.DailyRacing, RaceMode.Normal, 0, "Daily race · Race")]
+    [InlineData(RacingType.Customized, RaceMode.NoTraffic, 1, "Custom Race · No Traffic")]
+    public void A_race_is_titled_by_its_career_number_or_else_by_its_kind(RacingType type, RaceMode mode, int id, string title)
+    {
+        using var f = new RacingOverlayFixture(RacingOverlayFixture.Race(mode, 1));
+        Assert.Equal(title, RacingUIController.raceTitle(new RaceData { id = id, raceMode = mode }, type));
+    }
+
+    [Fact]
     public void A_rival_still_running_at_the_end_is_timed_over_the_distance_this_run_is_raced()
     {
         // The first boss trial: a 5 km race run over 1.5 km.
