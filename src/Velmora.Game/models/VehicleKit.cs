@@ -41,6 +41,8 @@ public static class VehicleKit
         Mesh bodyMesh = KitParts.Cached("vehicle_" + key, b => VehicleShapes.Body(b, kind, spec, p));
         GameObject body = KitParts.MeshPart(root, VehiclePartNames.Body, bodyMesh, KitMaterials.VehicleBody);
         rig.body = body.transform;
+        // The footprint is centred on the root; a profile drawn longer at one end is moved onto it.
+        body.transform.localPosition = new Vector3(0f, 0f, -spec.Middle);
 
         Mesh axle = KitParts.Cached($"axle_{spec.wheelRadius:0.00}_{spec.wheelWidth:0.00}_{spec.halfWidth:0.00}_{spec.wheelInset:0.00}",
             b => VehicleShapes.Axle(b, spec));
@@ -54,7 +56,7 @@ public static class VehicleKit
         }
         rig.wheels = axles;
 
-        Vector3 h = spec.headlight, t = spec.taillight;
+        Vector3 h = spec.frontLamp, t = spec.rearLamp;
         rig.tailLights = Lamps(body.transform, VehiclePartNames.TailLights, t, KitPalette.Hex(0xE0262E), 0.95f, back: true, glow: true);
         rig.brakeLights = Lamps(body.transform, VehiclePartNames.BrakeLights, t, KitPalette.Hex(0xFF4A4A), 1.12f, back: true);
         rig.farLights = Lamps(body.transform, VehiclePartNames.FarLights, h, KitPalette.Hex(0xFFF8E6), 1f, back: false, glow: true);

@@ -39,14 +39,17 @@ internal static class VehicleShapes
         float front = MaxZ(s), back = MinZ(s);
         foreach (float z in s.axles)
             b.At(new Vector3(0f, s.wheelRadius + 0.02f, z), new Vector3(0f, 0f, 90f), KitPalette.Hex(0x16171A)).Cylinder(s.wheelRadius + 0.07f, s.halfWidth * 2f + 0.015f, 16);
-        b.At(new Vector3(0f, 0.4f, front - 0.02f), trim).RoundedBox(new Vector3(s.halfWidth * 2f + 0.04f, 0.2f, 0.14f), 0.05f, 2);
-        b.At(new Vector3(0f, 0.4f, back + 0.02f), trim).RoundedBox(new Vector3(s.halfWidth * 2f + 0.04f, 0.2f, 0.14f), 0.05f, 2);
+        // Bumpers end flush with the body: the vehicle's footprint is the body's length, and a bike bumped against
+        // the rear must not show inside a bumper reaching past it.
+        b.At(new Vector3(0f, 0.4f, front - 0.07f), trim).RoundedBox(new Vector3(s.halfWidth * 2f + 0.04f, 0.2f, 0.14f), 0.05f, 2);
+        b.At(new Vector3(0f, 0.4f, back + 0.07f), trim).RoundedBox(new Vector3(s.halfWidth * 2f + 0.04f, 0.2f, 0.14f), 0.05f, 2);
         if (kind is not (VehicleKind.Bus or VehicleKind.Truck))
-            b.At(new Vector3(0f, s.headlight.Y - 0.02f, front + 0.005f), KitPalette.Hex(0x1B1D21)).Box(new Vector3(s.headlight.X * 1.3f, 0.12f, 0.05f));
+            b.At(new Vector3(0f, s.headlight.Y - 0.02f, front - 0.02f), KitPalette.Hex(0x1B1D21)).Box(new Vector3(s.headlight.X * 1.3f, 0.12f, 0.05f));
         for (int side = -1; side <= 1; side += 2)
         {
-            b.At(new Vector3(s.headlight.X * side, s.headlight.Y, s.headlight.Z), KitPalette.Hex(0xDCE6EE)).RoundedBox(new Vector3(0.3f, 0.13f, 0.05f), 0.03f, 2);
-            b.At(new Vector3(s.taillight.X * side, s.taillight.Y, s.taillight.Z), KitPalette.Hex(0x8E1A20)).RoundedBox(new Vector3(0.3f, 0.13f, 0.05f), 0.03f, 2);
+            Vector3 h = s.frontLamp, t = s.rearLamp;
+            b.At(new Vector3(h.X * side, h.Y, h.Z), KitPalette.Hex(0xDCE6EE)).RoundedBox(new Vector3(0.3f, 0.13f, 0.05f), 0.03f, 2);
+            b.At(new Vector3(t.X * side, t.Y, t.Z), KitPalette.Hex(0x8E1A20)).RoundedBox(new Vector3(0.3f, 0.13f, 0.05f), 0.03f, 2);
             if (kind is not (VehicleKind.Bus or VehicleKind.Truck) && s.cabin.Length > 0)
                 b.At(new Vector3((s.cabinHalfWidth + 0.08f) * side, s.cabin[1].Y + 0.08f, s.cabin[1].X - 0.2f), KitPalette.Shade(upperPaint, 0.9f)).RoundedBox(new Vector3(0.14f, 0.09f, 0.06f), 0.02f, 2);
         }
@@ -107,7 +110,7 @@ internal static class VehicleShapes
             b.Tube(new Vector3(1.12f * side, 1.4f, 4.55f), new Vector3(1.12f * side, 3.3f, 4.55f), 0.07f, KitPalette.Chrome, 8);
         }
         b.At(new Vector3(0f, 3.06f, 5.4f), KitPalette.Shade(paint, 0.85f)).RoundedBox(new Vector3(2.3f, 0.12f, 2.0f), 0.05f, 2);
-        b.At(new Vector3(0f, 1.2f, 6.56f), KitPalette.Chrome).Box(new Vector3(1.4f, 0.55f, 0.05f));
+        b.At(new Vector3(0f, 1.2f, s.size.Y * 0.5f - 0.02f), KitPalette.Chrome).Box(new Vector3(1.4f, 0.55f, 0.05f));
     }
 
     private static void BusDetails(MeshBuilder b, VehicleSpec s)

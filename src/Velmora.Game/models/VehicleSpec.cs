@@ -15,15 +15,20 @@ internal sealed class VehicleSpec
     public float wheelRadius = 0.33f, wheelWidth = 0.24f, wheelInset = 0.05f;
     public Vector3 headlight = new(0.62f, 0.68f, 2.22f), taillight = new(0.66f, 0.78f, -2.24f);
     public Vector2 size => new(halfWidth * 2f, Length);
-    public float Length
+    public float Length => span().hi - span().lo;
+    /// <summary>Midpoint of the body along z; the body is drawn shifted by minus this, centred on its footprint.</summary>
+    public float Middle => 0.5f * (span().lo + span().hi);
+
+    /// <summary>The lamp lenses, drawn no more than a few millimetres proud of the body's ends.</summary>
+    public Vector3 rearLamp => taillight with { Z = MathF.Max(taillight.Z, span().lo + 0.02f) };
+    public Vector3 frontLamp => headlight with { Z = MathF.Min(headlight.Z, span().hi - 0.02f) };
+
+    (float lo, float hi) span()
     {
-        get
-        {
-            float lo = float.MaxValue, hi = float.MinValue;
-            foreach (Vector2 p in lower) { lo = MathF.Min(lo, p.X); hi = MathF.Max(hi, p.X); }
-            foreach (var b in boxes) { lo = MathF.Min(lo, b.centre.Z - b.size.Z / 2); hi = MathF.Max(hi, b.centre.Z + b.size.Z / 2); }
-            return hi - lo;
-        }
+        float lo = float.MaxValue, hi = float.MinValue;
+        foreach (Vector2 p in lower) { lo = MathF.Min(lo, p.X); hi = MathF.Max(hi, p.X); }
+        foreach (var b in boxes) { lo = MathF.Min(lo, b.centre.Z - b.size.Z / 2); hi = MathF.Max(hi, b.centre.Z + b.size.Z / 2); }
+        return (lo, hi);
     }
 
     public static VehicleSpec For(VehicleKind kind) => kind switch
@@ -45,7 +50,7 @@ internal sealed class VehicleSpec
         VehicleKind.Van => new VehicleSpec
         {
             lower = [new(-2.45f, 0.36f), new(2.35f, 0.36f), new(2.45f, 0.7f), new(2.35f, 0.98f), new(1.7f, 1.08f), new(-2.45f, 1.08f)],
-            cabin = [new(-2.45f, 1.06f), new(1.75f, 1.06f), new(1.1f, 2.0f), new(-2.42f, 2.04f)],
+            cabin = [new(-2.4f, 1.06f), new(1.75f, 1.06f), new(1.1f, 2.0f), new(-2.38f, 2.04f)],
             halfWidth = 0.98f, cabinHalfWidth = 0.95f, axles = [1.6f, -1.55f], wheelRadius = 0.36f, wheelWidth = 0.26f,
             headlight = new(0.7f, 0.84f, 2.42f), taillight = new(0.86f, 1.3f, -2.46f),
         },

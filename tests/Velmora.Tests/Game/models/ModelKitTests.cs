@@ -128,6 +128,30 @@ public class ModelKitTests : IDisposable
         Assert.Equal(kind == VehicleKind.Police, rig.siren is not null);
     }
 
+    /// <summary>
+    /// A bump holds the bike at a vehicle's footprint, so nothing drawn (bumpers, lenses, roof) may reach past the
+    /// footprint's ends, or the bike would show inside the vehicle it touches.
+    /// </summary>
+    [Theory]
+    [InlineData(VehicleKind.Sedan)]
+    [InlineData(VehicleKind.Van)]
+    [InlineData(VehicleKind.Pickup)]
+    [InlineData(VehicleKind.SportCar)]
+    [InlineData(VehicleKind.Truck)]
+    [InlineData(VehicleKind.Bus)]
+    [InlineData(VehicleKind.Police)]
+    public void EveryVehicleIsDrawnInsideItsFootprintAlongTheRoad(VehicleKind kind)
+    {
+        GameObject car = VehicleKit.Build(kind);
+        float half = car.GetComponent<VehicleRig>()!.size.Y * 0.5f;
+        foreach (MeshRenderer r in car.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.enabled || r.gameObject.name == "shadow") continue;
+            Assert.InRange(r.bounds.min.Z, -half - 0.01f, half);
+            Assert.InRange(r.bounds.max.Z, -half, half + 0.01f);
+        }
+    }
+
     [Fact]
     public void ThePoliceLightBarFlashesRedAndBlueInTurn()
     {
