@@ -276,6 +276,8 @@ public static class HomeView
         Button yes = Ui.CreateButton(card, "yes", ScriptLocalization.yes, () => { UiSound.play(AudioType.UI_CLICK); menu.yes(); }, PopupView.YellowFill, 26f);
         yes.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(112f, 26f));
         yes.transform.Find("label")!.GetComponent<Text>()!.color = new Color(0.2f, 0.14f, 0f);
+        no.transform.Find("label")!.gameObject.AddComponent<Localize>().SetTerm("no");
+        yes.transform.Find("label")!.gameObject.AddComponent<Localize>().SetTerm("yes");
         dim.gameObject.SetActive(false);
         return dim.gameObject;
     }

@@ -23,7 +23,20 @@ public class MainMenuController : Behaviour
     public Image? garageBG, mapGarage;
     public Sprite? abGaragaBgOrange, abGarageBgGray, abMapGarageBgOrange, abMapGarageBgGray;
 
-    protected override void OnEnable() => refreshLocks();
+    [NonSerialized] Action? relabel;
+
+    protected override void OnEnable()
+    {
+        // The captions name the level in the current language, so a language change writes them again.
+        relabel ??= refreshLocks;
+        LocalizationManager.OnLocalizeEvent += relabel;
+        refreshLocks();
+    }
+
+    protected override void OnDisable()
+    {
+        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
+    }
 
     protected override void Start()
     {

@@ -84,13 +84,23 @@ public partial class GarageController : Behaviour, IGarageScreen
         isScrollerDragging = false;
     }
 
+    [NonSerialized] Action? relabel;
+
     protected override void OnEnable()
     {
         SliderPositionset();
         DataController.carChanged += currentCarChanged;
+        // The stats' percentages are written the current language's way.
+        relabel ??= updateCarStats;
+        LocalizationManager.OnLocalizeEvent += relabel;
+        updateCarStats();
     }
 
-    protected override void OnDisable() => DataController.carChanged -= currentCarChanged;
+    protected override void OnDisable()
+    {
+        DataController.carChanged -= currentCarChanged;
+        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
+    }
 
     protected override void Start()
     {

@@ -36,7 +36,20 @@ public partial class PauseController : Behaviour
         isOpen = false;
     }
 
-    protected override void OnDisable() => isOpen = false;
+    [NonSerialized] Action? relabel;
+
+    // The settings open over the pause: a language changed there rewrites the statistics' words.
+    protected override void OnEnable()
+    {
+        relabel ??= () => { if (isOpen) fillLabels(); };
+        LocalizationManager.OnLocalizeEvent += relabel;
+    }
+
+    protected override void OnDisable()
+    {
+        isOpen = false;
+        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
+    }
 
     protected override void OnDestroy()
     {
@@ -48,6 +61,16 @@ public partial class PauseController : Behaviour
     {
         isOpen = true;
         wrongLaneRowGO?.SetActive(ApplicationController.currentLaneType == LaneType.Twoway);
+        fillLabels();
+        container?.SetActive(true);
+        gameObject.SetActive(true);
+        enabled = true;
+        animator?.Play(PauseView.AppearState);
+    }
+
+    /// <summary>The statistics as the pause took them.</summary>
+    void fillLabels()
+    {
         CultureInfo culture = CultureInfo.CurrentCulture;
         string seconds = " " + ScriptLocalization.seconds;
         if (scorePointsLabel != null) scorePointsLabel.text = GameController.shownScore(GameController.finalScore).ToString("N0", culture);
@@ -56,10 +79,6 @@ public partial class PauseController : Behaviour
         if (highspeedPointsLabel != null) highspeedPointsLabel.text = GameController.getFinalHighSpeed() + seconds;
         if (frontliftPointsLabel != null) frontliftPointsLabel.text = GameController.getFinalFrontLift() + seconds;
         if (wronglanePointsLabel != null) wronglanePointsLabel.text = GameController.getFinalWrongLane() + seconds;
-        container?.SetActive(true);
-        gameObject.SetActive(true);
-        enabled = true;
-        animator?.Play(PauseView.AppearState);
     }
 
     public void hide()

@@ -95,7 +95,12 @@ public class CountrySelectBox : Behaviour
 
     public void close() => dropdown?.Hide();
 
-    protected override void OnEnable() => LocalizationManager.OnLocalizeEvent += relabel;
+    protected override void OnEnable()
+    {
+        LocalizationManager.OnLocalizeEvent += relabel;
+        // The language may have changed while the box was hidden.
+        if (built) relabel();
+    }
 
     protected override void OnDisable()
     {
@@ -108,6 +113,7 @@ public class CountrySelectBox : Behaviour
         if (dropdown == null) return;
         for (int i = 0; i < codes.Count && i < dropdown.options.Count; i++) dropdown.options[i] = LocalizationManager.GetTranslation(codes[i]);
         dropdown.RefreshShownValue();
+        if (value.Length == 0 && label != null) label.text = LocalizationManager.GetTranslation("profile_nocountry");
     }
 
     void rowChosen(int index)

@@ -43,7 +43,24 @@ public sealed partial class CustomizeUIController : Behaviour, IMenuOverlay
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
-    protected override void OnEnable() => launching = false;
+    [NonSerialized] Action? relabel;
+
+    protected override void OnEnable()
+    {
+        launching = false;
+        relabel ??= () =>
+        {
+            if (!isShown) return;
+            refreshControls();
+            calculatePrize();
+        };
+        LocalizationManager.OnLocalizeEvent += relabel;
+    }
+
+    protected override void OnDisable()
+    {
+        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
+    }
 
     /// <summary>Reads the stored options into the controls.</summary>
     public void load()

@@ -40,7 +40,20 @@ public abstract class AreaModeMenu : Behaviour, IMenuScreen
 
     protected override void OnDestroy() => MenuScreens.unregister(this);
 
-    protected override void OnEnable() => launching = false;
+    [NonSerialized] Action? relabel;
+
+    protected override void OnEnable()
+    {
+        launching = false;
+        // The lock captions are written in the current language.
+        relabel ??= () => { if (isShown) fillPages(); };
+        LocalizationManager.OnLocalizeEvent += relabel;
+    }
+
+    protected override void OnDisable()
+    {
+        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
+    }
 
     public void displayScreen(bool gotoRaces) => display();
 
@@ -59,8 +72,20 @@ public abstract class AreaModeMenu : Behaviour, IMenuScreen
         MenuController.menuState = screenState;
         MenuController.setActive(container, true);
         SharedMenusController.instance?.display();
+        if (!fillPages()) return;
+        snap?.relayout();
+        if (coachDue)
+        {
+            coachDue = false;
+            StartCoroutine(coachOnFirstPage());
+        }
+    }
+
+    /// <summary>Each page's best results and lock; false without a profile.</summary>
+    bool fillPages()
+    {
         DataController? p = DataController.instance;
-        if (p == null) return;
+        if (p == null) return false;
         for (int i = 0; i < mapButtons.Count; i++)
         {
             AreaPage page = mapButtons[i];
@@ -69,12 +94,7 @@ public abstract class AreaModeMenu : Behaviour, IMenuScreen
             showBest(page, p);
             SetMenuButtonState(page, i == 0 || p.level >= unlockLevel(i), unlockLevel(i));
         }
-        snap?.relayout();
-        if (coachDue)
-        {
-            coachDue = false;
-            StartCoroutine(coachOnFirstPage());
-        }
+        return true;
     }
 
     System.Collections.IEnumerator coachOnFirstPage()

@@ -37,7 +37,19 @@ public sealed class DailyRacesController : Behaviour, IMenuOverlay
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
-    protected override void OnEnable() => launching = false;
+    [NonSerialized] Action? relabel;
+
+    protected override void OnEnable()
+    {
+        launching = false;
+        relabel ??= () => { if (isShown) display(); };
+        LocalizationManager.OnLocalizeEvent += relabel;
+    }
+
+    protected override void OnDisable()
+    {
+        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
+    }
 
     public void display()
     {

@@ -82,6 +82,34 @@ public sealed class GangsController : Behaviour, IMenuScreen
         MenuController.menuState = MenuState.GANGS_MENU;
         MenuController.setActive(container, true);
         SharedMenusController.instance?.display();
+        fillCards();
+        DataController? p = DataController.instance;
+        if (p != null && p.shouldDisplayTutorialForGangSelect)
+        {
+            p.shouldDisplayTutorialForGangSelect = false;
+            StartCoroutine(coachOnVillage());
+        }
+    }
+
+    [NonSerialized] Action? relabel;
+
+    // The cards' percentages and lock captions are written in the current language.
+    protected override void OnEnable()
+    {
+        relabel ??= () => { if (isShownHere) fillCards(); };
+        LocalizationManager.OnLocalizeEvent += relabel;
+    }
+
+    protected override void OnDisable()
+    {
+        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
+    }
+
+    bool isShownHere => container != null && container.activeSelf;
+
+    /// <summary>Each card's completion, leader and lock, from the stored progress.</summary>
+    void fillCards()
+    {
         RacingController? races = RacingController.instance;
         DataController? p = DataController.instance;
         float level = p?.level ?? 0f;
@@ -104,11 +132,6 @@ public sealed class GangsController : Behaviour, IMenuScreen
                 MenuLayout.Portrait(card.leader, card.leaderInitial, leader.avatar, hidden ? Color.black : Color.white);
             }
             SetMenuButtonState(card, area == LevelType.Village || level >= unlockLevelOf(area), unlockLevelOf(area));
-        }
-        if (p != null && p.shouldDisplayTutorialForGangSelect)
-        {
-            p.shouldDisplayTutorialForGangSelect = false;
-            StartCoroutine(coachOnVillage());
         }
     }
 

@@ -39,7 +39,25 @@ public sealed class MissionsController : Behaviour, IMenuScreen
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
-    protected override void OnEnable() => launching = false;
+    [NonSerialized] Action? relabel;
+
+    protected override void OnEnable()
+    {
+        launching = false;
+        relabel ??= () =>
+        {
+            if (!isOpen) return;
+            // The titles may not have followed the language yet.
+            MissionsManager.instance?.RetranslateMissions();
+            setCurrentRaceInfo(selectedMission);
+        };
+        LocalizationManager.OnLocalizeEvent += relabel;
+    }
+
+    protected override void OnDisable()
+    {
+        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
+    }
 
     public void displayScreen(bool gotoRaces) => display();
 

@@ -6,7 +6,8 @@ namespace Velmora.Game;
 // Saved games: the profile's snapshot kept through the games service, and its restore after a warning.
 public partial class SettingsController
 {
-    public const string SnapshotListTitle = "Velmora2 Progress";
+    /// <summary>The saved-game list's title, in the current language.</summary>
+    public static string SnapshotListTitle => ScriptLocalization.Get("savedgames_title");
     public const int MaxSavedGames = 5;
     /// <summary>Shown error codes are plain and short.</summary>
     const int MaxErrorCodeLength = 60;

@@ -110,7 +110,7 @@ public static class TutorialView
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 16f;
         text.resizeTextMaxSize = 24f;
-        text.gameObject.AddComponent<Localize>().SetTerm("tutorial_highspeed_text");
+        text.gameObject.AddComponent<HighSpeedTipText>().target = text;
         Button ok = Ui.CreateButton(card, "button", "", t.highSpeedButtonClicked, PopupView.YellowFill, 26f, "pill");
         ok.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(240f, 64f), new Vector2(0f, 30f));
         Text label = ok.transform.Find("label")!.GetComponent<Text>()!;

@@ -278,6 +278,34 @@ public class TutorialTests
     static void unfreeze() => Time.timeScale = 1f;
 
     [Theory]
+    // The speedometer shows whole units rounded up: 100 km/h reads 63 mph, the speed the bonuses start at.
+    [InlineData(true, "en", "You reached 100 km/h!")]
+    [InlineData(false, "en", "You reached 63 mph!")]
+    [InlineData(false, "tr", "63 mil/sa hıza ulaştın!")]
+    public void TheHighSpeedTipNamesTheBonusSpeedInThePlayersUnit(bool kmh, string language, string opening)
+    {
+        using var f = new InputFixture();
+        f.profile.speedUnitKMH = !kmh;
+        f.Start(ControlMode.JOYSTICK);
+        try
+        {
+            LocalizationManager.CurrentLanguageCode = language;
+            Time.timeScale = 0f;
+            TutorialController.displayHighSpeed();
+            // The unit chosen on the pause screen's settings reaches the tip too.
+            f.profile.speedUnitKMH = kmh;
+            f.host.Step(2);
+            Text line = TutorialController.instance!.highSpeedGO!.transform.Find("card/text")!.GetComponent<Text>()!;
+            Assert.StartsWith(opening, line.text);
+        }
+        finally
+        {
+            LocalizationManager.CurrentLanguageCode = "en";
+            Time.timeScale = 1f;
+        }
+    }
+
+    [Theory]
     [InlineData("Hold the gas*Hold the brake", 0, "Hold the gas")]
     [InlineData("Hold the gas*Hold the brake", 1, "Hold the brake")]
     [InlineData("one part only", 1, "")]
