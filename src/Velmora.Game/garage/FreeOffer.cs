@@ -9,6 +9,8 @@ public sealed class FreeOffer : Behaviour
     public Text? buttonText, description, coinText;
     public Image? iconImage;
     public RawImage? appIcon;
+    /// <summary>The row's action button; each copy is wired to its own row (a button's listeners stay with the template).</summary>
+    public Button? button;
     public Sprite? likeIcon, signinIcon, rateIcon, mailIcon, twitterIcon;
     public Color facebookColor, signInColor, rateColor, appColor, mailColor, twitterColor;
 
@@ -18,6 +20,11 @@ public sealed class FreeOffer : Behaviour
         FreeOffer row = Instantiate(template);
         row.gameObject.SetActive(true);
         row.offerData = data;
+        if (row.button != null)
+        {
+            row.button.onClick.RemoveAllListeners();
+            row.button.onClick.AddListener(row.buttonClicked);
+        }
         row.Prepare();
         return row;
     }

@@ -188,7 +188,9 @@ public static class StoreView
         coin.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(28f, 28f), new Vector2(-350f, 0f));
         row.coinText = Ui.CreateText(back, "coins", "", 26f, GameColors.coinColor, TextAnchor.MiddleLeft, true);
         row.coinText.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-232f, 0f));
-        Button button = Ui.CreateButton(back, "button", "", row.buttonClicked, PopupView.YellowFill, 24f, "pill");
+        // The template itself is never tapped: each copy wires its own button.
+        Button button = Ui.CreateButton(back, "button", "", null, PopupView.YellowFill, 24f, "pill");
+        row.button = button;
         button.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(200f, 60f), new Vector2(-18f, 0f));
         row.buttonImage = button.GetComponent<Image>();
         row.buttonText = button.transform.Find("label")?.GetComponent<Text>();

@@ -39,8 +39,11 @@ public sealed partial class LocalGamesService : IGamesService
     public void SignIn()
     {
         if (_data.playerId.Length == 0) _data.playerId = "local-" + Guid.NewGuid().ToString("N").Substring(0, 12);
+        bool was = _data.signedIn;
         _data.signedIn = true;
         Save();
+        // A sign-in the player asked for is seen, as on a phone; a repeat one stays quiet.
+        if (!was) GamesServiceOverlay.Toast(ScriptLocalization.Get("house_signed_in"), GetLocalPlayerInfo().name ?? "");
         Reply("authenticationSucceeded", _data.playerId);
     }
 

@@ -138,5 +138,11 @@ public class SavedGameTests
         f.host.Step(2);
         Assert.True(KorvaneTools.PGS.IsSignedIn);
         Assert.False(GamesServiceOverlay.isOpen);
+        // The sign-in shows itself, so the first press is not a silent one; the next press opens the list.
+        Assert.True(GamesServiceToast.isShowing);
+        Assert.Equal("Deniz", GamesServiceToast.shownLine);
+        SettingsController.instance!.buttonSaveGameClicked();
+        f.host.Step(2);
+        Assert.True(GamesServiceOverlay.isOpen);
     }
 }

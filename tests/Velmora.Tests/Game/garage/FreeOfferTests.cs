@@ -78,6 +78,82 @@ public class FreeOfferTests
         Assert.Equal(completes ? [] : [FreeOfferType.RATE], Listed());
     }
 
+    static void TapRow(MenuFixture f, FreeOfferType type) => f.Tap(Row(type).transform.Find("button")!.GetComponent<RectTransform>()!);
+
+    [Theory]
+    [InlineData(FreeOfferType.FBLIKE, "social", "velmora")]
+    [InlineData(FreeOfferType.RATE, "rate", "velmora")]
+    [InlineData(FreeOfferType.APP, "apps", "com.velmora.drift")]
+    [InlineData(FreeOfferType.TWITTER, "social", "velmora-news")]
+    public void TappingAnOffersButtonOpensItsPage(FreeOfferType type, string kind, string name)
+    {
+        using var f = new MenuFixture();
+        Serve(SyncedData.LoadBuiltIn().freeOffers!.Where(o => o.offerType == type).ToArray());
+        Store().display(StoreTypes.Free);
+        f.host.Step(2);
+        var opened = new List<HouseAddress>();
+        HousePages.opened += opened.Add;
+        TapRow(f, type);
+        Assert.Equal([new HouseAddress(kind, name, "")], opened);
+        Assert.True(HousePages.isOpen);
+    }
+
+    [Theory]
+    [InlineData(FreeOfferType.FBLIKE, 6f, true)]
+    [InlineData(FreeOfferType.RATE, 6f, true)]
+    [InlineData(FreeOfferType.TWITTER, 6f, true)]
+    [InlineData(FreeOfferType.RATE, 2f, false)] // a page closed at once was hardly looked at
+    public void ALikeRateOrFollowPageLookedAtPaysItsCoinsWithAThankYou(FreeOfferType type, float onPage, bool pays)
+    {
+        using var f = new MenuFixture();
+        Serve(SyncedData.LoadBuiltIn().freeOffers!.Where(o => o.offerType == type).ToArray());
+        int prize = ApplicationController.instance!.syncedData!.freeOffers![0].coins;
+        Store().display(StoreTypes.Free);
+        f.host.Step(2);
+        int coins = f.profile.coins;
+        TapRow(f, type);
+        f.host.RunFor(onPage);
+        HousePages.Close();
+        f.host.Step(2);
+        Assert.Equal(coins + (pays ? prize : 0), f.profile.coins);
+        Assert.Equal(pays, PopupController.isOpen);
+        Assert.Equal(pays ? [] : [type], Listed());
+    }
+
+    [Fact]
+    public void TheAppOffersDownloadThenCheckTapsPayOnceTheAppIsInstalled()
+    {
+        using var f = new MenuFixture();
+        Serve(Offer(FreeOfferType.APP, 1500));
+        Store().display(StoreTypes.Free);
+        f.host.Step(2);
+        int coins = f.profile.coins;
+        TapRow(f, FreeOfferType.APP);
+        f.Tap(UnityLikeFind.Card("HousePage").buttons.GetComponentsInChildren<Button>().Single().rectTransform); // install
+        Assert.False(HousePages.isOpen);
+        Assert.Equal(ScriptLocalization.Get("check").ToUpperInvariant(), Row(FreeOfferType.APP).buttonText!.text);
+        TapRow(f, FreeOfferType.APP);
+        Assert.Equal(coins + 1500, f.profile.coins);
+        Assert.True(PopupController.isOpen);
+    }
+
+    [Fact]
+    public void TappingSignInSignsInAndPaysWithCongratulations()
+    {
+        using var f = new MenuFixture();
+        Serve(Offer(FreeOfferType.SIGNIN, 1000));
+        Store().display(StoreTypes.Free);
+        f.host.Step(2);
+        int coins = f.profile.coins;
+        TapRow(f, FreeOfferType.SIGNIN);
+        f.host.Step(3);
+        Assert.True(ApplicationController.isLoggedIn);
+        Assert.Equal(coins + 1000, f.profile.coins);
+        Assert.True(f.profile.offerSigninCompleted);
+        Assert.True(PopupController.isOpen);
+        Assert.Equal(ScriptLocalization.Get("congratulations"), PopupController.instance!.titleLabel!.text);
+    }
+
     [Fact]
     public void AStartedSignInIsNotCompletedByAReturn()
     {

@@ -97,6 +97,20 @@ public class PromotionTests
     }
 
     [Fact]
+    public void TakeALookOnTheStartUpPromotionOpensItsPageAndTheQueueWaitsForIt()
+    {
+        using var f = new MenuFixture(promotions: true, loginBonus: true);
+        f.Settle();
+        f.host.Step(3);
+        Assert.True(PromotionController.isOpen);
+        f.Tap(PromotionController.instance!.linkGO!.GetComponent<RectTransform>()!);
+        f.host.Step(10);
+        Assert.False(PromotionController.isOpen);
+        Assert.True(HousePages.isOpen);
+        Assert.True(f.profile.isPromotionPromoted("winter_cup_2026"));
+    }
+
+    [Fact]
     public void AFailedDownloadLeavesThePromotionUnshownAndASecondDisplayWhileLoadingIsIgnored()
     {
         using var f = new MenuFixture();
