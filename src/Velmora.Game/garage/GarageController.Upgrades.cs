@@ -161,6 +161,9 @@ public partial class GarageController
             bool locked = isLocked(b, k);
             if (row.button != null) row.button.interactable = !locked;
             if (row.lockImage != null && row.lockImage.activeSelf != locked) row.lockImage.SetActive(locked);
+            // A locked part has no level to show nor a price to pay yet: the lock stands in their place.
+            MenuController.setActive(row.level?.gameObject, !locked);
+            MenuController.setActive(row.price?.gameObject, !locked);
         }
     }
 

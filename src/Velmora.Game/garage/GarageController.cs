@@ -149,6 +149,8 @@ public partial class GarageController : Behaviour, IGarageScreen
         MenuController.setActive(nextCarGO, true);
         MenuController.setActive(previousCarGO, true);
         GarageShowroom.instance?.enter();
+        // The list may have been left anywhere on the last visit: it opens on the bike on show.
+        setListPosition();
         CarData? bike = shownBike;
         if (bike != null && !isUsable(bike)) activatePurchaseBar(currentCar);
         DataController? profile = DataController.instance;
@@ -330,10 +332,12 @@ public partial class GarageController : Behaviour, IGarageScreen
         MenuController.setActive(nextButtonGO, true);
         MenuController.setActive(buyButtonGO, false);
         currentGarageItem = null;
-        MenuController.setActive(upgradesTab.button, true);
-        MenuController.setActive(colorsTab.button, true);
-        MenuController.setActive(decalsTab.button, true);
-        MenuController.setActive(tiresTab.button, true);
+        // A bike on trial is not the player's to paint or upgrade: its tabs would do nothing, so they stay away.
+        bool owned = shownBike is { isPurchased: true };
+        MenuController.setActive(upgradesTab.button, owned);
+        MenuController.setActive(colorsTab.button, owned);
+        MenuController.setActive(decalsTab.button, owned);
+        MenuController.setActive(tiresTab.button, owned);
         tintBikeButtons();
     }
 

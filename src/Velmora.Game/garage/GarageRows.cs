@@ -88,13 +88,15 @@ internal static class GarageRows
             GameObject? lockImage = null;
             if (kind is UpgradeKind.Chain or UpgradeKind.AirFilter or UpgradeKind.Turbo)
             {
-                Image shade = Ui.CreatePanel(row, "lock", new Color(0.07f, 0.08f, 0.12f, 0.97f));
-                shade.rectTransform.Stretch();
-                shade.raycastTarget = false;
-                Text note = Ui.CreateText(shade, "text", ScriptLocalization.Get("garage_locked"), 18f, ShellStyle.Muted, TextAnchor.MiddleCenter, true);
-                note.rectTransform.Stretch(6f, 6f, 30f, 6f);
+                // Stands where the level and the price are (both put away while locked), below the part's name.
+                Image badge = Ui.CreatePanel(row, "lock", new Color(0.02f, 0.03f, 0.06f, 0.75f), "pill");
+                badge.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(132f, 44f), new Vector2(0f, -12f));
+                badge.raycastTarget = false;
+                Text note = Ui.CreateText(badge, "text", ScriptLocalization.Get("garage_locked"), 18f, ShellStyle.Muted, TextAnchor.MiddleCenter, true);
+                note.rectTransform.Stretch(8f, 8f, 2f, 2f);
                 note.gameObject.AddComponent<Localize>().SetTerm("garage_locked");
-                lockImage = shade.gameObject;
+                note.raycastTarget = false;
+                lockImage = badge.gameObject;
             }
             g.upgradeRows[kind] = new UpgradeRow { level = level, price = price, button = button, lockImage = lockImage, row = row.gameObject };
         }

@@ -40,6 +40,7 @@ public sealed partial class TrainerController
         eventButton?.gameObject.SetActive(false);
         eventToggle?.gameObject.SetActive(false);
 
+        aimArrow(target.rectTransform);
         keepDialogueClear(target.rectTransform);
 
         (bool right, bool top) = ReferenceFrame.Quadrant(screen, w, h);
@@ -62,9 +63,10 @@ public sealed partial class TrainerController
         if (arrow != null)
         {
             setAlpha(arrow, 1f);
-            arrow.rectTransform.anchoredPosition = local + new Vector2(0f, ArrowRise);
+            arrow.transform.localEulerAngles = new Vector3(0f, 0f, _arrowSide.degrees);
+            arrow.rectTransform.anchoredPosition = _arrowTip + _arrowSide.outward * ArrowRise;
             stop(ref arrowCoroutine);
-            arrowCoroutine = StartCoroutine(arrowBob(arrow.rectTransform));
+            arrowCoroutine = StartCoroutine(arrowBob(arrow.rectTransform, _arrowTip, _arrowSide.outward));
         }
 
         Button? targetButton = target.GetComponent<Button>();
@@ -72,7 +74,9 @@ public sealed partial class TrainerController
         if (targetButton != null && eventButton != null)
         {
             hint(false);
-            place(eventButton.rectTransform, local, catcherSize);
+            // Only the button itself takes the tap: the hole may show its neighbours, which a tap must not press it for.
+            Vector2 own = RectTransformUtility.ScreenRect(target.rectTransform).size / pixelsPerUnit();
+            place(eventButton.rectTransform, local, Vector2.Min(catcherSize, own));
             eventButton.onClick.RemoveAllListeners();
             eventButton.onClick.AddListener(() => pressThenClose(targetButton));
             enable(eventButton);
@@ -143,24 +147,35 @@ public sealed partial class TrainerController
         catcher.anchoredPosition = local;
     }
 
-    const float ArrowHalfWidth = 24f, ArrowHeight = 60f, ClearGap = 12f;
+    const float ArrowHalfWidth = 24f, ArrowHeight = 60f, ClearGap = 12f, ArrowGap = 6f;
 
     /// <summary>
     /// The figure and, while it shows, the box stand at the bottom of the screen, where the buttons a first run
     /// points at (the home screen's garage button, the garage's buy button) are: lifted above the target and the
-    /// arrow bobbing over it when they would cover either, back at the bottom otherwise.
+    /// arrow bobbing beside it when they would cover either, back at the bottom otherwise.
     /// </summary>
     void keepDialogueClear(RectTransform target)
     {
         RectTransform? root = container?.GetComponent<RectTransform>();
         if (dialogue == null || root == null) return;
         dialogue.anchoredPosition = Vector2.Zero;
-        // Screen rectangles run downwards; the arrow stands over the target's centre.
+        // Screen rectangles run downwards.
         Rect aim = RectTransformUtility.ScreenRect(target);
-        float k = Screen.width / Math.Max(1f, root.rect.width);   // screen pixels per coach unit
-        float arrowTop = aim.center.Y - (ArrowRise * 2f + ArrowHeight) * k;
-        Rect covered = Rect.MinMaxRect(MathF.Min(aim.xMin, aim.center.X - ArrowHalfWidth * k), MathF.Min(aim.yMin, arrowTop),
-            MathF.Max(aim.xMax, aim.center.X + ArrowHalfWidth * k), aim.yMax);
+        float k = pixelsPerUnit();
+        Rect covered = Rect.MinMaxRect(MathF.Min(aim.xMin, _arrowRange.xMin), MathF.Min(aim.yMin, _arrowRange.yMin),
+            MathF.Max(aim.xMax, _arrowRange.xMax), MathF.Max(aim.yMax, _arrowRange.yMax));
+
+        // A label standing right on top of what is pointed at (a price over its button) belongs with it.
+        collectTexts(target);
+        float yTop = covered.yMin;
+        foreach (Text t in _texts)
+        {
+            Rect r = RectTransformUtility.ScreenRect(t.rectTransform);
+            if (r.xMax > covered.xMin && r.xMin < covered.xMax && r.yMax <= covered.yMin && r.yMax >= covered.yMin - ClearGap * k)
+                yTop = MathF.Min(yTop, r.yMin);
+        }
+        _texts.Clear();
+        covered = Rect.MinMaxRect(covered.xMin, yTop, covered.xMax, covered.yMax);
 
         float lowest = float.NegativeInfinity;
         bool covers = false;
@@ -200,20 +215,20 @@ public sealed partial class TrainerController
         return ReferenceFrame.ToCanvas(frameUnits, root != null ? root.rect.width : 1280f);
     }
 
-    IEnumerator arrowBob(RectTransform rt)
+    /// <summary>The arrow bobs towards its target and back out, its tip never closer than the target's edge.</summary>
+    IEnumerator arrowBob(RectTransform rt, Vector2 tip, Vector2 outward)
     {
-        float y = rt.anchoredPosition.Y;
         while (true)
         {
             for (int leg = 0; leg < 2; leg++)
             {
-                float from = leg == 0 ? y + ArrowRise : y, to = leg == 0 ? y : y + ArrowRise;
+                float from = leg == 0 ? ArrowRise : 0f, to = leg == 0 ? 0f : ArrowRise;
                 for (float t = 0f; t < ArrowBobSeconds; t += Time.deltaTime)
                 {
-                    rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, ReferenceFrame.Ease(from, to, t / ArrowBobSeconds));
+                    rt.anchoredPosition = tip + outward * ReferenceFrame.Ease(from, to, t / ArrowBobSeconds);
                     yield return null;
                 }
-                rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, to);
+                rt.anchoredPosition = tip + outward * to;
             }
         }
     }

@@ -5,7 +5,7 @@ namespace Velmora.Tests.Game;
 /// <summary>The garage in the menu scene on a fresh profile: browsing, buying, the select button and the online record.</summary>
 public class GarageTests
 {
-    internal static MenuFixture Open(Action<DataController>? before = null, string bike = "honda_pcx_125")
+    internal static MenuFixture Open(Action<DataController>? before = null, string bike = "honda_pcx_125", HeadlessHostOptions? options = null)
     {
         var f = new MenuFixture(p =>
         {
@@ -14,7 +14,7 @@ public class GarageTests
             p.shouldDisplayTrainerForUpgrade = false;
             p.shouldDisplayTrainerForFirstMotoBuy = false;
             before?.Invoke(p);
-        }, bike: bike);
+        }, bike: bike, options: options);
         TrainerController.instance?.hide();
         f.Settle();
         GarageController g = GarageController.instance!;
