@@ -13,7 +13,7 @@ public static class PopupView
     /// <summary>Builds the scene's popup, closed, and returns it.</summary>
     public static PopupController Create()
     {
-        Canvas canvas = ShellStyle.Canvas("Popup", SortingOrder);
+        Canvas canvas = ShellStyle.Overlay("Popup", SortingOrder);
         var popup = canvas.gameObject.AddComponent<PopupController>();
 
         Image dim = Ui.CreateImage(canvas, "container", ShellStyle.Backdrop, Sprites.Get("white"));
@@ -22,7 +22,7 @@ public static class PopupView
         popup.container = dim.transform;
 
         Image card = Ui.CreatePanel(dim, "card", ShellStyle.Card);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(660f, 380f), Vector2.Zero);
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(660f, 380f), ShellStyle.BelowTopBar);
         card.raycastTarget = true;
         card.gameObject.AddComponent<PopupAppear>();
         Image edge = Ui.CreateImage(card, "edge", ShellStyle.CardEdge, Sprites.Get("frame"));
