@@ -89,4 +89,26 @@ public class ProfileEditorTests
             Assert.NotNull(FlagPictures.Get(c));
         }
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    public void TheWidestNameStaysInsideItsFieldWithTheCaretAfterIt(int w, int h)
+    {
+        using var f = new MenuFixture(options: new HeadlessHostOptions { ScreenWidth = w, ScreenHeight = h });
+        ProfileEditorController.display();
+        f.host.Step(2);
+        InputField field = ProfileEditorController.instance!.nameInput!;
+        f.Tap(field.rectTransform);
+        field.text = new string('W', ProfileEditorController.MaxNameLength);
+        f.host.Step(2);
+
+        Text typed = field.textComponent!;
+        Rect box = RectTransformUtility.ScreenRect(typed.rectTransform), whole = RectTransformUtility.ScreenRect(field.rectTransform);
+        float drawn = typed.preferredWidth * typed.fontSizeUsed / typed.fontSize * box.width / typed.rectTransform.rect.width;
+        Assert.True(box.xMin + drawn <= whole.xMax, $"the name ends at {box.xMin + drawn}, past the field's edge {whole.xMax} at {w}x{h}");
+        Rect caret = RectTransformUtility.ScreenRect(field.caret!.rectTransform);
+        Assert.InRange(caret.center.X, box.xMin + drawn - 1f, whole.xMax);
+    }
 }
