@@ -109,6 +109,9 @@ public static class HomeView
         Text tagline = Ui.CreateText(logo, "tagline", ScriptLocalization.Get("shell_tagline"), 20f, ShellStyle.Muted, TextAnchor.LowerRight);
         tagline.rectTransform.Stretch(0f, 0f, 84f, 0f);
         tagline.gameObject.AddComponent<Localize>().SetTerm("shell_tagline");
+        // A dark edge and the title's shadow keep the small line readable over bright sky and walls.
+        tagline.gameObject.AddComponent<Outline>().effectColor = new Color(0.02f, 0.03f, 0.06f, 0.85f);
+        tagline.gameObject.AddComponent<Shadow>();
     }
 
     static void buildModes(RectTransform parent, MenuController menu, MainMenuController locks)
