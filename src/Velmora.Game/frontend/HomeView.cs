@@ -109,9 +109,12 @@ public static class HomeView
         Text tagline = Ui.CreateText(logo, "tagline", ScriptLocalization.Get("shell_tagline"), 20f, ShellStyle.Muted, TextAnchor.LowerRight);
         tagline.rectTransform.Stretch(0f, 0f, 84f, 0f);
         tagline.gameObject.AddComponent<Localize>().SetTerm("shell_tagline");
-        // A dark edge and the title's shadow keep the small line readable over bright sky and walls.
-        tagline.gameObject.AddComponent<Outline>().effectColor = new Color(0.02f, 0.03f, 0.06f, 0.85f);
-        tagline.gameObject.AddComponent<Shadow>();
+        // A light face with a thin dark edge and the title's shadow keeps the small line readable over bright sky and walls.
+        tagline.color = new Color(0.9f, 0.92f, 0.97f, 1f);
+        Outline edge = tagline.gameObject.AddComponent<Outline>();
+        edge.effectColor = new Color(0.02f, 0.03f, 0.06f, 0.5f);
+        edge.effectDistance = new Vector2(0.8f, 0.8f);
+        tagline.gameObject.AddComponent<Shadow>().effectColor = new Color(0f, 0f, 0f, 0.7f);
     }
 
     static void buildModes(RectTransform parent, MenuController menu, MainMenuController locks)

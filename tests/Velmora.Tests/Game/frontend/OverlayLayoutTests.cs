@@ -29,6 +29,11 @@ public sealed class OverlayLayoutTests
         ("free bike", "FreeCarPopupCanvas", ["card"], _ => FreeCarPopupController.display(GarageController.cars[1].model, 3)),
         ("message", "Popup", ["card"], _ => PopupController.display("Game saved", "Your game was saved.")),
         ("second chance", "ExtraLifeUI", ["card"], _ => ExtraLifeView.Create().display(false)),
+        ("saved games", "GamesService", ["card"], _ =>
+        {
+            KorvaneTools.PGS.SaveSnapshot("slot1", true, [4, 2], "Player:WWWWWWWWWWWWWWWWWWWW, Level:4, 439584 Coin, 5Ticket");
+            KorvaneTools.PGS.ShowSnapshotList(5, "Saved games", true, true);
+        }),
     ];
 
     public static IEnumerable<object[]> Cases()
