@@ -198,7 +198,7 @@ public static class HomeView
             locks.buttonLockClicked(lockGO);
         });
         Image pill = Ui.CreatePanel(cover, "pill", new Color(0f, 0f, 0f, 0.7f), "pill");
-        pill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(96f, LockBand - 6f), new Vector2(-6f, -6f));
+        pill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(104f, LockBand - 6f), new Vector2(-6f, -6f));
         pill.raycastTarget = false;
         Image padlock = Ui.CreateImage(pill, "padlock", ShellStyle.Accent, Sprites.Get("ring"));
         padlock.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 14f), new Vector2(8f, 0f));
@@ -265,9 +265,14 @@ public static class HomeView
 
         // The free-ticket badge sits on the login bonus button.
         Image ticket = Ui.CreatePanel(menu.dailyLoginRewardButton.transform, "freeTicket", GameColors.valueDecreaseColor, "pill");
-        ticket.rectTransform.Place(new Vector2(1f, 1f), new Vector2(44f, 22f), new Vector2(10f, 8f));
+        ticket.rectTransform.Place(new Vector2(1f, 1f), new Vector2(54f, 22f), new Vector2(14f, 8f));
         Text free = Ui.CreateText(ticket, "label", ScriptLocalization.Get("menu_free"), 13f, Ui.TextLight, TextAnchor.MiddleCenter, true);
-        free.rectTransform.Stretch();
+        free.rectTransform.Stretch(3f, 3f, 0f, 0f);
+        // One line that shrinks to the badge, whatever the language's word.
+        free.horizontalOverflow = HorizontalWrapMode.Overflow;
+        free.resizeTextForBestFit = true;
+        free.resizeTextMinSize = 9f;
+        free.resizeTextMaxSize = 13f;
         free.gameObject.AddComponent<Localize>().SetTerm("menu_free");
         menu.freeTicketGO = ticket.gameObject;
     }
