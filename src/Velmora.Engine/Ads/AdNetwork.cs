@@ -13,6 +13,8 @@ public abstract class AdNetwork
     public abstract bool interstitialReady { get; }
     /// <summary>True while a full-screen advert covers the game.</summary>
     public virtual bool isShowing => false;
+    /// <summary>Where the banner stands on the window, in window pixels; empty while none shows.</summary>
+    public virtual Rect bannerOnScreen => default;
 
     public abstract void Start(string appKey, AdFormat[] formats);
     public abstract void ShowRewardedVideo(string placement);

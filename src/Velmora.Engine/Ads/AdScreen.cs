@@ -220,6 +220,8 @@ internal sealed class AdScreen : Behaviour
 
     static string Countdown(string[] texts, int seconds) => texts[Math.Clamp(seconds, 0, texts.Length - 1)];
 
+    internal Rect bannerRect => _banner.activeInHierarchy ? RectTransformUtility.ScreenRect(_banner.GetComponent<RectTransform>()!) : default;
+
     internal void SetBanner(bool visible, BannerSize size, BannerPosition position)
     {
         if (visible)

@@ -96,6 +96,9 @@ public static partial class AdService
     /// <summary>True while a full-screen advert covers the game.</summary>
     public static bool isShowing => s_network is { } n && n.isShowing;
 
+    /// <summary>Where the banner stands on the window, in window pixels; empty while none shows.</summary>
+    public static Rect bannerOnScreen => s_network is { } n ? n.bannerOnScreen : default;
+
     /// <summary>Tells the network the application went to the background or came back.</summary>
     public static void OnApplicationPause(bool paused)
     {

@@ -46,6 +46,8 @@ public sealed class HouseAdNetwork : AdNetwork
     public bool bannerLoaded => _banner == Load.Ready;
     public bool bannerVisible => _bannerWanted && _banner == Load.Ready && _show is null;
 
+    public override Rect bannerOnScreen => bannerVisible && _screen is not null && _screen ? _screen.bannerRect : default;
+
     /// <summary>Seconds left on the countdown of the advert on show; 0 when it ended or nothing shows.</summary>
     public float secondsLeft => _show is null ? 0f : Math.Max(0f, Length(_show) - _show.elapsed);
 

@@ -11,6 +11,8 @@ public static class HomeView
     public const int ExitSortingOrder = 500;
 
     static readonly Color ModeFill = new(0.1f, 0.12f, 0.19f, 0.88f);
+    /// <summary>The band along a mode button's top its lock's pill takes, and the foot kept for its accent stripe.</summary>
+    const float LockBand = 32f, LabelFoot = 10f;
     static readonly Color LockFill = new(0.02f, 0.03f, 0.06f, 0.5f);
     static readonly Color IconFill = new(0.1f, 0.12f, 0.19f, 0.9f);
 
@@ -107,6 +109,12 @@ public static class HomeView
         Text tagline = Ui.CreateText(logo, "tagline", ScriptLocalization.Get("shell_tagline"), 20f, ShellStyle.Muted, TextAnchor.LowerRight);
         tagline.rectTransform.Stretch(0f, 0f, 84f, 0f);
         tagline.gameObject.AddComponent<Localize>().SetTerm("shell_tagline");
+        // A light face with a thin dark edge and the title's shadow keeps the small line readable over bright sky and walls.
+        tagline.color = new Color(0.9f, 0.92f, 0.97f, 1f);
+        Outline edge = tagline.gameObject.AddComponent<Outline>();
+        edge.effectColor = new Color(0.02f, 0.03f, 0.06f, 0.5f);
+        edge.effectDistance = new Vector2(0.8f, 0.8f);
+        tagline.gameObject.AddComponent<Shadow>().effectColor = new Color(0f, 0f, 0f, 0.7f);
     }
 
     static void buildModes(RectTransform parent, MenuController menu, MainMenuController locks)
@@ -126,6 +134,7 @@ public static class HomeView
             var (name, term, icon, accent) = s_modes[i];
             var at = new Vector2(24f + (i % 2) * 218f, -264f - (i / 2) * 86f);
             buttons[i] = modeButton(parent, name, term, icon, accent, actions[i], at, new Vector2(210f, 76f), 22f);
+            keepUnderLock(buttons[i]);
             addLock(buttons[i], locks);
         }
         locks.btnMissions = buttons[0];
@@ -158,6 +167,23 @@ public static class HomeView
         return button;
     }
 
+    /// <summary>
+    /// Lowers a grid button's icon and label under the band its lock's pill takes, the label on one line that
+    /// shrinks to the width: a long name (as in Turkish) would otherwise wrap up under the pill.
+    /// </summary>
+    static void keepUnderLock(Button button)
+    {
+        Text label = button.transform.Find("label")!.GetComponent<Text>()!;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        RectTransform rt = label.rectTransform;
+        rt.offsetMin = new Vector2(rt.offsetMin.X, LabelFoot);
+        rt.offsetMax = new Vector2(rt.offsetMax.X, -LockBand);
+        RectTransform icon = button.transform.Find("icon")!.GetComponent<RectTransform>()!;
+        const float side = 36f;
+        float middle = (LabelFoot + button.rectTransform.sizeDelta.Y - LockBand) * 0.5f;
+        icon.Place(Vector2.Zero, new Vector2(side, side), new Vector2(icon.anchoredPosition.X, middle - side * 0.5f));
+    }
+
     /// <summary>The lock over a mode button: it dims the button, takes its taps and names the level that opens it.</summary>
     static void addLock(Button button, MainMenuController locks)
     {
@@ -172,13 +198,13 @@ public static class HomeView
             locks.buttonLockClicked(lockGO);
         });
         Image pill = Ui.CreatePanel(cover, "pill", new Color(0f, 0f, 0f, 0.7f), "pill");
-        pill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(96f, 26f), new Vector2(-6f, -6f));
+        pill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(104f, LockBand - 6f), new Vector2(-6f, -6f));
         pill.raycastTarget = false;
         Image padlock = Ui.CreateImage(pill, "padlock", ShellStyle.Accent, Sprites.Get("ring"));
         padlock.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 14f), new Vector2(8f, 0f));
         padlock.raycastTarget = false;
         Text caption = Ui.CreateText(cover, "Text", "", 15f, Ui.TextLight, TextAnchor.MiddleCenter, true);
-        caption.rectTransform.Place(new Vector2(1f, 1f), new Vector2(76f, 26f), new Vector2(-8f, -6f));
+        caption.rectTransform.Place(new Vector2(1f, 1f), new Vector2(76f, LockBand - 6f), new Vector2(-8f, -6f));
         caption.resizeTextForBestFit = true;
         caption.resizeTextMinSize = 10f;
         caption.resizeTextMaxSize = 15f;
@@ -239,9 +265,14 @@ public static class HomeView
 
         // The free-ticket badge sits on the login bonus button.
         Image ticket = Ui.CreatePanel(menu.dailyLoginRewardButton.transform, "freeTicket", GameColors.valueDecreaseColor, "pill");
-        ticket.rectTransform.Place(new Vector2(1f, 1f), new Vector2(44f, 22f), new Vector2(10f, 8f));
+        ticket.rectTransform.Place(new Vector2(1f, 1f), new Vector2(54f, 22f), new Vector2(14f, 8f));
         Text free = Ui.CreateText(ticket, "label", ScriptLocalization.Get("menu_free"), 13f, Ui.TextLight, TextAnchor.MiddleCenter, true);
-        free.rectTransform.Stretch();
+        free.rectTransform.Stretch(3f, 3f, 0f, 0f);
+        // One line that shrinks to the badge, whatever the language's word.
+        free.horizontalOverflow = HorizontalWrapMode.Overflow;
+        free.resizeTextForBestFit = true;
+        free.resizeTextMinSize = 9f;
+        free.resizeTextMaxSize = 13f;
         free.gameObject.AddComponent<Localize>().SetTerm("menu_free");
         menu.freeTicketGO = ticket.gameObject;
     }

@@ -16,7 +16,7 @@ public static class DailyBonusView
 
     public static DailyBonusController Create(MenuController? menu)
     {
-        Canvas canvas = ShellStyle.Canvas("DailyBonusCanvas", SortingOrder);
+        Canvas canvas = ShellStyle.Overlay("DailyBonusCanvas", SortingOrder);
         var go = new GameObject("DailyBonusController");
         go.SetActive(false);
         var bonus = go.AddComponent<DailyBonusController>();

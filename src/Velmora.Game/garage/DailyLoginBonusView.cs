@@ -37,7 +37,7 @@ public static class DailyLoginBonusView
 
     public static DailyLoginBonusController Create()
     {
-        Canvas canvas = ShellStyle.Canvas("LoginBonusCanvas", SortingOrder);
+        Canvas canvas = ShellStyle.Overlay("LoginBonusCanvas", SortingOrder);
         var go = new GameObject("DailyLoginBonusController");
         go.SetActive(false);
         var bonus = go.AddComponent<DailyLoginBonusController>();

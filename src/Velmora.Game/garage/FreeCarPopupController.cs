@@ -27,14 +27,14 @@ public sealed class FreeCarPopupController : Behaviour
 
     public static FreeCarPopupController Create()
     {
-        Canvas canvas = ShellStyle.Canvas("FreeCarPopupCanvas", SortingOrder);
+        Canvas canvas = ShellStyle.Overlay("FreeCarPopupCanvas", SortingOrder);
         var popup = canvas.gameObject.AddComponent<FreeCarPopupController>();
         Image dim = Ui.CreateImage(canvas, "FreeCarPopup", ShellStyle.Backdrop, Sprites.Get("white"));
         dim.rectTransform.Stretch();
         dim.raycastTarget = true;
         popup.container = dim.gameObject;
         Image card = Ui.CreatePanel(dim, "card", ShellStyle.Card);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(520f, 520f), Vector2.Zero);
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(520f, 520f), ShellStyle.BelowTopBar);
         Text title = ShellStyle.Heading(card, "title", ScriptLocalization.Get("freecar"), 34f, ShellStyle.Accent);
         title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(480f, 52f), new Vector2(0f, -16f));
         title.gameObject.AddComponent<Localize>().SetTerm("freecar");

@@ -17,7 +17,7 @@ public static class MiniGameView
     public static MiniGameController Create(CaseContent? content = null)
     {
         content ??= CaseContent.Load();
-        Canvas canvas = ShellStyle.Canvas("CaseGame", SortingOrder);
+        Canvas canvas = ShellStyle.Overlay("CaseGame", SortingOrder);
         var go = new GameObject("MiniGameController");
         go.SetActive(false);
         var game = go.AddComponent<MiniGameController>();
@@ -38,13 +38,13 @@ public static class MiniGameView
         game.shadedLayer = shaded.gameObject.AddComponent<CanvasGroup>();
 
         Text title = ShellStyle.Heading(shaded, "title", ScriptLocalization.Get("case_title"), 40f, Ui.TextLight);
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(600f, 56f), new Vector2(0f, -88f));
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(600f, 56f), new Vector2(0f, -104f));
         title.gameObject.AddComponent<Localize>().SetTerm("case_title");
         Text line = Ui.CreateText(shaded, "line", ScriptLocalization.Get("case_line"), 22f, ShellStyle.Muted, TextAnchor.MiddleCenter);
-        line.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 30f), new Vector2(0f, -134f));
+        line.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 30f), new Vector2(0f, -148f));
         line.gameObject.AddComponent<Localize>().SetTerm("case_line");
         Button close = Ui.CreateButton(shaded, "close", "\u00d7", game.buttonCloseClicked, new Color(1f, 1f, 1f, 0.1f), 34f, "circle");
-        close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(54f, 54f), new Vector2(-28f, -96f));
+        close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(54f, 54f), new Vector2(-28f, -106f));
 
         RectTransform wheel = Ui.CreateRect(shaded, "wheel");
         wheel.Stretch();

@@ -8,7 +8,7 @@ public static class PromotionView
 
     public static PromotionController Create()
     {
-        Canvas canvas = ShellStyle.Canvas("Promotion", SortingOrder);
+        Canvas canvas = ShellStyle.Overlay("Promotion", SortingOrder);
         var go = new GameObject("PromotionController");
         go.SetActive(false);
         var promo = go.AddComponent<PromotionController>();
@@ -19,7 +19,7 @@ public static class PromotionView
         promo.container = dim.gameObject;
 
         Image box = Ui.CreatePanel(dim, "box", ShellStyle.Card);
-        box.rectTransform.Place(new Vector2(0.5f, 0.5f), PromotionController.PlainSize, Vector2.Zero);
+        box.rectTransform.Place(new Vector2(0.5f, 0.5f), PromotionController.PlainSize, ShellStyle.BelowTopBar);
         box.raycastTarget = true;
         box.gameObject.AddComponent<PopupAppear>();
         promo.box = box.rectTransform;

@@ -14,8 +14,7 @@ public static class StoreView
     /// <summary>Builds the scene's store, closed. In the race it stops the game's time while it shows.</summary>
     public static StoreController Create(bool race = false)
     {
-        Canvas canvas = ShellStyle.Canvas("Store", SortingOrder);
-        canvas.keepReferenceInside = race;
+        Canvas canvas = ShellStyle.Overlay("Store", SortingOrder);
         var go = new GameObject("StoreController");
         go.SetActive(false);
         var store = go.AddComponent<StoreController>();
@@ -27,7 +26,7 @@ public static class StoreView
         store.container = dim.gameObject;
 
         Image card = Ui.CreatePanel(dim, "card", ShellStyle.Card);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), CardSize, new Vector2(0f, -20f));
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), CardSize, ShellStyle.BelowTopBar);
         card.raycastTarget = true;
         Ui.CreateImage(card, "edge", ShellStyle.CardEdge, Sprites.Get("frame")).rectTransform.Stretch();
 

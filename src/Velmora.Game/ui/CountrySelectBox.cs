@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velmora.Game;
 
 /// <summary>
@@ -26,6 +28,8 @@ public class CountrySelectBox : Behaviour
 
     [NonSerialized] readonly List<string> codes = new();
     [NonSerialized] bool built;
+    /// <summary>The language the rows were sorted in: a box hidden while the language changed sorts anew when shown.</summary>
+    [NonSerialized] string sortedIn = "";
 
     public bool isOpen => dropdown != null && dropdown.isOpen;
 
@@ -44,13 +48,19 @@ public class CountrySelectBox : Behaviour
         if (dropdown == null) return;
         close();
         CountryData[] list = ApplicationController.instance?.countries ?? GameContent.countries;
+        sortedIn = LocalizationManager.CurrentLanguageCode;
         codes.Clear();
         dropdown.options.Clear();
         dropdown.countries.Clear();
-        foreach (CountryData c in list)
+        // The rows go in the order of the names the player reads, in the language's own alphabet.
+        var sorted = new List<(string name, CountryData country)>(list.Length);
+        foreach (CountryData c in list) sorted.Add((LocalizationManager.GetTranslation(c.code), c));
+        CompareInfo alphabet = LanguageCulture().CompareInfo;
+        sorted.Sort((a, b) => alphabet.Compare(a.name, b.name, CompareOptions.IgnoreCase));
+        foreach (var (shown, c) in sorted)
         {
             codes.Add(c.code);
-            dropdown.options.Add(LocalizationManager.GetTranslation(c.code));
+            dropdown.options.Add(shown);
             dropdown.countries.Add(c);
         }
         dropdown.maxListHeight = maxHeight;
@@ -98,8 +108,7 @@ public class CountrySelectBox : Behaviour
     protected override void OnEnable()
     {
         LocalizationManager.OnLocalizeEvent += relabel;
-        // The language may have changed while the box was hidden.
-        if (built) relabel();
+        if (built && sortedIn != LocalizationManager.CurrentLanguageCode) relabel();
     }
 
     protected override void OnDisable()
@@ -108,12 +117,19 @@ public class CountrySelectBox : Behaviour
         LocalizationManager.OnLocalizeEvent -= relabel;
     }
 
+    static CultureInfo LanguageCulture()
+    {
+        try { return CultureInfo.GetCultureInfo(LocalizationManager.CurrentLanguageCode); }
+        catch (CultureNotFoundException) { return CultureInfo.InvariantCulture; }
+    }
+
+    /// <summary>New names sort anew; the chosen country (or none) stays shown.</summary>
     void relabel()
     {
         if (dropdown == null) return;
-        for (int i = 0; i < codes.Count && i < dropdown.options.Count; i++) dropdown.options[i] = LocalizationManager.GetTranslation(codes[i]);
-        dropdown.RefreshShownValue();
-        if (value.Length == 0 && label != null) label.text = LocalizationManager.GetTranslation("profile_nocountry");
+        string chosen = value;
+        rebuildRows();
+        if (chosen.Length == 0) showCountry("");
     }
 
     void rowChosen(int index)

@@ -1,74 +1,45 @@
-using System.Globalization;
-
 namespace Velmora.Game;
 
 /// <summary>
-/// The countries' flags, drawn from the bands of content/countries.json the first time each is asked
-/// for and registered under the country's flag name.
+/// The countries' flags, drawn from their art in content/countries.json (see <see cref="FlagArt"/>) the first
+/// time each is asked for and registered under the country's flag name.
 /// </summary>
 public static class FlagPictures
 {
-    const int Width = 48, Height = 32;
+    const int Width = 72, Height = 48, Samples = 4;
 
-    /// <summary>The country's flag picture; none for a country without bands.</summary>
+    /// <summary>The country's flag picture; none for a country without art.</summary>
     public static Sprite? Get(CountryData? country)
     {
         if (country == null || country.flag.Length == 0) return null;
         if (Sprites.Has(country.flag)) return Sprites.Get(country.flag);
-        if (!TryParse(country.bands, out bool vertical, out Color[] colors, out Color? disc)) return null;
+        if (!FlagArt.TryParse(country.bands, out FlagArt art)) return null;
         var tex = new Texture2D(Width, Height) { name = country.flag };
-        var pixels = new Color32[Width * Height];
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                int band = vertical ? x * colors.Length / Width : (Height - 1 - y) * colors.Length / Height;
-                Color c = colors[Math.Min(band, colors.Length - 1)];
-                if (disc is { } d)
-                {
-                    float dx = x + 0.5f - Width / 2f, dy = y + 0.5f - Height / 2f;
-                    if (dx * dx + dy * dy <= 8f * 8f) c = d;
-                }
-                pixels[y * Width + x] = c;
-            }
-        tex.SetPixels32(pixels);
+        tex.SetPixels32(Paint(art, Width, Height));
         tex.Apply();
         Sprite s = Sprite.Create(country.flag, tex);
         Sprites.Register(country.flag, s);
         return s;
     }
 
-    /// <summary>Reads "h|v RRGGBB... [disc RRGGBB]".</summary>
-    public static bool TryParse(string? bands, out bool vertical, out Color[] colors, out Color? disc)
+    /// <summary>The flag's pixels, bottom row first, each the mean of a few samples so edges stay smooth.</summary>
+    public static Color32[] Paint(FlagArt art, int width, int height)
     {
-        vertical = false;
-        colors = Array.Empty<Color>();
-        disc = null;
-        if (string.IsNullOrWhiteSpace(bands)) return false;
-        string[] parts = bands.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts[0] is not ("h" or "v")) return false;
-        vertical = parts[0] == "v";
-        var list = new List<Color>();
-        for (int i = 1; i < parts.Length; i++)
-        {
-            if (parts[i] == "disc")
+        var pixels = new Color32[width * height];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
             {
-                if (i + 1 >= parts.Length || !TryHex(parts[i + 1], out Color d)) return false;
-                disc = d;
-                break;
+                float r = 0f, g = 0f, b = 0f;
+                for (int sy = 0; sy < Samples; sy++)
+                    for (int sx = 0; sx < Samples; sx++)
+                    {
+                        // Texture rows run bottom up; the art's places run top down.
+                        Color c = art.At(x + (sx + 0.5f) / Samples, height - y - (sy + 0.5f) / Samples, width, height);
+                        r += c.r; g += c.g; b += c.b;
+                    }
+                const float n = Samples * Samples;
+                pixels[y * width + x] = new Color(r / n, g / n, b / n, 1f);
             }
-            if (!TryHex(parts[i], out Color c)) return false;
-            list.Add(c);
-        }
-        if (list.Count == 0) return false;
-        colors = list.ToArray();
-        return true;
-    }
-
-    static bool TryHex(string text, out Color color)
-    {
-        color = Color.white;
-        if (text.Length != 6 || !int.TryParse(text, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int v)) return false;
-        color = new Color(((v >> 16) & 255) / 255f, ((v >> 8) & 255) / 255f, (v & 255) / 255f, 1f);
-        return true;
+        return pixels;
     }
 }

@@ -27,6 +27,9 @@ public sealed class PopupController : Behaviour
 
     public Transform? container;
     public Text? titleLabel;
+    /// <summary>The title's band and its stripe: a box with no title shows neither, rather than an empty bar.</summary>
+    public Image? titleBand;
+    public GameObject? titleStripe;
     public Text? messageLabel;
     public List<PopupButton> usableButtons = new();
     public List<PopupButton> activeButtons = new();
@@ -77,7 +80,16 @@ public sealed class PopupController : Behaviour
         if (shownFor != generation || container == null) yield break;
         container.gameObject.SetActive(true);
         if (titleLabel != null) titleLabel.text = title;
-        if (messageLabel != null) messageLabel.text = message;
+        bool titled = title.Length > 0;
+        if (titleBand != null) titleBand.enabled = titled;
+        if (titleStripe != null && titleStripe.activeSelf != titled) titleStripe.SetActive(titled);
+        if (messageLabel != null)
+        {
+            messageLabel.text = message;
+            // Untitled, the message takes the band's room too, below the close mark.
+            RectTransform rt = messageLabel.rectTransform;
+            rt.offsetMax = new Vector2(rt.offsetMax.X, titled ? -PopupView.MessageTop : -PopupView.UntitledMessageTop);
+        }
         UiSound.play(AudioType.UI_POPUP);
     }
 

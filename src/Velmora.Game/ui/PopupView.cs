@@ -6,6 +6,8 @@ public static class PopupView
     public const int SortingOrder = 600;
     /// <summary>Button rows in the pool; no popup uses more than two.</summary>
     public const int PoolSize = 3;
+    /// <summary>The message's top inset under the title's band, and with no title, under the close mark alone.</summary>
+    internal const float MessageTop = 96f, UntitledMessageTop = 64f;
 
     internal static readonly Color YellowFill = new(1f, 0.76f, 0.1f, 1f);
     internal static readonly Color GrayFill = new(0.36f, 0.39f, 0.47f, 1f);
@@ -13,7 +15,7 @@ public static class PopupView
     /// <summary>Builds the scene's popup, closed, and returns it.</summary>
     public static PopupController Create()
     {
-        Canvas canvas = ShellStyle.Canvas("Popup", SortingOrder);
+        Canvas canvas = ShellStyle.Overlay("Popup", SortingOrder);
         var popup = canvas.gameObject.AddComponent<PopupController>();
 
         Image dim = Ui.CreateImage(canvas, "container", ShellStyle.Backdrop, Sprites.Get("white"));
@@ -22,7 +24,7 @@ public static class PopupView
         popup.container = dim.transform;
 
         Image card = Ui.CreatePanel(dim, "card", ShellStyle.Card);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(660f, 380f), Vector2.Zero);
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(660f, 380f), ShellStyle.BelowTopBar);
         card.raycastTarget = true;
         card.gameObject.AddComponent<PopupAppear>();
         Image edge = Ui.CreateImage(card, "edge", ShellStyle.CardEdge, Sprites.Get("frame"));
@@ -41,6 +43,8 @@ public static class PopupView
         stripe.rectTransform.sizeDelta = new Vector2(-32f, 3f);
         stripe.rectTransform.anchoredPosition = Vector2.Zero;
 
+        popup.titleBand = header;
+        popup.titleStripe = stripe.gameObject;
         popup.titleLabel = ShellStyle.Heading(header, "title", "", 34f, Ui.TextLight);
         popup.titleLabel.rectTransform.Stretch(70f, 70f, 6f, 8f);
         popup.titleLabel.resizeTextForBestFit = true;
@@ -51,7 +55,7 @@ public static class PopupView
         close.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(48f, 48f), new Vector2(-16f, 0f));
 
         popup.messageLabel = Ui.CreateText(card, "message", "", 26f, new Color(0.88f, 0.9f, 0.96f), TextAnchor.MiddleCenter);
-        popup.messageLabel.rectTransform.Stretch(44f, 44f, 96f, 120f);
+        popup.messageLabel.rectTransform.Stretch(44f, 44f, MessageTop, 120f);
         popup.messageLabel.resizeTextForBestFit = true;
         popup.messageLabel.resizeTextMinSize = 16f;
         popup.messageLabel.resizeTextMaxSize = 26f;

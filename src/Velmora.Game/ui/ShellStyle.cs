@@ -16,6 +16,28 @@ internal static class ShellStyle
     /// <summary>A full-window canvas on its own object, drawn above canvases with lower orders.</summary>
     internal static Canvas Canvas(string name, int sortingOrder) => Ui.CreateCanvas(name, sortingOrder);
 
+    /// <summary>
+    /// The band the menu's top bar can take along an overlay's top. The bar is 64 units on a canvas scaled by the mean
+    /// of the window's ratios; an overlay keeps the reference frame inside the window, so in a 21:9 or 4:3 window the
+    /// bar reaches about 74 of its units.
+    /// </summary>
+    internal const float TopBand = 76f;
+    /// <summary>The tallest card that fits between the top bar and the window's foot with a small margin.</summary>
+    internal const float TallestCard = 720f - TopBand - 16f;
+    /// <summary>A card's offset from the window's centre that centres it in the room under the top bar.</summary>
+    internal static readonly Vector2 BelowTopBar = new(0f, -TopBand * 0.5f);
+
+    /// <summary>
+    /// A canvas for a modal panel: it keeps the whole reference frame inside the window, so a panel laid out for
+    /// 1280x720 fits a wide window's height and a narrow window's width instead of growing with the window's width.
+    /// </summary>
+    internal static Canvas Overlay(string name, int sortingOrder)
+    {
+        Canvas canvas = Canvas(name, sortingOrder);
+        canvas.keepReferenceInside = true;
+        return canvas;
+    }
+
     /// <summary>A bold heading with a soft shadow.</summary>
     internal static Text Heading(Component parent, string name, string text, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
     {
@@ -35,7 +57,7 @@ internal static class ShellStyle
         dim.raycastTarget = true;
 
         Image card = Ui.CreatePanel(dim, "card", Card);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), size, BelowTopBar);
         card.raycastTarget = true;
         card.gameObject.AddComponent<PopupAppear>();
         Ui.CreateImage(card, "edge", CardEdge, Sprites.Get("frame")).rectTransform.Stretch();

@@ -82,7 +82,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         // The list starts as this control's own rectangle, then hangs below it.
         Image panel = Ui.CreatePanel(transform, "dropdown list", listColor, "panel_small");
         RectTransform lr = panel.rectTransform;
-        float height = Math.Min(maxListHeight, options.Count * rowHeight + 8f);
+        float height = Math.Min(Math.Min(maxListHeight, options.Count * rowHeight + 8f), RoomBelow(root));
         // Point anchors: a stretched list would take the canvas's width once moved under it.
         lr.anchorMin = lr.anchorMax = new Vector2(0.5f, 0f);
         lr.pivot = new Vector2(0.5f, 1f);
@@ -112,6 +112,20 @@ public class Dropdown : Selectable, IPointerClickHandler
             Button b = row.gameObject.GetComponent<Button>() ?? row.gameObject.AddComponent<Button>();
             b.onClick.AddListener(() => { value = index; Hide(); });
         }
+    }
+
+    /// <summary>
+    /// The list's height that keeps it inside the window and clear of a banner along the window's foot, in the
+    /// canvas's units: a row under the banner could be neither seen nor scrolled into view. Two rows at least.
+    /// </summary>
+    float RoomBelow(Canvas root)
+    {
+        const float gap = 4f, margin = 8f;
+        float scale = Math.Max(1e-4f, root.scaleFactor);
+        float top = RectTransformUtility.ScreenRect(rectTransform).yMax, floor = Screen.height;
+        Rect banner = AdService.bannerOnScreen;
+        if (banner.height > 0f && banner.yMin > top) floor = Math.Min(floor, banner.yMin);
+        return Math.Max(2f * rowHeight + 8f, (floor - top) / scale - gap - margin);
     }
 
     /// <summary>One row of the open list (a button with the option's text).</summary>

@@ -142,10 +142,12 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         Text t = textComponent;
         RectTransform tr = t.rectTransform;
         Rect r = tr.rect;
-        float width = t.font.MeasureLine(_text, t.fontSize, t.fontStyle == FontStyle.Bold);
+        // A text that shrinks to fit its box is measured at the size it is drawn at.
+        float size = t.resizeTextForBestFit ? t.fontSizeUsed : t.fontSize;
+        float width = t.font.MeasureLine(_text, size, t.fontStyle == FontStyle.Bold);
         int col = (int)t.alignment % 3;
         float x = col == 0 ? r.xMin + width : col == 1 ? r.center.X + width / 2f : r.xMax;
-        float h = t.fontSize * 1.15f;
+        float h = size * 1.15f;
         Vector3 local = tr.transform.localPosition;
         RectTransform cr = caret.rectTransform;
         cr.anchorMin = cr.anchorMax = new Vector2(0.5f, 0.5f);

@@ -7,7 +7,7 @@ public static class ProfileEditorView
 
     public static ProfileEditorController Create()
     {
-        Canvas canvas = ShellStyle.Canvas("ProfileEditor", SortingOrder);
+        Canvas canvas = ShellStyle.Overlay("ProfileEditor", SortingOrder);
         canvas.gameObject.SetActive(false);
         var e = canvas.gameObject.AddComponent<ProfileEditorController>();
 
@@ -17,7 +17,7 @@ public static class ProfileEditorView
         e.container = dim.gameObject;
 
         Image card = Ui.CreatePanel(dim, "card", ShellStyle.Card);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640f, 430f), Vector2.Zero);
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640f, 430f), ShellStyle.BelowTopBar);
         card.raycastTarget = true;
         Image edge = Ui.CreateImage(card, "edge", ShellStyle.CardEdge, Sprites.Get("frame"));
         edge.rectTransform.Stretch();
@@ -36,6 +36,11 @@ public static class ProfileEditorView
         e.nameInput = Ui.CreateInputField(card, "name", "", SettingsView.ButtonFill, 26f);
         e.nameInput.characterLimit = ProfileEditorController.MaxNameLength;
         e.nameInput.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(520f, 56f), new Vector2(0f, -132f));
+        // A long name of wide letters shrinks to stay inside the field rather than run past its edge.
+        Text typed = e.nameInput.textComponent!;
+        typed.resizeTextForBestFit = true;
+        typed.resizeTextMinSize = 12f;
+        typed.resizeTextMaxSize = 26f;
         e.nameInput.onValueChanged.AddListener(e.nameChanged);
         e.nameInput.onSubmit.AddListener(_ => e.ClickEvent());
 

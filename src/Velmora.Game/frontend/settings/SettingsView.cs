@@ -8,7 +8,7 @@ namespace Velmora.Game;
 public static class SettingsView
 {
     public const int SortingOrder = 420;
-    const float CardWidth = 1040f, CardHeight = 640f, RowHeight = 84f, FirstRow = 104f, Column = 500f, LabelWidth = 160f;
+    const float CardWidth = 1040f, CardHeight = ShellStyle.TallestCard, RowHeight = 80f, FirstRow = 98f, Column = 500f, LabelWidth = 160f;
 
     internal static readonly Color ButtonFill = new(0.24f, 0.27f, 0.36f, 1f);
     internal static readonly Color RowFill = new(1f, 1f, 1f, 0.04f);
@@ -16,7 +16,7 @@ public static class SettingsView
     /// <summary>Builds the scene's settings screen, closed. <paramref name="inMenu"/>: it answers the saved-game list.</summary>
     public static SettingsController Create(bool inMenu)
     {
-        Canvas canvas = ShellStyle.Canvas("Settings", SortingOrder);
+        Canvas canvas = ShellStyle.Overlay("Settings", SortingOrder);
         canvas.gameObject.SetActive(false);
         var s = canvas.gameObject.AddComponent<SettingsController>();
         s.handlesSavedGames = inMenu;
@@ -27,7 +27,7 @@ public static class SettingsView
         s.container = dim.gameObject;
 
         Image card = Ui.CreatePanel(dim, "card", ShellStyle.Card);
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), Vector2.Zero);
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), ShellStyle.BelowTopBar);
         card.raycastTarget = true;
         Image edge = Ui.CreateImage(card, "edge", ShellStyle.CardEdge, Sprites.Get("frame"));
         edge.rectTransform.Stretch();
@@ -69,7 +69,7 @@ public static class SettingsView
         bottom.anchorMax = new Vector2(1f, 0f);
         bottom.pivot = new Vector2(0.5f, 0f);
         bottom.sizeDelta = new Vector2(-48f, 64f);
-        bottom.anchoredPosition = new Vector2(0f, 28f);
+        bottom.anchoredPosition = new Vector2(0f, 22f);
         var layout = bottom.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 32f;
         layout.childAlignment = TextAnchor.MiddleCenter;

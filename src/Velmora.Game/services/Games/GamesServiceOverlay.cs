@@ -144,7 +144,10 @@ public static class GamesServiceOverlay
         Transform t = row.transform;
         for (int i = 0; i < t.childCount; i++) if (t.GetChild(i).name == "action") existing++;
         Button b = Ui.CreateButton(row, "action", label, action, PopupView.YellowFill, 20f, "pill");
-        b.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(width, 52f), new Vector2(-210f - existing * 140f, 0f));
+        float right = 210f + existing * 140f;
+        b.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(width, 52f), new Vector2(-right, 0f));
+        // The row's name keeps left of its buttons.
+        if (t.Find("name")?.GetComponent<RectTransform>() is { } name) name.offsetMax = new Vector2(-MathF.Max(-name.offsetMax.X, right + width + 12f), name.offsetMax.Y);
         if (b.transform.Find("label")?.GetComponent<Text>() is { } text) text.color = new Color(0.1f, 0.08f, 0.02f);
     }
 

@@ -24,7 +24,7 @@ public sealed class HouseCard : Behaviour
 
     public static HouseCard Create(string name, int sortingOrder, Vector2 size)
     {
-        Canvas canvas = ShellStyle.Canvas(name, sortingOrder);
+        Canvas canvas = ShellStyle.Overlay(name, sortingOrder);
         DontDestroyOnLoad(canvas.gameObject);
         var card = canvas.gameObject.AddComponent<HouseCard>();
 
@@ -34,7 +34,7 @@ public sealed class HouseCard : Behaviour
         card.container = dim.gameObject;
 
         Image panel = Ui.CreatePanel(dim, "card", ShellStyle.Card);
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), size, ShellStyle.BelowTopBar);
         panel.raycastTarget = true;
         Image edge = Ui.CreateImage(panel, "edge", ShellStyle.CardEdge, Sprites.Get("frame"));
         edge.rectTransform.Stretch();

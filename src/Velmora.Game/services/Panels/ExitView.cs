@@ -8,7 +8,7 @@ public static class ExitView
 
     public static ExitController Create()
     {
-        Canvas canvas = ShellStyle.Canvas("ExitDialog", SortingOrder);
+        Canvas canvas = ShellStyle.Overlay("ExitDialog", SortingOrder);
         var go = new GameObject("ExitController");
         go.SetActive(false);
         var exit = go.AddComponent<ExitController>();

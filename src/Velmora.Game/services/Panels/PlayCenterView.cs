@@ -8,7 +8,7 @@ public static class PlayCenterView
 
     public static PlayCenterController Create()
     {
-        Canvas canvas = ShellStyle.Canvas("PlayCenter", SortingOrder);
+        Canvas canvas = ShellStyle.Overlay("PlayCenter", SortingOrder);
         var go = new GameObject("PlayCenterController");
         go.SetActive(false);
         var panel = go.AddComponent<PlayCenterController>();

@@ -102,4 +102,43 @@ public class HomeScreenTests
         Assert.True(MiniGameController.isOpen);
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
     }
+
+    public static IEnumerable<object[]> LanguagesAndShapes()
+    {
+        foreach (string language in LocalizationManager.GetAllLanguagesCode())
+            foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1680, 720) })
+                yield return [language, w, h];
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndShapes))]
+    public void EveryModeLabelFitsItsButtonOnOneLineClearOfTheLockBadge(string language, int w, int h)
+    {
+        using var f = new MenuFixture(p => p.level = 1f, options: new HeadlessHostOptions { ScreenWidth = w, ScreenHeight = h });
+        try
+        {
+            LocalizationManager.CurrentLanguageCode = language;
+            f.host.Step(2);
+            foreach (string name in new[] { "BtnMissions", "BtnPolice", "BtnFreeRide", "BtnOnlineRaces", "BtnDailyRaces", "BtnCustomRace" })
+            {
+                Transform button = GameObject.Find(name)!.transform;
+                Text label = button.Find("label")!.GetComponent<Text>()!;
+                Rect box = RectTransformUtility.ScreenRect(label.rectTransform), whole = RectTransformUtility.ScreenRect(button.GetComponent<RectTransform>()!);
+                Transform badge = button.Find(MainMenuController.LockName + "/pill")!;
+                Rect pill = RectTransformUtility.ScreenRect(badge.GetComponent<RectTransform>()!);
+                // Where the glyphs go: the box from its left edge, as wide as the line at the size it fitted.
+                float scale = box.width / label.rectTransform.rect.width;
+                float drawn = label.preferredWidth * label.fontSizeUsed / label.fontSize * scale;
+                var text = new Rect(box.xMin, box.yMin, drawn, box.height);
+                Assert.Equal(1, label.Layout().lineCountUsed);
+                Assert.True(text.xMax <= whole.xMax, $"{label.text} ({language}) {text} runs out of its button {whole}");
+                if (badge.gameObject.activeInHierarchy) Assert.False(text.Overlaps(pill), $"{label.text} ({language}) {text} lies under the lock badge {pill} at {w}x{h}");
+            }
+            // The login bonus's free badge says its word whole too.
+            Text free = f.menu.freeTicketGO!.transform.Find("label")!.GetComponent<Text>()!;
+            Assert.Equal(1, free.Layout().lineCountUsed);
+            Assert.True(free.preferredWidth * free.fontSizeUsed / free.fontSize <= free.rectTransform.rect.width + 0.5f, $"{free.text} ({language}) is cut by its badge");
+        }
+        finally { LocalizationManager.CurrentLanguageCode = "en"; }
+    }
 }

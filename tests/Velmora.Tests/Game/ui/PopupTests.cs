@@ -24,6 +24,27 @@ public class PopupTests
         Assert.All(p.activeButtons, b => Assert.True(b.rowObject!.activeSelf));
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("Warning", true)]
+    public void TheTitlesBandShowsOnlyWithATitle(string title, bool band)
+    {
+        using var f = new ShellFixture();
+        f.MenuLikeScene();
+        PopupController p = PopupController.instance!;
+        // One box after another: an untitled one after a titled one, and the other way round.
+        PopupController.display(band ? "" : "Warning", "first");
+        f.host.Step();
+        PopupController.display(title, "Your game was saved.");
+        PopupController.addButton("ok", null, PopupButtonColor.YELLOW);
+        f.host.Step(2);
+        Assert.Equal(band, p.titleBand!.enabled);
+        Assert.Equal(band, p.titleStripe!.activeInHierarchy);
+        Rect message = RectTransformUtility.ScreenRect(p.messageLabel!.rectTransform);
+        Rect close = RectTransformUtility.ScreenRect(p.titleBand.transform.Find("close")!.GetComponent<RectTransform>()!);
+        Assert.False(message.Overlaps(close), $"the message {message} runs under the close mark {close}");
+    }
+
     [Fact]
     public void AHideBeforeTheEndOfTheFrameCancelsTheDisplay()
     {
