@@ -5,10 +5,10 @@ namespace Velmora.Tests.Game;
 /// <summary>The coach's figure and box keep clear of each spotlight of the garage's first-upgrade path, which a player follows by tapping the spotlighted buttons.</summary>
 public class CoachPlacementTests
 {
-    [Fact]
-    public void TheFirstUpgradesSpotlightsFromTheTabToTheSelectButtonAreNeverUnderTheCoach()
+    /// <summary>A player with their first bike, opening the garage while the first-upgrade path is due.</summary>
+    static MenuFixture GarageWithTheUpgradeCoach()
     {
-        using var f = new MenuFixture(p =>
+        var f = new MenuFixture(p =>
         {
             p.setCarPurchased("honda_pcx_125", true);
             p.shouldDisplayTrainerForFirstMotoBuy = false;
@@ -16,6 +16,13 @@ public class CoachPlacementTests
         });
         f.Settle();
         f.menu.buttonGarageClicked("home");
+        return f;
+    }
+
+    [Fact]
+    public void TheFirstUpgradesSpotlightsFromTheTabToTheSelectButtonAreNeverUnderTheCoach()
+    {
+        using MenuFixture f = GarageWithTheUpgradeCoach();
         GarageController garage = GarageController.instance!;
 
         Graphic tab = CoachSight.Spotlit(f.host, "the upgrades tab");
@@ -38,14 +45,7 @@ public class CoachPlacementTests
     [Fact]
     public void TheUpgradesTabsSpotlightPointsAtThatTabAndOnlyThatTabGoesOn()
     {
-        using var f = new MenuFixture(p =>
-        {
-            p.setCarPurchased("honda_pcx_125", true);
-            p.shouldDisplayTrainerForFirstMotoBuy = false;
-            p.shouldDisplayTrainerForUpgrade = true;
-        });
-        f.Settle();
-        f.menu.buttonGarageClicked("home");
+        using MenuFixture f = GarageWithTheUpgradeCoach();
         GarageController garage = GarageController.instance!;
         TrainerController coach = TrainerController.instance!;
         Graphic tab = CoachSight.Spotlit(f.host, "the upgrades tab");

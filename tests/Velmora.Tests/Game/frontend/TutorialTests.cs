@@ -199,6 +199,21 @@ public class TutorialTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    static void show(TutorialStep tip)
+    {
+        if (tip == TutorialStep.NITRO) TutorialController.displayNitro(); else TutorialController.displayfrontLift();
+    }
+
+    /// <summary>No tip, spotlight or tap catcher left, and the race at normal speed.</summary>
+    static void assertClosedAtFullSpeed()
+    {
+        TutorialController t = TutorialController.instance!;
+        Assert.False(TutorialController.isOpen);
+        Assert.False(t.eventButton!.activeSelf);
+        Assert.False(t.maskBackground!.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Theory]
     [InlineData(KeyCode.LeftShift, TutorialStep.NITRO)]
     [InlineData(KeyCode.Space, TutorialStep.FRONTLIFT)]
@@ -206,15 +221,11 @@ public class TutorialTests
     {
         using var f = new InputFixture();
         f.Start(ControlMode.JOYSTICK);
-        if (tip == TutorialStep.NITRO) TutorialController.displayNitro(); else TutorialController.displayfrontLift();
+        show(tip);
         f.host.Step(5);
         f.host.Input.Tap(key);
         f.host.Step(60);
-        TutorialController t = TutorialController.instance!;
-        Assert.False(TutorialController.isOpen);
-        Assert.False(t.eventButton!.activeSelf);
-        Assert.False(t.maskBackground!.gameObject.activeSelf);
-        Assert.Equal(1f, Time.timeScale);
+        assertClosedAtFullSpeed();
     }
 
     [Theory]
@@ -230,15 +241,11 @@ public class TutorialTests
         TutorialController.tutorialVisibilityChanged += onTip;
         try
         {
-            if (tip == TutorialStep.NITRO) TutorialController.displayNitro(); else TutorialController.displayfrontLift();
+            show(tip);
             f.host.Step(frames);
             GameController.RaiseGameEnded();
             f.host.Step(60);
-            TutorialController t = TutorialController.instance!;
-            Assert.False(TutorialController.isOpen);
-            Assert.False(t.eventButton!.activeSelf);
-            Assert.False(t.maskBackground!.gameObject.activeSelf);
-            Assert.Equal(1f, Time.timeScale);
+            assertClosedAtFullSpeed();
             Assert.Equal(TutorialStep.NONE, seen[^1]);
             Assert.True(tip == TutorialStep.NITRO ? f.profile.shouldDisplayTutorialForNitro : f.profile.shouldDisplayTutorialForFrontLift);
         }
