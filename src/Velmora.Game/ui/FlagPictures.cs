@@ -22,6 +22,19 @@ public static class FlagPictures
         return s;
     }
 
+    /// <summary>
+    /// The flag picture registered under <paramref name="flag"/> (a country's flag name such as "flag_de"), drawn now
+    /// when no screen has asked for it yet; null for a name no country has.
+    /// </summary>
+    public static Sprite? Named(string? flag)
+    {
+        if (string.IsNullOrEmpty(flag)) return null;
+        if (Sprites.Has(flag)) return Sprites.Get(flag);
+        foreach (CountryData c in ApplicationController.instance?.countries ?? GameContent.countries)
+            if (c.flag == flag) return Get(c);
+        return null;
+    }
+
     /// <summary>The flag's pixels, bottom row first, each the mean of a few samples so edges stay smooth.</summary>
     public static Color32[] Paint(FlagArt art, int width, int height)
     {

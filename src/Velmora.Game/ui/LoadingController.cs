@@ -188,7 +188,7 @@ public sealed class LoadingController : Behaviour
             ui.initial.gameObject.SetActive(portrait == null);
             ui.initial.text = avatar.name.Length > 0 ? avatar.name.Substring(0, 1).ToUpperInvariant() : "?";
         }
-        Sprite? flag = ShellPictures.Find(avatar.flag);
+        Sprite? flag = FlagPictures.Named(avatar.flag) ?? ShellPictures.Find(avatar.flag);
         if (ui.flag != null)
         {
             ui.flag.sprite = flag ?? Sprites.Get("panel_small");

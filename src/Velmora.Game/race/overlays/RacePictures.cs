@@ -17,7 +17,8 @@ internal static class RacePictures
 
     public static void ShowFlag(Image image, string? flag)
     {
-        Sprite? picture = ShellPictures.Find(flag);
+        // Flags are drawn the first time one is asked for: a race may be the first screen to show this one.
+        Sprite? picture = FlagPictures.Named(flag) ?? ShellPictures.Find(flag);
         image.sprite = picture ?? Sprites.Get("panel_small");
         image.color = picture != null ? Color.white : new Color(1f, 1f, 1f, 0.16f);
         if (GetChild.Text(image.gameObject, "code") is { } code)

@@ -23,6 +23,24 @@ public sealed class FlagPicturesTests
     static Color32 at(Color32[] px, float x, float y) => px[(H - 1 - (int)(y * H)) * W + (int)(x * W)];
 
     [Fact]
+    public void A_race_card_shows_a_flag_no_screen_has_drawn_yet()
+    {
+        // Flags were drawn only by the country list, so a race run before the profile editor opened showed
+        // the riders' country codes on grey in place of their flags.
+        using var f = new MenuFixture();
+        var app = ApplicationController.instance!;
+        var unseen = new CountryData { name = "Testland", code = "ZQ", flag = "flag_zq_" + Guid.NewGuid().ToString("N"), bands = app.countries[0].bands };
+        app.countries = [.. app.countries, unseen];
+        var card = new GameObject("flag").AddComponent<Image>();
+        var code = new GameObject("code").AddComponent<Text>();
+        code.transform.SetParent(card.transform, false);
+        RacePictures.ShowFlag(card, unseen.flag);
+        Assert.NotNull(card.sprite);
+        Assert.Equal(unseen.flag, card.sprite!.name);
+        Assert.False(code.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void No_two_countries_share_a_flag_or_one_that_looks_alike()
     {
         CountryData[] all = countries(out MenuFixture f);
