@@ -129,7 +129,7 @@ public class FreeOfferTests
         f.host.Step(2);
         int coins = f.profile.coins;
         TapRow(f, FreeOfferType.APP);
-        f.Tap(UnityLikeFind.Card("HousePage").buttons.GetComponentsInChildren<Button>().Single().rectTransform); // install
+        f.Tap(HouseCards.Card("HousePage").buttons.GetComponentsInChildren<Button>().Single().rectTransform); // install
         Assert.False(HousePages.isOpen);
         Assert.Equal(ScriptLocalization.Get("check").ToUpperInvariant(), Row(FreeOfferType.APP).buttonText!.text);
         TapRow(f, FreeOfferType.APP);
@@ -209,7 +209,7 @@ public class FreeOfferTests
         Assert.Equal(coins, f.profile.coins);
         StoreTests.PressPopup(ScriptLocalization.Get("download").ToUpperInvariant());
         Assert.True(HousePages.isOpen);
-        HouseCard page = UnityLikeFind.Card("HousePage");
+        HouseCard page = HouseCards.Card("HousePage");
         page.buttons.GetComponentsInChildren<Button>().Single().onClick.Invoke(); // install
         Assert.False(HousePages.isOpen);
         Assert.Equal(coins, f.profile.coins); // an install alone pays nothing
@@ -254,7 +254,7 @@ public class FreeOfferTests
 }
 
 /// <summary>Finds a house card by its canvas name.</summary>
-internal static class UnityLikeFind
+internal static class HouseCards
 {
     internal static HouseCard Card(string name) => GameObject.Find(name)!.GetComponent<HouseCard>()!;
 }
