@@ -22,7 +22,9 @@ public static class OnlineLobbyView
 
     public static OnlineRacesController Create()
     {
-        Canvas canvas = ShellStyle.Canvas("OnlineRaces", SortingOrder);
+        // Laid out for 1280x720 from the top down to the season track at the foot: a wide window's canvas, scaled
+        // by width and height together, is too short for it and the track ran over the find button.
+        Canvas canvas = ShellStyle.Overlay("OnlineRaces", SortingOrder);
         var go = new GameObject("OnlineRacesController");
         go.SetActive(false);
         OnlineRacesController lobby = go.AddComponent<OnlineRacesController>();
