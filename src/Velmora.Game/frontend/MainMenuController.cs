@@ -23,20 +23,10 @@ public class MainMenuController : Behaviour
     public Image? garageBG, mapGarage;
     public Sprite? abGaragaBgOrange, abGarageBgGray, abMapGarageBgOrange, abMapGarageBgGray;
 
-    [NonSerialized] Action? relabel;
+    // The captions name the level in the current language, so a language change writes them again.
+    protected override void Awake() => LanguageRewrite.Attach(this, refreshLocks);
 
-    protected override void OnEnable()
-    {
-        // The captions name the level in the current language, so a language change writes them again.
-        relabel ??= refreshLocks;
-        LocalizationManager.OnLocalizeEvent += relabel;
-        refreshLocks();
-    }
-
-    protected override void OnDisable()
-    {
-        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
-    }
+    protected override void OnEnable() => refreshLocks();
 
     protected override void Start()
     {

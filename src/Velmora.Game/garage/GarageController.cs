@@ -74,6 +74,8 @@ public partial class GarageController : Behaviour, IGarageScreen
     {
         _instance = this;
         MenuScreens.register(this);
+        // The stats' percentages are written the current language's way.
+        LanguageRewrite.Attach(this, updateCarStats);
     }
 
     protected override void OnDestroy()
@@ -84,23 +86,14 @@ public partial class GarageController : Behaviour, IGarageScreen
         isScrollerDragging = false;
     }
 
-    [NonSerialized] Action? relabel;
-
     protected override void OnEnable()
     {
         SliderPositionset();
         DataController.carChanged += currentCarChanged;
-        // The stats' percentages are written the current language's way.
-        relabel ??= updateCarStats;
-        LocalizationManager.OnLocalizeEvent += relabel;
         updateCarStats();
     }
 
-    protected override void OnDisable()
-    {
-        DataController.carChanged -= currentCarChanged;
-        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
-    }
+    protected override void OnDisable() => DataController.carChanged -= currentCarChanged;
 
     protected override void Start()
     {

@@ -34,22 +34,11 @@ public partial class PauseController : Behaviour
         _instance ??= this;
         // A new scene's screen starts closed, whatever the last scene left behind.
         isOpen = false;
+        // The settings open over the pause: a language changed there rewrites the statistics' words.
+        LanguageRewrite.Attach(this, () => { if (isOpen) fillLabels(); });
     }
 
-    [NonSerialized] Action? relabel;
-
-    // The settings open over the pause: a language changed there rewrites the statistics' words.
-    protected override void OnEnable()
-    {
-        relabel ??= () => { if (isOpen) fillLabels(); };
-        LocalizationManager.OnLocalizeEvent += relabel;
-    }
-
-    protected override void OnDisable()
-    {
-        isOpen = false;
-        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
-    }
+    protected override void OnDisable() => isOpen = false;
 
     protected override void OnDestroy()
     {

@@ -35,6 +35,12 @@ public sealed partial class CustomizeUIController : Behaviour, IMenuOverlay
     {
         s_instance = this;
         MenuScreens.register(this);
+        LanguageRewrite.Attach(this, () =>
+        {
+            if (!isShown) return;
+            refreshControls();
+            calculatePrize();
+        });
     }
 
     protected override void OnDestroy()
@@ -43,24 +49,7 @@ public sealed partial class CustomizeUIController : Behaviour, IMenuOverlay
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
-    [NonSerialized] Action? relabel;
-
-    protected override void OnEnable()
-    {
-        launching = false;
-        relabel ??= () =>
-        {
-            if (!isShown) return;
-            refreshControls();
-            calculatePrize();
-        };
-        LocalizationManager.OnLocalizeEvent += relabel;
-    }
-
-    protected override void OnDisable()
-    {
-        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
-    }
+    protected override void OnEnable() => launching = false;
 
     /// <summary>Reads the stored options into the controls.</summary>
     public void load()

@@ -26,6 +26,8 @@ public abstract class AreaModeMenu : Behaviour, IMenuScreen
     protected override void Awake()
     {
         MenuScreens.register(this);
+        // The lock captions are written in the current language.
+        LanguageRewrite.Attach(this, () => { if (isShown) fillPages(); });
     }
 
     bool rulesApplied;
@@ -40,20 +42,7 @@ public abstract class AreaModeMenu : Behaviour, IMenuScreen
 
     protected override void OnDestroy() => MenuScreens.unregister(this);
 
-    [NonSerialized] Action? relabel;
-
-    protected override void OnEnable()
-    {
-        launching = false;
-        // The lock captions are written in the current language.
-        relabel ??= () => { if (isShown) fillPages(); };
-        LocalizationManager.OnLocalizeEvent += relabel;
-    }
-
-    protected override void OnDisable()
-    {
-        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
-    }
+    protected override void OnEnable() => launching = false;
 
     public void displayScreen(bool gotoRaces) => display();
 

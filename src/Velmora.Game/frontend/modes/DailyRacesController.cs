@@ -29,6 +29,7 @@ public sealed class DailyRacesController : Behaviour, IMenuOverlay
     {
         s_instance = this;
         MenuScreens.register(this);
+        LanguageRewrite.Attach(this, () => { if (isShown) display(); });
     }
 
     protected override void OnDestroy()
@@ -37,19 +38,7 @@ public sealed class DailyRacesController : Behaviour, IMenuOverlay
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
-    [NonSerialized] Action? relabel;
-
-    protected override void OnEnable()
-    {
-        launching = false;
-        relabel ??= () => { if (isShown) display(); };
-        LocalizationManager.OnLocalizeEvent += relabel;
-    }
-
-    protected override void OnDisable()
-    {
-        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
-    }
+    protected override void OnEnable() => launching = false;
 
     public void display()
     {

@@ -29,6 +29,8 @@ public sealed class GangsController : Behaviour, IMenuScreen
     {
         s_instance = this;
         MenuScreens.register(this);
+        // The cards' percentages and lock captions are written in the current language.
+        LanguageRewrite.Attach(this, () => { if (isShownHere) fillCards(); });
     }
 
     bool rulesApplied;
@@ -89,20 +91,6 @@ public sealed class GangsController : Behaviour, IMenuScreen
             p.shouldDisplayTutorialForGangSelect = false;
             StartCoroutine(coachOnVillage());
         }
-    }
-
-    [NonSerialized] Action? relabel;
-
-    // The cards' percentages and lock captions are written in the current language.
-    protected override void OnEnable()
-    {
-        relabel ??= () => { if (isShownHere) fillCards(); };
-        LocalizationManager.OnLocalizeEvent += relabel;
-    }
-
-    protected override void OnDisable()
-    {
-        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
     }
 
     bool isShownHere => container != null && container.activeSelf;

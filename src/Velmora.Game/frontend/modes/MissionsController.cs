@@ -31,6 +31,13 @@ public sealed class MissionsController : Behaviour, IMenuScreen
     {
         s_instance = this;
         MenuScreens.register(this);
+        LanguageRewrite.Attach(this, () =>
+        {
+            if (!isOpen) return;
+            // The titles may not have followed the language yet.
+            MissionsManager.instance?.RetranslateMissions();
+            setCurrentRaceInfo(selectedMission);
+        });
     }
 
     protected override void OnDestroy()
@@ -39,25 +46,7 @@ public sealed class MissionsController : Behaviour, IMenuScreen
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
-    [NonSerialized] Action? relabel;
-
-    protected override void OnEnable()
-    {
-        launching = false;
-        relabel ??= () =>
-        {
-            if (!isOpen) return;
-            // The titles may not have followed the language yet.
-            MissionsManager.instance?.RetranslateMissions();
-            setCurrentRaceInfo(selectedMission);
-        };
-        LocalizationManager.OnLocalizeEvent += relabel;
-    }
-
-    protected override void OnDisable()
-    {
-        if (relabel != null) LocalizationManager.OnLocalizeEvent -= relabel;
-    }
+    protected override void OnEnable() => launching = false;
 
     public void displayScreen(bool gotoRaces) => display();
 
