@@ -30,12 +30,14 @@ public sealed partial class TrainerController
         return Screen.width / Math.Max(1f, root != null ? root.rect.width : Screen.width);
     }
 
-    /// <summary>Picks the first side whose sweep stays on screen and covers no text; else the side covering the fewest.</summary>
+    /// <summary>
+    /// Picks the first side whose sweep stays on screen and covers none of the collected texts; else the side
+    /// covering the fewest.
+    /// </summary>
     void aimArrow(RectTransform target)
     {
         Rect aim = RectTransformUtility.ScreenRect(target);
         float k = pixelsPerUnit();
-        collectTexts(target);
         int best = -1, fewest = int.MaxValue;
         for (int i = 0; i < ArrowSides.Length; i++)
         {
@@ -47,7 +49,6 @@ public sealed partial class TrainerController
             if (covered < fewest) { best = i; fewest = covered; }
             if (covered == 0) break;
         }
-        _texts.Clear();
         _arrowSide = ArrowSides[Math.Max(best, 0)];
         _arrowRange = sweepOf(aim, _arrowSide, k);
         // The tip at rest: the target's edge on that side, a small gap out.

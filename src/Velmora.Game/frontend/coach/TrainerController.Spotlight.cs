@@ -40,8 +40,11 @@ public sealed partial class TrainerController
         eventButton?.gameObject.SetActive(false);
         eventToggle?.gameObject.SetActive(false);
 
+        // The texts the player reads around the target, found once for the arrow and the figure.
+        collectTexts(target.rectTransform);
         aimArrow(target.rectTransform);
         keepDialogueClear(target.rectTransform);
+        _texts.Clear();
 
         (bool right, bool top) = ReferenceFrame.Quadrant(screen, w, h);
         float ox = right ? -(radius + CatcherExtraX) : radius + CatcherExtraX;
@@ -166,7 +169,6 @@ public sealed partial class TrainerController
             MathF.Max(aim.xMax, _arrowRange.xMax), MathF.Max(aim.yMax, _arrowRange.yMax));
 
         // A label standing right on top of what is pointed at (a price over its button) belongs with it.
-        collectTexts(target);
         float yTop = covered.yMin;
         foreach (Text t in _texts)
         {
@@ -174,7 +176,6 @@ public sealed partial class TrainerController
             if (r.xMax > covered.xMin && r.xMin < covered.xMax && r.yMax <= covered.yMin && r.yMax >= covered.yMin - ClearGap * k)
                 yTop = MathF.Min(yTop, r.yMin);
         }
-        _texts.Clear();
         covered = Rect.MinMaxRect(covered.xMin, yTop, covered.xMax, covered.yMax);
 
         float lowest = float.NegativeInfinity;
