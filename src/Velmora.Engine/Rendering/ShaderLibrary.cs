@@ -55,6 +55,7 @@ internal static class ShaderLibrary
         // A mirror shows the picture a reflection pass leaves in "_MirrorReflection" (copied to "_MainTex").
         Add("Mirror", ShaderProgram.Unlit, Geometry, BlendMode.Opaque, [.. unlit, Tex("_MirrorReflection", "black")]);
         Add("Unlit/Transparent", ShaderProgram.Unlit, Transparent, BlendMode.Alpha, unlit, zWrite: false);
+        Add("Unlit/Transparent/DoubleSided", ShaderProgram.Unlit, Transparent, BlendMode.Alpha, unlit, zWrite: false, cull: CullMode.Off);
         Add("Unlit/Additive", ShaderProgram.Unlit, Transparent, BlendMode.Additive, unlit, zWrite: false);
         Add("Additive", ShaderProgram.Unlit, Transparent, BlendMode.Additive, unlit, zWrite: false, cull: CullMode.Off);
         Add("Particles/Additive", ShaderProgram.Unlit, Transparent, BlendMode.Additive, unlit, zWrite: false, cull: CullMode.Off);

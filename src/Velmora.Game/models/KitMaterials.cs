@@ -67,6 +67,9 @@ public static class KitMaterials
     /// <summary>Soft glow (flares, halos, siren flashes): vertex colours and alpha fade it out to the rim.</summary>
     public static Material Glow => Shared("glow", static () => new Material("Unlit/Transparent") { name = "glow" });
 
+    /// <summary>As <see cref="Glow"/>, seen from both sides: a siren flash reads from ahead and from behind.</summary>
+    public static Material GlowBothSides => Shared("glow_both_sides", static () => new Material("Unlit/Transparent/DoubleSided") { name = "glow_both_sides" });
+
     /// <summary>Soft transparent blob under vehicles (vertex alpha).</summary>
     public static Material Shadow => Shared("shadow", static () => new Material("Unlit/Transparent") { name = "shadow", color = new Color(0f, 0f, 0f, 1f) });
 }

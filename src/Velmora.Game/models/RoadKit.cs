@@ -122,7 +122,8 @@ public static class RoadKit
             for (int s = -1; s <= 1; s += 2)
             {
                 float x = (HalfWidth + 1.3f - 1.9f) * s;
-                b.GlowDisc(new Vector3(x, 7.6f, z), Vector3.UnitZ, 1.1f, new Color32(255, 226, 160, 170), crossed: true);
+                // Faces the riders coming up the road: a round halo, where a disc seen edge-on read as a streak.
+                b.GlowDisc(new Vector3(x, 7.6f, z), -Vector3.UnitZ, 1.1f, new Color32(255, 226, 160, 170));
                 // The pool the lamp throws on the road: bright under the head, fading over the near lanes.
                 b.Disc(new Vector3(x, 0.02f, z), 4.8f, 6.2f, new Color32(255, 212, 140, 130), new Color32(255, 205, 130, 0), 20);
             }

@@ -159,8 +159,8 @@ public static class VehicleKit
         Transform bar = KitParts.Marker(body, VehiclePartNames.Siren, new Vector3(0f, y, z));
         GameObject red = KitParts.MeshPart(bar, "siren_red", KitParts.Cached("siren_red", b => SirenHalf(b, -1, KitPalette.Hex(0xFF2A35))), KitMaterials.Lamp);
         GameObject blue = KitParts.MeshPart(bar, "siren_blue", KitParts.Cached("siren_blue", b => SirenHalf(b, 1, KitPalette.Hex(0x2F7BFF))), KitMaterials.Lamp);
-        GameObject glowRed = KitParts.MeshPart(red.transform, "siren_red_glow", KitParts.Cached("siren_red_glow", b => b.GlowDisc(new Vector3(-0.32f, 0.1f, 0f), Vector3.UnitZ, 0.7f, new Color32(255, 60, 70, 170), crossed: true)), KitMaterials.Glow);
-        GameObject glowBlue = KitParts.MeshPart(blue.transform, "siren_blue_glow", KitParts.Cached("siren_blue_glow", b => b.GlowDisc(new Vector3(0.32f, 0.1f, 0f), Vector3.UnitZ, 0.7f, new Color32(70, 130, 255, 170), crossed: true)), KitMaterials.Glow);
+        GameObject glowRed = KitParts.MeshPart(red.transform, "siren_red_glow", KitParts.Cached("siren_red_glow", b => b.GlowDisc(new Vector3(-0.32f, 0.1f, 0f), Vector3.UnitZ, 0.7f, new Color32(255, 60, 70, 170), crossed: true)), KitMaterials.GlowBothSides);
+        GameObject glowBlue = KitParts.MeshPart(blue.transform, "siren_blue_glow", KitParts.Cached("siren_blue_glow", b => b.GlowDisc(new Vector3(0.32f, 0.1f, 0f), Vector3.UnitZ, 0.7f, new Color32(70, 130, 255, 170), crossed: true)), KitMaterials.GlowBothSides);
         _ = glowRed; _ = glowBlue;
         var flasher = bar.gameObject.AddComponent<SirenFlasher>();
         flasher.red = red;

@@ -182,6 +182,32 @@ public class ModelKitTests : IDisposable
         Assert.NotNull(road.GetComponentInChildren<MeshRenderer>(true));
     }
 
+    // The race camera rides behind the bike looking up the road: a street lamp's halo must face it (a one-sided
+    // halo facing up the road was culled and only its crossed disc showed, edge-on, as a streak), and a siren's
+    // flash must read from ahead and from behind.
+    [Fact]
+    public void NightGlowsFaceTheRidersCamera()
+    {
+        GameObject road = SceneryKit.AreaPiece(AreaStyle.Village, 50f);
+        var glow = road.transform.Find(RoadPartNames.LampGlow)!.GetComponent<MeshFilter>()!.sharedMesh!;
+        Vector3[] v = glow.vertices;
+        int[] t = glow.GetTriangles(0);
+        int halos = 0;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            if ((a.Y + b.Y + c.Y) / 3f < 5f) continue;   // the pools on the road
+            halos++;
+            Vector3 eye = new(0f, 1.5f, a.Z - 30f);
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) > 0f, $"a halo triangle at {a} has its back to a rider behind");
+        }
+        Assert.True(halos > 0);
+
+        var rig = VehicleKit.Build(VehicleKind.Police).GetComponent<VehicleRig>()!;
+        foreach (string name in new[] { "siren_red_glow", "siren_blue_glow" })
+            Assert.Equal(CullMode.Off, FindDeep(rig.transform, name)!.GetComponent<MeshRenderer>()!.sharedMaterial!.shader.cull);
+    }
+
     // A prop's far copies stand where it stands and are as big: only facets and tiny details go. The farthest
     // copy of the props that hardly show against the ground is empty.
     [Theory]
