@@ -17,6 +17,10 @@ public sealed class Transform : Component
     // did not move since the last query.
     private Matrix4x4 _localMatrix;
     private bool _localMatrixStale = true;
+    // Every change of a local pose or of a parent anywhere takes the next tick: a cache of a world pose stays
+    // good while no transform from here up to the root moved after it (most of a level never moves).
+    private static long s_poseClock;
+    private long _movedAt = ++s_poseClock;
     private Transform? _parent;
     /// <summary>The object's interface rectangle once looked up (see <see cref="RectTransform.Of"/>).</summary>
     internal RectTransform? rectTransformSeen;
@@ -25,9 +29,30 @@ public sealed class Transform : Component
     /// <summary>Every game object makes its own; there is no other way to get one.</summary>
     internal Transform() { }
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; _localMatrixStale = true; } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); _localMatrixStale = true; } }
-    public Vector3 localScale { get => _localScale; set { _localScale = value; _localMatrixStale = true; } }
+    private void Moved()
+    {
+        _localMatrixStale = true;
+        _movedAt = ++s_poseClock;
+    }
+
+    /// <summary>The current tick: a world pose worked out now is good while <see cref="lastMovedAt"/> stays at or below it.</summary>
+    internal static long poseClock => s_poseClock;
+
+    /// <summary>The last tick at which this transform or one above it moved or changed parent.</summary>
+    internal long lastMovedAt
+    {
+        get
+        {
+            long t = _movedAt;
+            for (Transform? p = _parent; p is not null; p = p._parent)
+                if (p._movedAt > t) t = p._movedAt;
+            return t;
+        }
+    }
+
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 localScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     public Vector3 localEulerAngles
     {
@@ -35,7 +60,7 @@ public sealed class Transform : Component
         set
         {
             _localRotation = Mathf.Euler(value);
-            _localMatrixStale = true;
+            Moved();
         }
     }
 
@@ -93,7 +118,7 @@ public sealed class Transform : Component
         set
         {
             _localPosition = _parent is null ? value : Vector3.Transform(value, _parent.worldToLocalMatrix);
-            _localMatrixStale = true;
+            Moved();
         }
     }
 
@@ -112,7 +137,7 @@ public sealed class Transform : Component
             _localRotation = _parent is null
                 ? Quaternion.Normalize(value)
                 : Quaternion.Normalize(Quaternion.Inverse(_parent.rotation) * value);
-            _localMatrixStale = true;
+            Moved();
         }
     }
 
@@ -152,7 +177,7 @@ public sealed class Transform : Component
     {
         _localPosition = p;
         localRotation = r;
-        _localMatrixStale = true;
+        Moved();
     }
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
@@ -219,6 +244,7 @@ public sealed class Transform : Component
         _parent = newParent;
         newParent?.children.Add(this);
         structureVersion++;
+        Moved();
         if (newParent is not null && wasRoot) gameObject.persistent = false;
 
         if (worldPositionStays)
@@ -227,7 +253,7 @@ public sealed class Transform : Component
             rotation = wr;
             Vector3 ps = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
-            _localMatrixStale = true;
+            Moved();
         }
 
         GameObject go = gameObject;
@@ -296,6 +322,7 @@ public sealed class Transform : Component
         _parent = p;
         p.children.Add(this);
         structureVersion++;
+        Moved();
     }
 
     internal void DetachFromParentForDestroy()
@@ -303,5 +330,6 @@ public sealed class Transform : Component
         _parent?.children.RemoveReference(this);
         _parent = null;
         structureVersion++;
+        Moved();
     }
 }

@@ -61,9 +61,6 @@ internal sealed class RenderPipeline : IRenderPass
     /// <summary>True while cameras draw (the frame's pass, or a camera rendered on demand).</summary>
     internal static bool rendering => s_inFrame || s_depth > 0;
 
-    /// <summary>Renders that share world matrices: one per frame, plus one per manual render outside it.</summary>
-    private static int s_epoch;
-
     public int Order => RenderPasses.World;
 
     /// <summary>Joins the window's render passes (again after an engine reset).</summary>
@@ -77,7 +74,6 @@ internal sealed class RenderPipeline : IRenderPass
         Graphics.frameIndex++;
         Graphics.stats.Clear();
         PrepareFresh();
-        s_epoch++;
         s_inFrame = true;
         s_order.Clear();
         s_order.AddRange(Camera.s_cameras);
@@ -119,7 +115,6 @@ internal sealed class RenderPipeline : IRenderPass
     internal static void RenderCamera(Camera cam)
     {
         Camera? previous = Camera.current;
-        if (s_depth == 0 && !s_inFrame) s_epoch++;
         s_depth++;
         if (s_depth > 8)
         {
@@ -182,13 +177,19 @@ internal sealed class RenderPipeline : IRenderPass
             if ((mask & (1 << (go.layer & 31))) == 0) continue;
             Mesh? mesh = r.DrawnMesh;
             if (mesh is null || mesh.vertexCount == 0 || r.materialCount == 0) continue;
-            // Worked out once a frame and shared by every camera (the mirrors' too).
-            if (r.worldEpoch != s_epoch || !ReferenceEquals(r.worldBoundsOf, mesh))
+            // Shared by every camera (the mirrors' too), and kept while nothing moved: the merged road never does.
+            Transform t = r.transform;
+            if (r.worldAt < t.lastMovedAt)
             {
-                r.world = r.transform.localToWorldMatrix;
+                r.world = t.localToWorldMatrix;
+                r.worldAt = Transform.poseClock;
+                r.worldBoundsOf = null;
+            }
+            if (!ReferenceEquals(r.worldBoundsOf, mesh) || r.worldBoundsFrom != mesh.bounds)
+            {
+                r.worldBoundsFrom = mesh.bounds;
                 r.worldBounds = mesh.bounds.Transformed(r.world);
                 r.worldBoundsOf = mesh;
-                r.worldEpoch = s_epoch;
             }
             ref readonly Matrix4x4 world = ref r.world;
             Bounds b = r.worldBounds;

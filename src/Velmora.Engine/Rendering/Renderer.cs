@@ -10,12 +10,14 @@ public abstract class Renderer : Behaviour
     internal Material?[] _materials = [];
     internal int registryIndex = -1;
     internal int lastSeenFrame = -1;
-    /// <summary>World matrix worked out once per frame and shared by every camera drawing it.</summary>
+    /// <summary>World matrix, worked out again only once the transform or one above it has moved; shared by every camera.</summary>
     internal Matrix4x4 world;
-    internal int worldEpoch = -1;
-    /// <summary>The drawn mesh's box under <see cref="world"/>, for the mesh it was worked out for.</summary>
+    /// <summary>The pose tick <see cref="world"/> was worked out at (see <see cref="Transform.lastMovedAt"/>).</summary>
+    internal long worldAt = -1;
+    /// <summary>The drawn mesh's box under <see cref="world"/>, for the mesh and local box it was worked out for.</summary>
     internal Bounds worldBounds;
     internal Mesh? worldBoundsOf;
+    internal Bounds worldBoundsFrom;
 
     public Material? sharedMaterial
     {

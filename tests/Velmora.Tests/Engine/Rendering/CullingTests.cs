@@ -53,6 +53,60 @@ public class CullingTests : IDisposable
         Assert.Equal(0, VisibleThrough(cam));
     }
 
+    // The culler keeps each renderer's world box until something moves it: every way a pose can change, on the
+    // object or anywhere above it, and a mesh swapped or reshaped, must take the box along.
+    public static TheoryData<string> Moves => new()
+    {
+        "position", "localPosition", "local pose set", "parent rotation", "parent localRotation", "parent localEulerAngles",
+        "parent localScale", "parent moved", "grandparent turned", "reparented", "unparented", "mesh swapped", "mesh reshaped",
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void ABoxSeenOnceFollowsItsObjectOutOfView(string move)
+    {
+        Camera cam = LookingForward();
+        cam.farClipPlane = 40f;
+        Transform grandparent = new GameObject("grandparent").transform, parent = new GameObject("parent").transform;
+        parent.SetParent(grandparent, false);
+        parent.localPosition = new Vector3(0, 0, 30);
+        MeshRenderer box = Box(Vector3.zero);
+        Transform t = box.transform;
+        t.SetParent(parent, false);
+        t.localPosition = new Vector3(0, 0, -20);   // 10 m ahead of the camera
+        Assert.Equal(1, VisibleThrough(cam));
+
+        Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        switch (move)
+        {
+            case "position": t.position = new Vector3(0, 0, -10); break;
+            case "localPosition": t.localPosition = new Vector3(0, 0, -40); break;
+            case "local pose set": t.SetLocalPositionAndRotation(new Vector3(0, 0, -40), Quaternion.Identity); break;
+            // Turned or mirrored about the parent, the box lands 50 m ahead, past the far plane.
+            case "parent rotation": parent.rotation = turned; break;
+            case "parent localRotation": parent.localRotation = turned; break;
+            case "parent localEulerAngles": parent.localEulerAngles = new Vector3(0, 180, 0); break;
+            case "parent localScale": parent.localScale = new Vector3(1, 1, -1); break;
+            case "parent moved": parent.localPosition = Vector3.zero; break;
+            case "grandparent turned": grandparent.rotation = turned; break;
+            case "reparented": t.SetParent(new GameObject("away") { transform = { position = new Vector3(0, 0, -50) } }.transform, false); break;
+            case "unparented": t.SetParent(null, false); break;
+            case "mesh swapped": box.GetComponent<MeshFilter>()!.sharedMesh = Shifted(Mesh.Box(Vector3.One), -30f); break;
+            case "mesh reshaped": Shifted(box.GetComponent<MeshFilter>()!.sharedMesh!, -30f); break;
+        }
+        Assert.Equal(0, VisibleThrough(cam));
+    }
+
+    // Moves every vertex along z and the bounds with them, as a mesh rebuilt in place would.
+    private static Mesh Shifted(Mesh mesh, float dz)
+    {
+        Vector3[] v = mesh.vertices;
+        for (int i = 0; i < v.Length; i++) v[i].Z += dz;
+        mesh.vertices = v;
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
     [Fact]
     public void ParticleSystemsWithLiveParticlesAreDrawnOnTheirLayer()
     {
