@@ -98,7 +98,8 @@ public static class HomeView
     static void buildLogo(RectTransform parent, MenuController menu)
     {
         RectTransform logo = Ui.CreateRect(parent, "logo");
-        logo.Place(new Vector2(1f, 1f), new Vector2(420f, 110f), new Vector2(60f, -80f));
+        // Low enough to leave the free-ticket badge its place under the ticket balance.
+        logo.Place(new Vector2(1f, 1f), new Vector2(420f, 110f), new Vector2(60f, -94f));
         menu.logoGO = logo.gameObject;
         menu.logoRect = logo;
         menu.logoGroup = logo.gameObject.AddComponent<CanvasGroup>();
@@ -263,10 +264,12 @@ public static class HomeView
         menu.likeIconCoinsLabel.rectTransform.Stretch();
         foreach (GameObject? o in new[] { menu.gameOfferIconGO, menu.rateIconGO, menu.likeIconGO }) o?.SetActive(false);
 
-        // The free-ticket badge sits on the login bonus button.
-        Image ticket = Ui.CreatePanel(menu.dailyLoginRewardButton.transform, "freeTicket", GameColors.valueDecreaseColor, "pill");
-        ticket.rectTransform.Place(new Vector2(1f, 1f), new Vector2(54f, 22f), new Vector2(14f, 8f));
-        Text free = Ui.CreateText(ticket, "label", ScriptLocalization.Get("menu_free"), 13f, Ui.TextLight, TextAnchor.MiddleCenter, true);
+        // The free-ticket badge hangs under the top bar's ticket balance, where tickets are counted; a tap opens
+        // the store's ticket page, which tells how to win them.
+        Button ticket = Ui.CreateButton(parent, "freeTicket", ScriptLocalization.Get("menu_free"), () => SharedMenusController.instance?.buttonTicketClicked(),
+            GameColors.valueDecreaseColor, 13f, "pill");
+        ticket.rectTransform.Place(new Vector2(1f, 1f), new Vector2(64f, 22f), new Vector2(-158f, -TopBarView.Height - 3f));
+        Text free = ticket.transform.Find("label")!.GetComponent<Text>()!;
         free.rectTransform.Stretch(3f, 3f, 0f, 0f);
         // One line that shrinks to the badge, whatever the language's word.
         free.horizontalOverflow = HorizontalWrapMode.Overflow;

@@ -4,7 +4,7 @@ namespace Velmora.Game;
 public static class TopBarView
 {
     public const int SortingOrder = 30;
-    const float Height = 64f;
+    public const float Height = 64f;
     /// <summary>The avatar, the name and the level bar, from the bar's left edge.</summary>
     const float ProfileWidth = 290f;
     static readonly Color Strip = new(0.04f, 0.05f, 0.09f, 0.62f);

@@ -161,7 +161,9 @@ public sealed partial class TrainerController
     {
         RectTransform? root = container?.GetComponent<RectTransform>();
         if (dialogue == null || root == null) return;
-        dialogue.anchoredPosition = Vector2.Zero;
+        _clearLift = 0f;
+        showFigure(true);
+        placeDialogue();
         // Screen rectangles run downwards.
         Rect aim = RectTransformUtility.ScreenRect(target);
         float k = pixelsPerUnit();
@@ -187,17 +189,65 @@ public sealed partial class TrainerController
             covers |= drawn.Overlaps(covered);
             lowest = MathF.Max(lowest, drawn.yMax);
         }
-        if (!covers) return;
-        // Up until the lowest part clears the arrow's top, but never off the top of the screen.
-        float lift = (lowest - covered.yMin) / k + ClearGap;
-        dialogue.anchoredPosition = new Vector2(0f, MathF.Min(lift, MathF.Max(0f, root.rect.height - dialogue.rect.height)));
+        if (covers)
+        {
+            // Up until the lowest part clears the arrow's top, but never off the top of the screen.
+            float lift = (lowest - covered.yMin) / k + ClearGap;
+            float top = MathF.Max(0f, root.rect.height - dialogue.rect.height - bannerLift());
+            _clearLift = MathF.Min(lift, top);
+            placeDialogue();
+        }
+        // With no line to read the figure only points too: it steps away rather than stand over the screen's words.
+        if (!boxShown && figureCoversText()) showFigure(false);
+    }
+
+    bool boxShown => boxGroup != null && boxGroup.gameObject.activeSelf && boxGroup.alpha > 0f;
+
+    bool figureCoversText()
+    {
+        Rect fig = RectTransformUtility.ScreenRect(figure!);
+        Rect glow = background != null ? RectTransformUtility.ScreenRect(background.rectTransform) : fig;
+        foreach (Text t in _texts)
+        {
+            Rect r = RectTransformUtility.ScreenRect(t.rectTransform);
+            if (r.Overlaps(fig) || r.Overlaps(glow)) return true;
+        }
+        return false;
+    }
+
+    void showFigure(bool shown)
+    {
+        figure?.gameObject.SetActive(shown);
+        background?.gameObject.SetActive(shown);
+    }
+
+    /// <summary>How far the banner along the bottom reaches up, in the coach's units: the dialogue stands above it.</summary>
+    float bannerLift()
+    {
+        Rect banner = AdService.bannerOnScreen;
+        if (banner.height <= 0f) return 0f;
+        return MathF.Max(0f, (Screen.height - banner.yMin) / pixelsPerUnit());
+    }
+
+    /// <summary>The dialogue above the banner, lifted further while a spotlight needs it clear.</summary>
+    void placeDialogue()
+    {
+        if (dialogue == null) return;
+        float y = bannerLift() + _clearLift;
+        if (dialogue.anchoredPosition.Y != y) dialogue.anchoredPosition = new Vector2(0f, y);
+    }
+
+    // The banner comes and goes with the screens under the coach.
+    protected override void LateUpdate()
+    {
+        if (container != null && container.activeSelf) placeDialogue();
     }
 
     IEnumerable<RectTransform?> dialogueParts()
     {
         yield return figure;
         yield return background?.rectTransform;
-        if (boxGroup != null && boxGroup.gameObject.activeSelf && boxGroup.alpha > 0f) yield return boxGroup.GetComponent<RectTransform>();
+        if (boxShown) yield return boxGroup!.GetComponent<RectTransform>();
     }
 
     /// <summary>A target's centre in the coach's own units, from the middle of its container.</summary>

@@ -40,6 +40,8 @@ public sealed partial class TrainerController : Behaviour
     AudioSource? voice;
     // Set while a spotlight shows: taps on the coach then only finish a line still being typed.
     bool spotlightShown;
+    // How far a spotlight lifted the dialogue above its place at the bottom.
+    float _clearLift;
 
     public static TrainerController? instance
     {
@@ -102,7 +104,9 @@ public sealed partial class TrainerController : Behaviour
         currentType = type;
         if (maskMaterial != null) maskMaterial.radius = 2f;
         setMirror(right);
-        if (dialogue != null) dialogue.anchoredPosition = Vector2.Zero;
+        _clearLift = 0f;
+        showFigure(true);
+        placeDialogue();
 
         if (label != null) label.text = "";
         queueLines(type);

@@ -70,7 +70,8 @@ public static class TrainerView
         coach.dialogue = side;
 
         Image glow = Ui.CreateImage(side, "background", new Color(1f, 0.6f, 0.2f, 0.35f), Sprites.Get("circle"));
-        glow.rectTransform.Place(new Vector2(1f, 0f), new Vector2(300f, 300f), new Vector2(-160f, 130f));
+        // Its whole disc stands on the dialogue, so nothing along the bottom (the banner) cuts into it.
+        glow.rectTransform.Place(new Vector2(1f, 0f), new Vector2(300f, 300f), new Vector2(-160f, 150f));
         glow.rectTransform.pivot = new Vector2(0.5f, 0.5f);   // mirrored in place
         glow.raycastTarget = false;
         coach.background = glow;

@@ -126,8 +126,15 @@ public sealed class DailyRacesController : Behaviour, IMenuOverlay
         menu.areaLabel.rectTransform.Area(0f, 0.52f, 1f, 0.62f, 8f);
         Text reward = MenuLayout.Term(card, "rewardLabel", "daily_reward", 18f, ShellStyle.Muted, TextAnchor.MiddleRight);
         reward.rectTransform.Area(0f, 0.42f, 0.6f, 0.52f, 8f);
+        // The reward is tickets: their picture, as the top bar and the daily bonus show them, before the number.
+        Image ticket = Ui.CreateImage(card, "rewardTicket", GameColors.ticketColor, Sprites.Get("panel_small"));
+        ticket.rectTransform.Place(new Vector2(0.6f, 0.47f), new Vector2(30f, 22f), new Vector2(10f, 0f));
+        ticket.rectTransform.pivot = new Vector2(0f, 0.5f);
+        ticket.transform.localEulerAngles = new Vector3(0f, 0f, 12f);
+        ticket.raycastTarget = false;
         menu.rewardLabel = MenuLayout.Label(card, "reward", "", 22f, GameColors.ticketColor, TextAnchor.MiddleLeft, true);
         menu.rewardLabel.rectTransform.Area(0.6f, 0.42f, 1f, 0.52f, 8f);
+        menu.rewardLabel.rectTransform.offsetMin = new Vector2(menu.rewardLabel.rectTransform.offsetMin.X + 40f, menu.rewardLabel.rectTransform.offsetMin.Y);
         menu.stateLabel = MenuLayout.Label(card, "state", "", 16f, ShellStyle.Muted, TextAnchor.MiddleCenter);
         menu.stateLabel.rectTransform.Area(0f, 0.3f, 1f, 0.42f, 12f);
         Button close = MenuLayout.TermButton(card, "close", "menu_back", menu.OnButtonClose, PopupView.GrayFill, 22f);

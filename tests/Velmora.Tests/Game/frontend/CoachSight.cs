@@ -19,15 +19,20 @@ internal static class CoachSight
         var aimed = new List<(string name, Rect rect)> { (target.gameObject.name, RectTransformUtility.ScreenRect(target)) };
         if (coach.arrow is { color.a: > 0f } arrow && arrow.gameObject.activeInHierarchy)
             aimed.Add(("the arrow", RectTransformUtility.ScreenRect(arrow.rectTransform)));
-        var drawn = new List<(string name, Rect rect)>
-        {
-            ("figure", RectTransformUtility.ScreenRect(coach.figure!)),
-            ("glow", RectTransformUtility.ScreenRect(coach.background!.rectTransform)),
-        };
-        if (coach.boxGroup is { alpha: > 0f } box && box.gameObject.activeInHierarchy)
-            drawn.Add(("box", RectTransformUtility.ScreenRect(box.GetComponent<RectTransform>()!)));
-        foreach ((string name, Rect rect) in drawn)
+        foreach ((string name, Rect rect) in Drawn())
             foreach ((string what, Rect at) in aimed)
                 Assert.False(rect.Overlaps(at), $"the coach's {name} {rect} covers {what} {at}");
+    }
+
+    /// <summary>What the coach draws over the screen: its figure and glow while they show, its box while it shows.</summary>
+    public static List<(string name, Rect rect)> Drawn()
+    {
+        TrainerController coach = TrainerController.instance!;
+        var drawn = new List<(string name, Rect rect)>();
+        if (coach.figure!.gameObject.activeInHierarchy) drawn.Add(("figure", RectTransformUtility.ScreenRect(coach.figure)));
+        if (coach.background!.gameObject.activeInHierarchy) drawn.Add(("glow", RectTransformUtility.ScreenRect(coach.background.rectTransform)));
+        if (coach.boxGroup is { alpha: > 0f } box && box.gameObject.activeInHierarchy)
+            drawn.Add(("box", RectTransformUtility.ScreenRect(box.GetComponent<RectTransform>()!)));
+        return drawn;
     }
 }

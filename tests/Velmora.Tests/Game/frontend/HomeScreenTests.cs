@@ -134,7 +134,7 @@ public class HomeScreenTests
                 Assert.True(text.xMax <= whole.xMax, $"{label.text} ({language}) {text} runs out of its button {whole}");
                 if (badge.gameObject.activeInHierarchy) Assert.False(text.Overlaps(pill), $"{label.text} ({language}) {text} lies under the lock badge {pill} at {w}x{h}");
             }
-            // The login bonus's free badge says its word whole too.
+            // The free-ticket badge says its word whole too.
             Text free = f.menu.freeTicketGO!.transform.Find("label")!.GetComponent<Text>()!;
             Assert.Equal(1, free.Layout().lineCountUsed);
             Assert.True(free.preferredWidth * free.fontSizeUsed / free.fontSize <= free.rectTransform.rect.width + 0.5f, $"{free.text} ({language}) is cut by its badge");
