@@ -6,6 +6,9 @@ public partial class GameController
     public const float nitroRefill = 0.5f;
     public const float highSpeed = 100f;
     public const float wheelieTipSpeed = 120f;
+    // The wheelie tip slows time while the rider reads it: it waits for a road that stays clear meanwhile.
+    public const float wheelieTipClearSeconds = 3f;
+    public const float wheelieTipClearGap = 30f;
 
     protected override void Update()
     {
@@ -33,7 +36,7 @@ public partial class GameController
             TutorialController.displayHighSpeed();
         }
 
-        if (catalogueNitro > 0f && willDisplayTutorialForFrontLift && speed > wheelieTipSpeed && !willDisplayTutorialForNitro)
+        if (catalogueNitro > 0f && willDisplayTutorialForFrontLift && speed > wheelieTipSpeed && !willDisplayTutorialForNitro && wheelieTipRoadClear())
         {
             willDisplayTutorialForFrontLift = false;
             TutorialController.displayfrontLift();
@@ -53,6 +56,9 @@ public partial class GameController
 
         if (ApplicationController.currentGameType == GameType.Multiplayer) onlineStep();
     }
+
+    static bool wheelieTipRoadClear() =>
+        TrafficController.instance?.isRoadClearAhead(wheelieTipClearSeconds, wheelieTipClearGap) ?? true;
 
     /// <summary>The online finish test and the opponent's replay; the online race adds it.</summary>
     partial void onlineStep();

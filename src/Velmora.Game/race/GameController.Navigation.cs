@@ -57,6 +57,7 @@ public partial class GameController
         Time.timeScale = 1f;
         LoadingController.display(false, false);
         forgetRunEnd();
+        if (controls != null && !controls.activeSelf) controls.SetActive(true);
         hideFlagAnimation();
         carController?.resetCar();
         (trafficController ?? TrafficController.instance)?.resetTraffic();

@@ -116,8 +116,15 @@ public partial class GameController
         gameStatus = GameStatus.GAMEOVER;
         RaiseGameEnded();
         (inGameController ?? InGameController.instance)?.hideUI();
-        (gameOverController ?? GameOverController.instance)?.displayGameOverScreen(false);
+        openResult(false);
         SoundController.instance?.fadeOutMusicVolume();
+    }
+
+    /// <summary>The result screen opens over the run; the race's own buttons step aside for it, as they do for the standings.</summary>
+    void openResult(bool missionCompleted)
+    {
+        if (controls != null && controls.activeSelf) controls.SetActive(false);
+        (gameOverController ?? GameOverController.instance)?.displayGameOverScreen(missionCompleted);
     }
 
     /// <summary>The end of a career or online race; <paramref name="skipRace"/> counts it won without its bonus.</summary>
@@ -176,7 +183,7 @@ public partial class GameController
         prepareFinalValues();
         gameStatus = GameStatus.GAMEOVER;
         TrafficController.hideTraffic();
-        (gameOverController ?? GameOverController.instance)?.displayGameOverScreen(true);
+        openResult(true);
         SoundController.instance?.fadeOutMusicVolume();
         MenuSoundController.instance?.playFromPool(AudioType.AUDIENCE_WIN);
     }
@@ -193,7 +200,7 @@ public partial class GameController
         TrafficController.hideTraffic();
         carController?.stopCar();
         (inGameController ?? InGameController.instance)?.hideUI();
-        (gameOverController ?? GameOverController.instance)?.displayGameOverScreen(false);
+        openResult(false);
         SoundController.instance?.fadeOutMusicVolume();
         MenuSoundController.instance?.playFromPool(AudioType.AUDIENCE_LOSE);
     }

@@ -332,7 +332,7 @@ public partial class MultiPlayerUIController : Behaviour
         foreach (GameObject card in raceResults) card.SetActive(false);
         int shown = Math.Min(racerCursors.Length, raceResults.Length);
         for (int i = 0; i < shown; i++) fillCard(raceResults[i], racerCursors[i]);
-        setActive(vsGO, racerCursors.Length == 2);
+        RaceStandingsLayout.ShowVs(vsGO, racerCursors.Length == 2);
         setActive(racingContainer, false);
         if (GameController.instance?.controls is { } controls) setActive(controls, false);
         setActive(particles, isWin);

@@ -6,7 +6,7 @@ namespace Velmora.Game;
 internal static class RaceStandings
 {
     public const float fadeSeconds = 0.35f;
-    const float winnerScale = 1.1f;
+    internal const float winnerScale = 1.1f;
 
     public static void FillRow(RacingUIController overlay, GameObject row, RacerCursor c, RaceData? race, RacingController? races)
     {

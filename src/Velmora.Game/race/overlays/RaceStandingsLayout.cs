@@ -10,6 +10,10 @@ internal static class RaceStandingsLayout
     const float RaceLabelTop = -116f;
     const float RowsHeight = 410f;
     const float RowsCentreY = -12f;
+    const float RowSpacing = 14f;
+    const float VsHeight = 60f;
+    // Two riders' rows open a gap for the VS, clear of the winner's row, which is drawn larger.
+    const float VsSpacing = VsHeight + rowHeight * (RaceStandings.winnerScale - 1f) + 4f;
 
     static readonly Color cardColor = new(0.09f, 0.11f, 0.17f, 0.94f);
     static readonly Color muted = new(0.72f, 0.78f, 0.88f, 1f);
@@ -74,7 +78,7 @@ internal static class RaceStandingsLayout
         racers.Place(new Vector2(0.5f, 0.5f), new Vector2(rowWidth, RowsHeight), new Vector2(0f, RowsCentreY));
         racers.gameObject.AddComponent<CanvasGroup>();
         var layout = racers.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 14f;
+        layout.spacing = RowSpacing;
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childControlWidth = layout.childControlHeight = true;
         layout.childForceExpandWidth = layout.childForceExpandHeight = false;
@@ -88,11 +92,10 @@ internal static class RaceStandingsLayout
         };
         ui.starSprite = SpriteFactory.Star("overlay_player_star", 24, gold);
 
-        // Beside the rows and fading in with them, not alone beside the finish flag before them; clear of the
-        // winner's row, which is drawn larger.
+        // Between the two riders' rows and fading in with them (see ShowVs), not alone beside the finish flag.
         Text vs = Ui.CreateText(racers, "vsGO", ScriptLocalization.Get("vs"), 44f, gold, TextAnchor.MiddleCenter, true);
         vs.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
-        vs.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(-rowWidth * 1.1f / 2f - 60f, 0f));
+        vs.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90f, VsHeight), Vector2.Zero);
         vs.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.8f);
         ui.vsGO = vs.gameObject;
 
@@ -106,6 +109,14 @@ internal static class RaceStandingsLayout
 
         root.gameObject.SetActive(false);
         return ui;
+    }
+
+    /// <summary>The VS shows for exactly two riders, in the gap it opens between their rows (the rows stay centred).</summary>
+    public static void ShowVs(GameObject? vs, bool twoRiders)
+    {
+        if (vs == null) return;
+        if (vs.activeSelf != twoRiders) vs.SetActive(twoRiders);
+        if (vs.transform.parent?.GetComponent<VerticalLayoutGroup>() is { } rows) rows.spacing = twoRiders ? VsSpacing : RowSpacing;
     }
 
     static Text title(RectTransform root, string name, string term, Color color)

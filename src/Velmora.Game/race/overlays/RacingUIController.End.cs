@@ -123,7 +123,7 @@ public partial class RacingUIController
             RaceStandings.FillRow(this, raceResults[row], next, race, races);
         }
 
-        setActive(vsGO, racerCursors.Length == 2);
+        RaceStandingsLayout.ShowVs(vsGO, racerCursors.Length == 2);
         if (standingsRaceLabel != null) standingsRaceLabel.text = titleLabel?.text ?? "";
         // The standings stand alone over the dimmed road: the race's own panels and controls step aside.
         showRaceScreens(false);

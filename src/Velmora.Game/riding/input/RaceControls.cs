@@ -14,6 +14,7 @@ public static class RaceControls
     static readonly Color brakeTint = new(1f, 0.36f, 0.32f);
     // Pause and camera sit along the top, between the race's distance and speed panels.
     static readonly Vector2 pauseAt = new(-374f, -24f);
+    static readonly Vector2 exitNoticeAt = new(-24f, -262f);
     static readonly Color nitroTint = new(0.3f, 0.75f, 1f);
 
     public static InputController Create(int sortingOrder = 5)
@@ -58,7 +59,8 @@ public static class RaceControls
         exit.gameObject.SetActive(false);
         input.exitButtonGO = exit.gameObject;
         Image confirm = Ui.CreatePanel(canvas, "exitConfirmation", new Color(0.75f, 0.16f, 0.14f, 0.92f), "pill");
-        confirm.rectTransform.Place(new Vector2(1f, 1f), new Vector2(360f, 60f), pauseAt + new Vector2(86f, -86f));
+        // In the right column under the speed and its two pills, clear of the progress bar in the middle.
+        confirm.rectTransform.Place(new Vector2(1f, 1f), new Vector2(340f, 56f), exitNoticeAt);
         term(confirm, "controls_tapagaintoleave", 22f);
         confirm.gameObject.SetActive(false);
         input.exitButtonConfirmationGO = confirm.gameObject;

@@ -50,6 +50,33 @@ public partial class TrafficController
     }
 
     /// <summary>
+    /// Whether no vehicle in the bike's way (its lane, or overlapping it sideways) would reach it within
+    /// <paramref name="seconds"/> at the speed they close in, nor is nearer than <paramref name="minGap"/> ahead.
+    /// </summary>
+    public bool isRoadClearAhead(float seconds, float minGap)
+    {
+        CarController? bike = carController;
+        if (bike == null) return true;
+        Vector3 p = bike.transform.position;
+        float front = p.Z + bike.halfLength;
+        float bikePace = MathF.Max(0f, bike.currentSpeed) * CarController.speedFactor;
+        for (int i = 0; i < activeAI.Count; i++)
+        {
+            AIController x = activeAI[i];
+            bool inWay = x.currentLaneIndex == bike.currentLaneIndex || MathF.Abs(x.aiTransform.position.X - p.X) < x.halfWidth + bike.halfWidth + 0.5f;
+            if (!inWay) continue;
+            float gap = x.positionZ - x.halfLength - front;
+            // Beside or behind the bike is not ahead of it.
+            if (gap < -2f * (x.halfLength + bike.halfLength)) continue;
+            if (gap < minGap) return false;
+            float pace = x.speed * AIController.speedFactor * (x.isSameDirection ? 1f : -1f);
+            float closing = bikePace - pace;
+            if (closing > 0f && gap < closing * seconds) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Whether the stretch of <paramref name="laneIndex"/> beside <paramref name="aiCar"/> is clear to move into,
     /// widened by how fast others close in; when clear, the nearest vehicle ahead there (largest float when none).
     /// </summary>

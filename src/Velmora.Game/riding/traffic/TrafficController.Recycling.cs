@@ -31,7 +31,9 @@ public partial class TrafficController
     bool countsEliminatedPolice()
     {
         GameType game = ApplicationController.currentGameType;
-        return game == GameType.Police || (game == GameType.Missions && currentMissionBringsPolice());
+        bool counts = game == GameType.Police || (game == GameType.Missions && currentMissionBringsPolice());
+        // Police left behind once the run is over were not shaken off by the rider.
+        return counts && !runOver;
     }
 
     /// <summary>Every police car in play leaves the road (the bike's recovery); none counts as shaken off.</summary>
@@ -104,12 +106,16 @@ public partial class TrafficController
         while (true)
         {
             yield return _everyTwoSeconds;
+            // The wanted level stands still behind the run's result.
+            if (runOver) continue;
             policeDifficulty = MathF.Min(1f, policeDifficulty + 0.01f);
             maxPoliceCount = maxPoliceFor(policeDifficulty, 5);
             if (activePoliceCount < maxPoliceCount && nextPoliceSpawnTime == 0f)
                 nextPoliceSpawnTime = Time.time + (1f - policeDifficulty) * 5f;
         }
     }
+
+    static bool runOver => GameController.instance is { runEnded: true };
 
     static int maxPoliceFor(float d, int cap) => Math.Clamp(pressureTenths(d), 0, cap);
 

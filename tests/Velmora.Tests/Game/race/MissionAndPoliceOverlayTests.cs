@@ -128,4 +128,29 @@ public sealed class MissionAndPoliceOverlayTests
             ApplicationController.currentGameType = GameType.FreeRide;
         }
     }
+
+    [Fact]
+    public void Once_a_police_run_has_ended_the_wanted_level_and_the_police_stopped_stand_still()
+    {
+        using var f = new RunEndFixture();
+        GameController game = f.Ride(GameType.Police);
+        TrafficController traffic = TrafficController.instance!;
+        float start = traffic.policeDifficulty;
+        Assert.True(f.host.RunUntil(() => traffic.activeAI.Exists(a => a.type == AIType.POLICE), 60 * 20), "no police car came");
+        f.host.RunFor(2.1f);
+        Assert.True(traffic.policeDifficulty > start, "the wanted level does not rise while riding");
+
+        game.endGame();
+        float wanted = traffic.policeDifficulty;
+        int stopped = GameController.eliminatedPolice;
+        f.host.RunFor(1.05f);
+        Assert.True(f.resultOpen);
+        // A police car that leaves the road behind the result was not shaken off by the rider.
+        traffic.makeReusable(traffic.activeAI.Find(a => a.type == AIType.POLICE)!);
+        f.host.RunFor(8f);
+
+        Assert.Equal(wanted, traffic.policeDifficulty);
+        Assert.Equal(stopped, GameController.eliminatedPolice);
+        Assert.Equal(SmallNumbers.Get(PoliceUIController.difficultyDigit(wanted)), PoliceUIController.instance!.difficultyLabel!.text);
+    }
 }

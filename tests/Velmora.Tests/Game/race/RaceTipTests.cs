@@ -17,11 +17,22 @@ public sealed class RaceTipTests
         return game;
     }
 
+    /// <summary>No vehicle on the road and none to come.</summary>
+    static TrafficController ClearRoad()
+    {
+        TrafficController traffic = TrafficController.instance!;
+        for (int i = traffic.activeAI.Count - 1; i >= 0; i--) traffic.makeReusable(traffic.activeAI[i]);
+        traffic.nextAISpawnTime = traffic.nextSportAISpawnTime = traffic.nextPoliceSpawnTime = float.MaxValue;
+        traffic.policeActive = false;
+        return traffic;
+    }
+
     [Fact]
     public void The_wheelie_tip_waits_for_the_nitro_tip_and_then_shows_once_above_120()
     {
         using var race = new RaceFixture();
         Ride(race, tips: true);
+        ClearRoad();
         GameController.willDisplayTutorialForHighSpeed = false;
         CarController bike = GameController.carController!;
         bike.currentSpeed = 130f;
@@ -33,6 +44,41 @@ public sealed class RaceTipTests
 
         Assert.False(GameController.willDisplayTutorialForFrontLift);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    /// <summary>
+    /// The wheelie tip slows time while it is read, so it waits for a road that stays clear meanwhile: a vehicle
+    /// close ahead in the bike's lane, or one it would reach within seconds, holds it back; one in another lane does not.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 20f, 130f, false)]
+    [InlineData(0, 80f, 40f, false)]
+    [InlineData(0, 250f, 40f, true)]
+    [InlineData(1, 20f, 40f, true)]
+    public void The_wheelie_tip_waits_for_a_clear_road_ahead(int lanesAside, float gap, float vehicleSpeed, bool shows)
+    {
+        using var race = new RaceFixture();
+        Ride(race, tips: true);
+        GameController.willDisplayTutorialForHighSpeed = false;
+        GameController.willDisplayTutorialForNitro = false;
+        TrafficController traffic = ClearRoad();
+
+        CarController bike = GameController.carController!;
+        int lane = bike.currentLaneIndex == 0 ? lanesAside : bike.currentLaneIndex - lanesAside;
+        AIController ai = traffic.usableTrafficAI.First(a => a.type == AIType.NORMAL);
+        traffic.placeCar(ai, lane, bike.halfLength + gap + ai.halfLength);
+        ai.trafficMobility = 0f;
+        ai.speed = ai.topSpeed = ai.targetSpeed = vehicleSpeed;
+        bike.currentSpeed = 130f;
+        race.host.Step();
+        race.host.Step();
+        Assert.Equal(shows, !GameController.willDisplayTutorialForFrontLift);
+
+        // Once the vehicle has gone, the tip that waited shows.
+        traffic.makeReusable(ai);
+        bike.currentSpeed = 130f;
+        race.host.Step();
+        Assert.False(GameController.willDisplayTutorialForFrontLift);
     }
 
     [Fact]

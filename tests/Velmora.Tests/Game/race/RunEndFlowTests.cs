@@ -123,6 +123,27 @@ public class RunEndFlowTests
         Assert.True(f.resultOpen);
     }
 
+    [Theory]
+    [InlineData(GameType.FreeRide)]
+    [InlineData(GameType.Police)]
+    public void The_race_buttons_step_aside_for_the_result_and_come_back_with_the_restart(GameType type)
+    {
+        using var f = new RunEndFixture();
+        GameController game = f.Ride(type);
+        GameObject controls = game.controls!;
+        Assert.True(controls.activeInHierarchy);
+
+        game.endGame();
+        f.host.RunFor(1.1f);
+        Assert.True(f.resultOpen);
+        // The pause, camera, nitro and wheelie buttons showed around and through the result card.
+        Assert.False(controls.activeInHierarchy);
+
+        game.restartButtonClicked();
+        f.race.RunToPlay();
+        Assert.True(controls.activeInHierarchy);
+    }
+
     public static TheoryData<string, GameType, RacingType, string, string> Flags => new()
     {
         { "next", GameType.Racing, RacingType.NormalRacing, "races", "mainmenu" },

@@ -29,6 +29,15 @@ public sealed class ScreenLayoutTests
     static bool Inside(Rect inner, Rect outer) =>
         inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
 
+    /// <summary>The VS of a two-rider race reads between the riders: in the gap of their rows, over their middle.</summary>
+    static void StandsBetween(Rect vs, GameObject[] rows)
+    {
+        Rect[] shown = rows.Where(r => r.activeInHierarchy).Select(On).OrderBy(r => r.yMin).ToArray();
+        Assert.Equal(2, shown.Length);
+        Assert.True(vs.yMin >= shown[0].yMax && vs.yMax <= shown[1].yMin, $"the VS {vs} is not between the rows {shown[0]} and {shown[1]}");
+        Assert.True(MathF.Abs(vs.center.X - shown[1].center.X) < 1f, $"the VS {vs} is not over the rows' middle {shown[1].center.X}");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(960, 720)]
@@ -67,6 +76,8 @@ public sealed class ScreenLayoutTests
         foreach (GameObject row in race.raceResults)
             if (row.activeInHierarchy) standings.Add((row.name, On(row)));
         Apart(standings.ToArray());
+        Assert.Equal(race.racerCursors.Length == 2, race.vsGO.activeInHierarchy);
+        if (race.vsGO.activeInHierarchy) StandsBetween(Drawn(race.vsGO.GetComponent<Text>()!), race.raceResults);
         Assert.False(race.racingContainer!.activeInHierarchy, "the race's own panels show under the standings");
 
         race.buttonContinueClicked();

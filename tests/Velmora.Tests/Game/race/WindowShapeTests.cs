@@ -47,4 +47,49 @@ public class WindowShapeTests
         f.host.RunFor(1f);
         Assert.True(Inside(On("GameOverController/container/card"), w, h), "the result card leaves the window");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    public void The_online_race_asks_for_the_second_exit_tap_clear_of_the_display(int w, int h)
+    {
+        using var f = new ShellFixture(new HeadlessHostOptions { ScreenWidth = w, ScreenHeight = h });
+        OnlineRaceReply.Serve(seed: 7);
+        try
+        {
+            WholeRun.openMenu(f);
+            GameController.gameStatus = GameStatus.GAMEOVER;
+            Assert.Equal("", MenuRoute.start(MenuRun.Online));
+            Assert.True(f.host.RunUntil(() => GameController.gameStatus == GameStatus.INGAME && !LoadingController.isOpen, 900));
+            InputController input = InputController.instance!;
+            input.pauseClicked();
+            f.host.Step();
+            Assert.True(input.exitButtonConfirmationGO!.activeInHierarchy);
+
+            MultiPlayerUIController race = MultiPlayerUIController.instance!;
+            Rect notice = RectTransformUtility.ScreenRect(input.exitButtonConfirmationGO.GetComponent<RectTransform>()!);
+            Assert.True(Inside(notice, w, h), $"the notice leaves the window: {notice}");
+            InGameController hud = InGameController.instance!;
+            var display = new List<(string, GameObject)>
+            {
+                // The oncoming-lane pill shows only now and then: where it would stand counts too.
+                ("high speed", hud.highSpeedBG!.gameObject), ("wrong lane", hud.wrongLaneBG!.gameObject), ("multiplier", hud.multiplierBG!.gameObject),
+                ("progress bar", race.racingProgress!), ("race title", race.titleLabel!.gameObject), ("position", race.playerPosition!.transform.parent!.gameObject),
+            };
+            foreach (string part in new[] { "score", "distance", "speed", "exit", "nitro", "wheelie" })
+                display.Add((part, GameObject.Find(part) ?? throw new InvalidOperationException(part + " is missing")));
+            foreach (RacerCursor c in race.racerCursors)
+                if (c.listRect != null) display.Add(("list row " + c.id, c.listRect.gameObject));
+            foreach ((string name, GameObject part) in display)
+            {
+                Rect r = RectTransformUtility.ScreenRect(part.GetComponent<RectTransform>()!);
+                Assert.False(notice.Overlaps(r), $"the notice {notice} covers the {name} {r}");
+            }
+        }
+        finally
+        {
+            ServerAddresses.multiplayerFind = "";
+        }
+    }
 }
