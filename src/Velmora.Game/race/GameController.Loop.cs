@@ -29,20 +29,22 @@ public partial class GameController
             if (nitroTimeLeft <= 0f) endNitro();
         }
 
-        if (willDisplayTutorialForHighSpeed && speed >= highSpeed)
+        // A tip asks for a press the run can still answer: none once it is over (the bike rolls on under the standings).
+        bool inPlay = gameStatus == GameStatus.INGAME;
+        if (inPlay && willDisplayTutorialForHighSpeed && speed >= highSpeed)
         {
             willDisplayTutorialForHighSpeed = false;
             Time.timeScale = 0f;
             TutorialController.displayHighSpeed();
         }
 
-        if (catalogueNitro > 0f && willDisplayTutorialForFrontLift && speed > wheelieTipSpeed && !willDisplayTutorialForNitro && wheelieTipRoadClear())
+        if (inPlay && catalogueNitro > 0f && willDisplayTutorialForFrontLift && speed > wheelieTipSpeed && !willDisplayTutorialForNitro && wheelieTipRoadClear())
         {
             willDisplayTutorialForFrontLift = false;
             TutorialController.displayfrontLift();
         }
 
-        if (gameStatus == GameStatus.INGAME)
+        if (inPlay)
         {
             if (speed >= highSpeed) currentHighSpeedDuration += Time.deltaTime;
             else currentHighSpeedDuration = 0f;
@@ -152,7 +154,7 @@ public partial class GameController
         if (selfScoreMultiplier > maxScoreMultiplier) maxScoreMultiplier = selfScoreMultiplier;
 
         if (!isNoNitroRace) nitroTimeLeft = Math.Min(nitroTimeLeft + nitroRefill, nitroTotalTime);
-        if (nitroTotalTime > 0f && willDisplayTutorialForNitro) TutorialController.displayNitro();
+        if (nitroTotalTime > 0f && willDisplayTutorialForNitro && gameStatus == GameStatus.INGAME) TutorialController.displayNitro();
         if (isNitroDown && !isNitroActive) instance?.nitroPressed();
 
         finalNearPassCount += 1;

@@ -66,4 +66,15 @@ public sealed class HouseAdvertLanguageTests : IDisposable
         Assert.Contains("CLOSE", english);
         Assert.Contains(english, t => t.StartsWith("Close in ", StringComparison.Ordinal));
     }
+    // The card promises what a night run really pays on top, in each language's way of writing a percentage.
+    [Theory]
+    [InlineData("en", "{0}%")]
+    [InlineData("tr", "%{0}")]
+    public void The_night_card_promises_the_night_gain_that_runs_pay(string language, string percentFormat)
+    {
+        int nightPercent = (int)MathF.Round((GameOverController.timeOfDayGain(1f, GameType.FreeRide, WeatherType.Night) - 1f) * 100f);
+        LocalizationManager.CurrentLanguage = language;
+        string line = ScriptLocalization.Get("ad_card_night_line");
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, percentFormat, nightPercent), line);
+    }
 }

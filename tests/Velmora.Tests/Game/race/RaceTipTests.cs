@@ -130,4 +130,39 @@ public sealed class RaceTipTests
         Assert.True(GameController.willDisplayTutorialForNitro);
         Assert.False(GameController.willDisplayTutorialForHighSpeed);
     }
+    public static TheoryData<TutorialStep, bool> TipsInAndAfterPlay() => new()
+    {
+        { TutorialStep.HIGHSPEED, false }, { TutorialStep.HIGHSPEED, true },
+        { TutorialStep.FRONTLIFT, false }, { TutorialStep.FRONTLIFT, true },
+        { TutorialStep.NITRO, false }, { TutorialStep.NITRO, true },
+    };
+
+    // Past the finish the bike rolls on at speed under the standings, where no press can answer a tip.
+    [Theory]
+    [MemberData(nameof(TipsInAndAfterPlay))]
+    public void A_tip_opens_only_while_the_run_is_in_play_and_otherwise_stays_due(TutorialStep tip, bool runOver)
+    {
+        using var race = new RaceFixture();
+        Ride(race, tips: true);
+        ClearRoad();   // the wheelie tip also waits for a clear road
+        CarController bike = GameController.carController!;
+        GameController.willDisplayTutorialForHighSpeed = tip == TutorialStep.HIGHSPEED;
+        GameController.willDisplayTutorialForFrontLift = tip == TutorialStep.FRONTLIFT;
+        GameController.willDisplayTutorialForNitro = tip == TutorialStep.NITRO;
+        if (runOver) GameController.gameStatus = GameStatus.GAMEOVER;
+
+        bike.currentSpeed = tip == TutorialStep.HIGHSPEED ? 100f : 130f;
+        if (tip == TutorialStep.NITRO) GameController.playerMadeNearPass(1f, "traffic_car");
+        race.host.Step();
+
+        Assert.Equal(!runOver, TutorialController.isOpen);
+        bool stillDue = tip switch
+        {
+            TutorialStep.HIGHSPEED => GameController.willDisplayTutorialForHighSpeed,
+            TutorialStep.FRONTLIFT => GameController.willDisplayTutorialForFrontLift,
+            _ => GameController.willDisplayTutorialForNitro,
+        };
+        if (runOver) Assert.True(stillDue);
+        if (runOver) Assert.NotEqual(0f, Time.timeScale);
+    }
 }
