@@ -199,11 +199,12 @@ public static class StoreView
             row.buttonText.resizeTextMinSize = 14f;
             row.buttonText.resizeTextMaxSize = 24f;
         }
-        row.likeIcon = Sprites.Get("circle");
-        row.signinIcon = Sprites.Get("ring");
+        OfferIcons.Register();
+        row.likeIcon = Sprites.Get(OfferIcons.Like);
+        row.signinIcon = Sprites.Get(OfferIcons.SignIn);
         row.rateIcon = Sprites.Get("star");
-        row.mailIcon = Sprites.Get("panel_small");
-        row.twitterIcon = Sprites.Get("chevron");
+        row.mailIcon = Sprites.Get(OfferIcons.Mail);
+        row.twitterIcon = Sprites.Get(OfferIcons.Follow);
         row.facebookColor = new Color(0.26f, 0.45f, 0.86f);
         row.signInColor = new Color(0.2f, 0.66f, 0.42f);
         row.rateColor = PopupView.YellowFill;
