@@ -103,6 +103,27 @@ public class StoreTests
         Assert.False(Shown(store.ticketsTabGO));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("tr")]
+    public void TheCoinPagesLineNamesTheCoinsItsCoinShows(string language)
+    {
+        using var f = new MenuFixture();
+        try
+        {
+            LocalizationManager.CurrentLanguageCode = language;
+            StoreController store = Store();
+            store.display(StoreTypes.Coin);
+            f.host.Step();
+            Transform page = store.coinsTabGO!.transform;
+            string amount = page.Find("coin/amount")!.GetComponent<Text>()!.text;
+            string line = page.Find("store_watch_line")!.GetComponent<Text>()!.text;
+            Assert.Equal(AdRewardDispatcher.FreeCoins.ToString("N0", Clock.Culture), amount);
+            Assert.Contains(amount, line);
+        }
+        finally { LocalizationManager.CurrentLanguageCode = "en"; }
+    }
+
     [Fact]
     public void EachTabShowsItsPageWithAGoldLabelAndOpeningOnTheShownTabKeepsIt()
     {
