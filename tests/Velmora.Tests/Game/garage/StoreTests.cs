@@ -125,6 +125,18 @@ public class StoreTests
     }
 
     [Fact]
+    public void TheTabsAndTheTicketPagePictureCoinsAndTicketsAsTheCaseGameDoes()
+    {
+        using var f = new MenuFixture();
+        StoreController store = Store();
+        Sprite icon(Toggle t) => t.transform.Find("icon")!.GetComponent<Image>()!.sprite!;
+        Assert.Same(CaseArt.Coin("case_coin"), icon(store.coinsToggle!));
+        Assert.Same(CaseArt.Tickets("case_tickets1", 1), icon(store.ticketsToggle!));
+        Image ticket = store.ticketsTabGO!.transform.Find("ticket")!.GetComponent<Image>()!;
+        Assert.Same(CaseArt.Tickets("case_tickets2", 2), ticket.sprite);
+    }
+
+    [Fact]
     public void EachTabShowsItsPageWithAGoldLabelAndOpeningOnTheShownTabKeepsIt()
     {
         using var f = new MenuFixture();
