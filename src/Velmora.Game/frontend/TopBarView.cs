@@ -71,10 +71,12 @@ public static class TopBarView
     {
         Button pill = Ui.CreateButton(strip, name, "", open, Pill, 20f, "pill");
         pill.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(196f, 44f), position);
-        Image icon = Ui.CreateImage(pill, "icon", colour, Sprites.Get(name == "coins" ? "circle" : "panel_small"));
-        icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30f, name == "coins" ? 30f : 22f), new Vector2(8f, 0f));
+        bool coins = name == "coins";
+        // The ticket is the case game's: its picture leaves room round the ticket, so it is drawn larger.
+        Image icon = Ui.CreateImage(pill, "icon", colour, coins ? Sprites.Get("circle") : CaseArt.Tickets("case_tickets1", 1));
+        icon.rectTransform.Place(new Vector2(0f, 0.5f), coins ? new Vector2(30f, 30f) : new Vector2(50f, 50f), new Vector2(coins ? 8f : -2f, 0f));
         icon.raycastTarget = false;
-        if (name == "coins")
+        if (coins)
         {
             Image rim = Ui.CreateImage(icon, "rim", new Color(0.6f, 0.4f, 0f, 0.8f), Sprites.Get("ring"));
             rim.rectTransform.Stretch(4f, 4f, 4f, 4f);

@@ -139,15 +139,17 @@ public static class DailyLoginBonusView
     /// <summary>The reward kinds' looks, by kind: coins, tickets, the two cases and a bike, the bigger the more.</summary>
     static DailyBonusSprites[] sprites()
     {
-        Sprite? coin = Sprites.Get("circle"), ticket = Sprites.Get("panel_small"), box = Sprites.Get("star"), wheel = Sprites.Get("ring");
+        // The case game's own coin, tickets and case, so a prize looks the same wherever it is won.
+        Sprite coin = CaseArt.Coin("case_coin"), box = CaseArt.Case();
+        Sprite? wheel = Sprites.Get("ring");
         return
         [
             new() { icon = coin, color = GameColors.coinColor, scale = 0.8f },
             new() { icon = coin, color = GameColors.coinColor, scale = 1f },
             new() { icon = coin, color = GameColors.coinColor, scale = 1.2f },
-            new() { icon = ticket, color = GameColors.ticketColor, scale = 0.8f },
-            new() { icon = ticket, color = GameColors.ticketColor, scale = 1f },
-            new() { icon = ticket, color = GameColors.ticketColor, scale = 1.2f },
+            new() { icon = CaseArt.Tickets("case_tickets1", 1), color = GameColors.ticketColor, scale = 1.3f },
+            new() { icon = CaseArt.Tickets("case_tickets2", 2), color = GameColors.ticketColor, scale = 1.4f },
+            new() { icon = CaseArt.Tickets("case_tickets3", 3), color = GameColors.ticketColor, scale = 1.5f },
             new() { icon = box, color = Silver, scale = 1.1f },
             new() { icon = box, color = GameColors.coinColor, scale = 1.25f },
             new() { icon = wheel, color = ShellStyle.Accent, scale = 1.1f },

@@ -38,14 +38,14 @@ public sealed class FreeOffer : Behaviour
             case FreeOfferType.SIGNIN: look(signInColor, Term("signin"), Color.white, Term("signin"), signinIcon); break;
             case FreeOfferType.RATE: look(rateColor, Term("rateus"), Color.black, Term("rateusonstore"), rateIcon); break;
             case FreeOfferType.APP:
-                look(appColor, Term(offerData.offerStarted ? "check" : "download").ToUpperInvariant(), Color.black,
+                look(appColor, UpperText.Of(Term(offerData.offerStarted ? "check" : "download")), Color.black,
                     Term("downloadgame").Replace("%1", offerData.appName ?? ""), null);
                 if (appIcon != null) appIcon.gameObject.SetActive(true);
                 if (iconImage != null) iconImage.gameObject.SetActive(false);
                 downloadIcon();
                 break;
-            case FreeOfferType.MAIL: look(mailColor, Term("invite").ToUpperInvariant(), Color.black, Term("invitebyemail"), mailIcon); break;
-            case FreeOfferType.TWITTER: look(twitterColor, Term("follow").ToUpperInvariant(), Color.black, Term("followtwitter"), twitterIcon); break;
+            case FreeOfferType.MAIL: look(mailColor, UpperText.Of(Term("invite")), Color.black, Term("invitebyemail"), mailIcon); break;
+            case FreeOfferType.TWITTER: look(twitterColor, UpperText.Of(Term("follow")), Color.black, Term("followtwitter"), twitterIcon); break;
         }
         if (iconImage != null) iconImage.SetNativeSize();
         if (coinText != null) coinText.text = offerData.coins.ToString("N0", Clock.Culture);

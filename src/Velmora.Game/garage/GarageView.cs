@@ -217,9 +217,15 @@ public static class GarageView
         cancel.rectTransform.Place(new Vector2(0f, 0f), new Vector2(140f, 58f), new Vector2(150f, 0f));
         localize(cancel.transform.Find("label")!, "garage_cancel");
 
-        Button trial = Ui.CreateButton(bar, "trial", ScriptLocalization.Get("garage_trial"), g.BikeUnlockRewardedVideo, ShellStyle.Sky, 18f);
+        Button trial = Ui.CreateButton(bar, "trial", ScriptLocalization.Get("garage_trial"), g.BikeUnlockRewardedVideo, ShellStyle.Sky, 18f, "pill");
         trial.rectTransform.Place(new Vector2(0f, 0f), new Vector2(290f, 36f), new Vector2(0f, 0f));
-        localize(trial.transform.Find("label")!, "garage_trial");
+        Text trialLabel = trial.transform.Find("label")!.GetComponent<Text>()!;
+        // The caption keeps off the pill's round ends and shrinks for longer translations.
+        trialLabel.rectTransform.Stretch(18f, 18f, 2f, 2f);
+        trialLabel.resizeTextForBestFit = true;
+        trialLabel.resizeTextMinSize = 12f;
+        trialLabel.resizeTextMaxSize = 18f;
+        localize(trialLabel.transform, "garage_trial");
         g.rewardVideoBtn = trial.gameObject;
 
         Button select = Ui.CreateButton(bar, "select", ScriptLocalization.Get("garage_select"), g.buttonNextClicked, PopupView.YellowFill, 28f);

@@ -135,8 +135,8 @@ public partial class StoreController : IFreeOfferList
         }
         string link = offer.appLink ?? "";
         PopupController.display(ScriptLocalization.Get("warning"), ScriptLocalization.Get("pleasemakesuredownload"));
-        PopupController.addButton(ScriptLocalization.Get("cancel").ToUpperInvariant(), null, PopupButtonColor.GRAY);
-        PopupController.addButton(ScriptLocalization.Get("download").ToUpperInvariant(), () => open(link), PopupButtonColor.YELLOW);
+        PopupController.addButton(UpperText.Of(ScriptLocalization.Get("cancel")), null, PopupButtonColor.GRAY);
+        PopupController.addButton(UpperText.Of(ScriptLocalization.Get("download")), () => open(link), PopupButtonColor.YELLOW);
     }
 
     /// <summary>Completes the offer and pays its coins, once: a completed offer pays nothing again.</summary>

@@ -49,9 +49,10 @@ public static class StoreView
         row.childControlHeight = true;
         row.childForceExpandHeight = true;
         var group = tabs.gameObject.AddComponent<ToggleGroup>();
-        store.coinsToggle = Tab(tabs, "coinsToggle", "coins", GameColors.coinColor, "circle", group, store.tabCoinsClicked);
-        store.ticketsToggle = Tab(tabs, "ticketsToggle", "tickets", GameColors.ticketColor, "panel_small", group, store.tabTicketsClicked);
-        store.freeToggle = Tab(tabs, "freeToggle", "store_free", ShellStyle.Accent, "star", group, store.tabFreeClicked);
+        store.coinsToggle = Tab(tabs, "coinsToggle", "coins", GameColors.coinColor, CaseArt.Coin("case_coin"), 30f, group, store.tabCoinsClicked);
+        // The ticket picture leaves room round its ticket: drawn larger, the ticket is as big as the coin.
+        store.ticketsToggle = Tab(tabs, "ticketsToggle", "tickets", GameColors.ticketColor, CaseArt.Tickets("case_tickets1", 1), 50f, group, store.tabTicketsClicked);
+        store.freeToggle = Tab(tabs, "freeToggle", "store_free", ShellStyle.Accent, Sprites.Get("star"), 30f, group, store.tabFreeClicked);
 
         RectTransform pages = Ui.CreateRect(card, "pages");
         pages.Stretch(32f, 32f, 172f, 28f);
@@ -79,7 +80,7 @@ public static class StoreView
         rt.anchoredPosition = new Vector2(0f, y);
     }
 
-    static Toggle Tab(RectTransform parent, string name, string term, Color colour, string iconSprite, ToggleGroup group, Action<bool> changed)
+    static Toggle Tab(RectTransform parent, string name, string term, Color colour, Sprite? iconSprite, float iconSize, ToggleGroup group, Action<bool> changed)
     {
         Image back = Ui.CreatePanel(parent, name, TabOff, "pill");
         var toggle = back.gameObject.AddComponent<Toggle>();
@@ -89,8 +90,8 @@ public static class StoreView
         on.raycastTarget = false;
         toggle.graphic = on;
         toggle.group = group;
-        Image icon = Ui.CreateImage(back, "icon", colour, Sprites.Get(iconSprite));
-        icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(24f, 0f));
+        Image icon = Ui.CreateImage(back, "icon", colour, iconSprite);
+        icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(39f - iconSize / 2f, 0f));
         icon.raycastTarget = false;
         Text label = Ui.CreateText(back, "label", ScriptLocalization.Get(term), 26f, Color.white, TextAnchor.MiddleCenter, true);
         label.rectTransform.Stretch(60f, 24f, 4f, 4f);
@@ -132,9 +133,8 @@ public static class StoreView
     static GameObject TicketPage(RectTransform parent)
     {
         GameObject page = PageRect(parent, "ticketsTab");
-        Image ticket = Ui.CreatePanel(page.GetComponent<RectTransform>()!, "ticket", GameColors.ticketColor, "panel_small");
-        ticket.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(150f, 96f), new Vector2(0f, -50f));
-        ticket.transform.localEulerAngles = new Vector3(0f, 0f, 8f);
+        Image ticket = Ui.CreateImage(page.GetComponent<RectTransform>()!, "ticket", GameColors.ticketColor, CaseArt.Tickets("case_tickets2", 2));
+        ticket.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(200f, 200f), new Vector2(0f, 0f));
         Text line = Line(page, "store_tickets_line", 28f);
         line.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(820f, 150f), new Vector2(0f, -70f));
         return page;
@@ -199,11 +199,12 @@ public static class StoreView
             row.buttonText.resizeTextMinSize = 14f;
             row.buttonText.resizeTextMaxSize = 24f;
         }
-        row.likeIcon = Sprites.Get("circle");
-        row.signinIcon = Sprites.Get("ring");
+        OfferIcons.Register();
+        row.likeIcon = Sprites.Get(OfferIcons.Like);
+        row.signinIcon = Sprites.Get(OfferIcons.SignIn);
         row.rateIcon = Sprites.Get("star");
-        row.mailIcon = Sprites.Get("panel_small");
-        row.twitterIcon = Sprites.Get("chevron");
+        row.mailIcon = Sprites.Get(OfferIcons.Mail);
+        row.twitterIcon = Sprites.Get(OfferIcons.Follow);
         row.facebookColor = new Color(0.26f, 0.45f, 0.86f);
         row.signInColor = new Color(0.2f, 0.66f, 0.42f);
         row.rateColor = PopupView.YellowFill;

@@ -132,12 +132,15 @@ public partial class MultiPlayerController : Behaviour
             _ => ScriptLocalization.Get("online_premiumcase"),
         };
         if (GetChild.Image(b.gameObject, "icon") is { } icon)
+        {
+            icon.sprite = r.type == MultiPlayerRewardTypes.COIN ? CaseArt.Coin("case_coin") : CaseArt.Case();
             icon.color = r.type switch
             {
                 MultiPlayerRewardTypes.COIN => GameColors.coinColor,
                 MultiPlayerRewardTypes.SILVER_CASE => new Color(0.78f, 0.82f, 0.9f, 1f),
                 _ => new Color(1f, 0.78f, 0.18f, 1f),
             };
+        }
     }
 
     static void setAlpha(Button b, float a)

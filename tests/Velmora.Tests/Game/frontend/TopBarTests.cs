@@ -81,6 +81,18 @@ public class TopBarTests
     }
 
     [Fact]
+    public void TheTicketBalanceShowsTheCaseGamesTicketInsideItsPill()
+    {
+        using var f = new MenuFixture(p => p.tickets = 3);
+        Transform pill = SharedMenusController.instance!.ticketsLabel!.transform.parent!;
+        Image icon = pill.Find("icon")!.GetComponent<Image>()!;
+        Assert.Same(CaseArt.Tickets("case_tickets1", 1), icon.sprite);
+        Rect box = RectTransformUtility.ScreenRect(pill.GetComponent<RectTransform>()!), shown = RectTransformUtility.ScreenRect(icon.rectTransform);
+        // The picture keeps a margin round its ticket, so its middle is what has to sit in the pill's left end.
+        Assert.True(box.Contains(shown.center) && shown.center.X < box.xMin + box.height, $"the ticket {shown} is not at its pill's left end {box}");
+    }
+
+    [Fact]
     public void TheSettingsButtonUnderTheBarsRightEndTakesATap()
     {
         using var f = new MenuFixture();

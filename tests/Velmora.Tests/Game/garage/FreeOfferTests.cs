@@ -242,6 +242,45 @@ public class FreeOfferTests
     }
 
     [Fact]
+    public void EveryOfferRowShowsAPictureOfItsOwnNotAPlainShape()
+    {
+        using var f = new MenuFixture();
+        FreeOfferType[] types = [FreeOfferType.FBLIKE, FreeOfferType.SIGNIN, FreeOfferType.RATE, FreeOfferType.TWITTER];
+        Serve(types.Select(t => Offer(t)).ToArray());
+        Store().display(StoreTypes.Free);
+        f.host.Step(2);
+        string[] plain = ["circle", "ring", "panel_small", "panel", "chevron", "white"];
+        var seen = new Dictionary<Sprite, FreeOfferType>();
+        foreach (FreeOfferType type in types)
+        {
+            Image icon = Row(type).iconImage!;
+            Assert.True(icon.gameObject.activeInHierarchy, $"{type} shows no icon");
+            Sprite picture = icon.sprite!;
+            Assert.DoesNotContain(picture.name, plain);
+            Assert.False(seen.TryGetValue(picture, out FreeOfferType other), $"{type} shows the same picture as {other}");
+            seen[picture] = type;
+        }
+    }
+
+    [Theory]
+    [InlineData("tr", FreeOfferType.TWITTER, "TAKİP ET")]
+    [InlineData("tr", FreeOfferType.APP, "İNDİR")]
+    [InlineData("en", FreeOfferType.TWITTER, "FOLLOW")]
+    public void AnOffersCapitalButtonIsWrittenInTheLanguagesOwnCapitals(string language, FreeOfferType type, string button)
+    {
+        using var f = new MenuFixture();
+        try
+        {
+            LocalizationManager.CurrentLanguageCode = language;
+            Serve(Offer(type));
+            Store().display(StoreTypes.Free);
+            f.host.Step(2);
+            Assert.Equal(button, Row(type).buttonText!.text);
+        }
+        finally { LocalizationManager.CurrentLanguageCode = "en"; }
+    }
+
+    [Fact]
     public void TheHomeScreensOfferIconsReadTheStoresList()
     {
         using var f = new MenuFixture();

@@ -92,4 +92,30 @@ public class GarageScreenTests
         Assert.True(card.xMin >= view.xMin - 0.5f && card.xMax <= view.xMax + 0.5f,
             $"{g.shownBike!.model}'s card {card} is outside the list {view}");
     }
+    public static IEnumerable<object[]> LanguagesAndShapes() => HomeScreenTests.LanguagesAndShapes();
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndShapes))]
+    public void TheTrialCaptionFitsItsPill(string language, int w, int h)
+    {
+        using var f = GarageTests.Open(options: new HeadlessHostOptions { ScreenWidth = w, ScreenHeight = h });
+        try
+        {
+            LocalizationManager.CurrentLanguageCode = language;
+            GarageController g = GarageController.instance!;
+            g.displayCarModel("kestrix_250");
+            f.host.Step(2);
+            Assert.True(g.rewardVideoBtn!.activeInHierarchy, "a bike not owned offers its trial");
+            Text caption = g.rewardVideoBtn.transform.Find("label")!.GetComponent<Text>()!;
+            Rect pill = on(g.rewardVideoBtn.transform), box = on(caption);
+            float scale = box.width / caption.rectTransform.rect.width;
+            float drawn = caption.preferredWidth * caption.fontSizeUsed / caption.fontSize * scale;
+            // Centred, the line has to stay off the pill's round ends (half its height each side).
+            float room = pill.width - pill.height;
+            Assert.Equal(1, caption.Layout().lineCountUsed);
+            Assert.True(drawn <= room + 0.5f && drawn <= box.width + 0.5f,
+                $"\"{caption.text}\" ({language}) is {drawn:0.#} wide, its pill {pill} leaves {room:0.#} between its ends at {w}x{h}");
+        }
+        finally { LocalizationManager.CurrentLanguageCode = "en"; }
+    }
 }

@@ -124,6 +124,33 @@ public sealed class LoginBonusTests
         Assert.Equal(bike(LoginBonusTable.SeventhDayBike).displayName, calendar.cells[6].reward!.text);
     }
 
+    [Fact]
+    public void Coins_tickets_and_cases_are_pictured_apart_and_never_as_plain_shapes()
+    {
+        using var f = due(0);
+        open(f);
+        string[] plain = ["circle", "ring", "panel_small", "panel", "star", "white"];
+        var pictures = new Dictionary<string, HashSet<Sprite>>();
+        for (int d = 1; d <= 28; d++)
+        {
+            if (LoginBonusTable.giftBikeOfDay(d) >= 0) continue;
+            Image icon = calendar.cells[d - 1].rewardIcon!;
+            Assert.True(icon.gameObject.activeSelf, $"day {d} shows no icon");
+            Assert.DoesNotContain(icon.sprite!.name, plain);
+            string kind = LoginBonusTable.reward(d - 1).type switch
+            {
+                DailyRewardType.DT_SMALLCOIN or DailyRewardType.DT_MEDIUMCOIN or DailyRewardType.DT_BIGCOIN => "coins",
+                DailyRewardType.DT_SILVERCASE or DailyRewardType.DT_GOLDCASE => "case",
+                _ => "tickets",
+            };
+            (pictures.TryGetValue(kind, out var set) ? set : pictures[kind] = []).Add(icon.sprite);
+        }
+        Assert.Equal(3, pictures.Count);
+        foreach ((string kind, HashSet<Sprite> set) in pictures)
+            foreach ((string other, HashSet<Sprite> otherSet) in pictures)
+                if (kind != other) Assert.False(set.Overlaps(otherSet), $"{kind} and {other} days share a picture");
+    }
+
     // day due (the week before it claimed in a row), coins and tickets the claim pays
     [Theory]
     [InlineData(1, 1000, 0)]

@@ -103,6 +103,39 @@ public class StoreTests
         Assert.False(Shown(store.ticketsTabGO));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("tr")]
+    public void TheCoinPagesLineNamesTheCoinsItsCoinShows(string language)
+    {
+        using var f = new MenuFixture();
+        try
+        {
+            LocalizationManager.CurrentLanguageCode = language;
+            StoreController store = Store();
+            store.display(StoreTypes.Coin);
+            f.host.Step();
+            Transform page = store.coinsTabGO!.transform;
+            string amount = page.Find("coin/amount")!.GetComponent<Text>()!.text;
+            string line = page.Find("store_watch_line")!.GetComponent<Text>()!.text;
+            Assert.Equal(AdRewardDispatcher.FreeCoins.ToString("N0", Clock.Culture), amount);
+            Assert.Contains(amount, line);
+        }
+        finally { LocalizationManager.CurrentLanguageCode = "en"; }
+    }
+
+    [Fact]
+    public void TheTabsAndTheTicketPagePictureCoinsAndTicketsAsTheCaseGameDoes()
+    {
+        using var f = new MenuFixture();
+        StoreController store = Store();
+        Sprite icon(Toggle t) => t.transform.Find("icon")!.GetComponent<Image>()!.sprite!;
+        Assert.Same(CaseArt.Coin("case_coin"), icon(store.coinsToggle!));
+        Assert.Same(CaseArt.Tickets("case_tickets1", 1), icon(store.ticketsToggle!));
+        Image ticket = store.ticketsTabGO!.transform.Find("ticket")!.GetComponent<Image>()!;
+        Assert.Same(CaseArt.Tickets("case_tickets2", 2), ticket.sprite);
+    }
+
     [Fact]
     public void EachTabShowsItsPageWithAGoldLabelAndOpeningOnTheShownTabKeepsIt()
     {

@@ -62,6 +62,23 @@ public sealed class OnlineSeasonTests
     }
 
     [Fact]
+    public void The_win_tracks_coins_and_cases_are_pictured_as_the_case_game_pictures_them()
+    {
+        using var shell = new ShellFixture();
+        shell.MenuLikeScene();
+        var parent = Ui.CreateCanvas("host");
+        MultiPlayerController panel = MultiPlayerController.Create(parent, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        panel.areaOverride = LevelType.Village;
+        shell.host.Step();
+        for (int tier = 0; tier < 3; tier++)
+        {
+            MultiPlayerReward r = OnlineSeason.multiplayerRewards[tier];
+            Sprite shown = panel.rewardButtons[tier]!.transform.Find("icon")!.GetComponent<Image>()!.sprite!;
+            Assert.Same(r.type == MultiPlayerRewardTypes.COIN ? CaseArt.Coin("case_coin") : CaseArt.Case(), shown);
+        }
+    }
+
+    [Fact]
     public void A_season_boundary_passed_while_the_panel_shows_clears_the_counters_on_the_next_frame()
     {
         using var shell = new ShellFixture();
