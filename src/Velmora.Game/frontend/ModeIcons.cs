@@ -7,9 +7,6 @@ namespace Velmora.Game;
 /// </summary>
 internal static class ModeIcons
 {
-    const int Pixels = 64;
-    const float Scale = 128f / Pixels;
-
     internal const string Police = "mode_police", Road = "mode_road", Globe = "mode_globe",
         Calendar = "mode_calendar", Sliders = "mode_sliders", Gift = "mode_gift";
 
@@ -24,9 +21,7 @@ internal static class ModeIcons
         draw(Gift, gift);
     }
 
-    static void draw(string name, SpriteFactory.Shape shape) =>
-        Sprites.Register(name, SpriteFactory.FromShape(name, Pixels, Pixels,
-            (px, py) => shape((px - Pixels / 2f) * Scale, (py - Pixels / 2f) * Scale) / Scale));
+    static void draw(string name, SpriteFactory.Shape shape) => DrawnIcon.Register(name, shape);
 
     static readonly Vector2[] s_shield =
     [

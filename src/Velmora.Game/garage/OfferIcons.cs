@@ -7,9 +7,6 @@ namespace Velmora.Game;
 /// </summary>
 internal static class OfferIcons
 {
-    const int Pixels = 64;
-    const float Scale = 128f / Pixels;
-
     internal const string Like = "offer_like", SignIn = "offer_signin", Mail = "offer_mail", Follow = "offer_follow";
 
     internal static void Register()
@@ -21,9 +18,7 @@ internal static class OfferIcons
         draw(Follow, megaphone);
     }
 
-    static void draw(string name, SpriteFactory.Shape shape) =>
-        Sprites.Register(name, SpriteFactory.FromShape(name, Pixels, Pixels,
-            (px, py) => shape((px - Pixels / 2f) * Scale, (py - Pixels / 2f) * Scale) / Scale));
+    static void draw(string name, SpriteFactory.Shape shape) => DrawnIcon.Register(name, shape);
 
     static float circle(float x, float y, float cx, float cy, float r)
     {
