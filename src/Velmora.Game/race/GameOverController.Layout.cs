@@ -26,6 +26,8 @@ public partial class GameOverController
     /// <summary>The coin burst played when a video multiplies the coins.</summary>
     public CoinBurst? part;
     public Text? title, nextMissionTitle, levelCountForBikeUnlock;
+    /// <summary>The first row's caption: the score, or for a race its outcome beside the race prize.</summary>
+    public Text? scoreCaptionLabel;
     public Text? scorePointsLabel, distancePointsLabel, nearpassPointsLabel, highspeedPointsLabel, frontliftPointsLabel;
     public Text? wronglanePointsLabel, eliminatePointsLabel;
     public Text? scoreCoinsLabel, distanceCoinsLabel, nearpassCoinsLabel, highspeedCoinsLabel, frontliftCoinsLabel;
@@ -56,6 +58,7 @@ public partial class GameOverController
     {
         GameType type = ApplicationController.currentGameType;
         string seconds = " " + ScriptLocalization.seconds;
+        set(scoreCaptionLabel, scoreCaption(type, type == GameType.Multiplayer ? MultiPlayerUIController.isWin : RacingUIController.isWin));
         set(scorePointsLabel, type == GameType.Racing || type == GameType.Multiplayer
             ? ScriptLocalization.Get("race_prize")
             : GameController.shownScore(GameController.finalScore).ToString("N0", CultureInfo.CurrentCulture));
@@ -79,6 +82,14 @@ public partial class GameOverController
             StartCoroutine(stamp(raceBonusGO, success));
         }
     }
+
+    /// <summary>"Score" beside a ride's score; a race's prize row says whether the race, or the online race, was won.</summary>
+    public static string scoreCaption(GameType type, bool won) => type switch
+    {
+        GameType.Racing => ScriptLocalization.Get(won ? "result_racewon" : "result_racelost"),
+        GameType.Multiplayer => ScriptLocalization.Get(won ? "result_onlinewon" : "result_onlinelost"),
+        _ => ScriptLocalization.Get("score"),
+    };
 
     void fillLevelAndCoinRows()
     {

@@ -9,6 +9,11 @@ public static class GameOverView
     public const int SortingOrder = 350;
     public const string AppearState = "gameOverAppear";
     const float RowHeight = 50f;
+    /// <summary>Tall enough for a stamp turned 30 degrees to land inside it, above the rows and the side panel.</summary>
+    const float HeaderHeight = 128f;
+    /// <summary>Where the rows and the side panel start, under the header.</summary>
+    const float BodyTop = HeaderHeight + 16f;
+    static readonly Vector2 StampSize = new(166f, 44f);
 
     public static GameOverController Create()
     {
@@ -23,12 +28,12 @@ public static class GameOverView
 
         Image dim = RunEndArt.Backdrop(canvas, "container", 0.62f);
         screen.container = dim.gameObject;
-        Image card = RunEndArt.Card(dim, "card", new Vector2(1040f, 650f), new Vector2(0f, 8f), out RectTransform header, 104f);
+        Image card = RunEndArt.Card(dim, "card", new Vector2(1040f, 650f), new Vector2(0f, 8f), out RectTransform header, HeaderHeight);
 
         screen.title = ShellStyle.Heading(header, "title", "", 46f, Ui.TextLight);
-        screen.title.rectTransform.Stretch(40f, 40f, 6f, 36f);
+        screen.title.rectTransform.Stretch(40f, 40f, 14f, 52f);
         screen.nextMissionTitle = RunEndArt.Label(header, "nextMissionTitle", "", 22f, ShellStyle.Muted, TextAnchor.MiddleCenter);
-        screen.nextMissionTitle.rectTransform.Stretch(40f, 40f, 66f, 8f);
+        screen.nextMissionTitle.rectTransform.Stretch(40f, 40f, 80f, 14f);
         screen.nextMissionTitle.gameObject.SetActive(false);
 
         buildRows(screen, card);
@@ -62,15 +67,23 @@ public static class GameOverView
         list.anchorMin = new Vector2(0f, 0f);
         list.anchorMax = new Vector2(0f, 1f);
         list.pivot = new Vector2(0f, 1f);
-        list.sizeDelta = new Vector2(640f, -250f);
-        list.anchoredPosition = new Vector2(30f, -120f);
+        list.sizeDelta = new Vector2(640f, -BodyTop - 130f);
+        list.anchoredPosition = new Vector2(30f, -BodyTop);
         var layout = list.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 6f;
         layout.childForceExpandHeight = false;
         layout.childControlHeight = false;
         layout.childAlignment = TextAnchor.UpperCenter;
 
-        row(list, "scoreRow", ScriptLocalization.Get("score"), ShellStyle.Accent, out screen.scorePointsLabel, out screen.scoreCoinsLabel);
+        GameObject score = row(list, "scoreRow", ScriptLocalization.Get("score"), ShellStyle.Accent, out screen.scorePointsLabel, out screen.scoreCoinsLabel);
+        screen.scoreCaptionLabel = GetChild.Text(score, "caption");
+        if (screen.scoreCaptionLabel is { } caption)
+        {
+            // A race's outcome can run longer than "Score", in Turkish most: it shrinks rather than run under the prize.
+            caption.resizeTextForBestFit = true;
+            caption.resizeTextMinSize = 14f;
+            caption.resizeTextMaxSize = caption.fontSize;
+        }
         row(list, "distanceRow", ScriptLocalization.Get("distance"), ShellStyle.Sky, out screen.distancePointsLabel, out screen.distanceCoinsLabel);
         row(list, "nearpassRow", ScriptLocalization.Get("nearpass"), RunEndArt.Green, out screen.nearpassPointsLabel, out screen.nearpassCoinsLabel);
         row(list, "highspeedRow", ScriptLocalization.Get("highspeed"), RunEndArt.Red, out screen.highspeedPointsLabel, out screen.highspeedCoinsLabel);
@@ -84,36 +97,47 @@ public static class GameOverView
         // header's right-hand corner like the new-record stamp (a race never sets a record, so they never
         // meet): tilted under the rows it would cover the last row or the buttons.
         Image bonus = Ui.CreatePanel(card, "raceBonusGO", new Color(0.14f, 0.17f, 0.25f, 0.96f), "panel_small");
-        bonus.rectTransform.Place(new Vector2(1f, 1f), new Vector2(186f, 50f), Vector2.Zero);
+        bonus.rectTransform.Place(new Vector2(1f, 1f), StampSize, Vector2.Zero);
         bonus.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         bonus.rectTransform.anchoredPosition = new Vector2(-130f, StampCentreY);
         Image bonusEdge = Ui.CreateImage(bonus, "edge", ShellStyle.Accent, Sprites.Get("frame"));
         bonusEdge.rectTransform.Stretch();
         screen.raceBonusIcon = Ui.CreateImage(bonus, "icon", RunEndArt.Green, Sprites.Get("runend_tick"));
-        screen.raceBonusIcon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(32f, 32f), new Vector2(10f, 0f));
-        Text bonusCaption = RunEndArt.Label(bonus, "caption", ScriptLocalization.Get("racebonus"), 16f, ShellStyle.Muted, TextAnchor.UpperLeft);
-        bonusCaption.rectTransform.Stretch(60f, 8f, 5f, 26f);
-        screen.raceBonusCoinsLabel = RunEndArt.Label(bonus, "coins", "0C", 21f, RunEndArt.Coin, TextAnchor.LowerLeft, true);
-        screen.raceBonusCoinsLabel.rectTransform.Stretch(60f, 8f, 22f, 4f);
+        screen.raceBonusIcon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(32f, 32f), new Vector2(4f, 0f));
+        Text bonusCaption = RunEndArt.Label(bonus, "caption", ScriptLocalization.Get("racebonus"), 15f, ShellStyle.Muted, TextAnchor.MiddleLeft);
+        bonusCaption.rectTransform.Stretch(50f, 10f, 3f, 23f);
+        shrinkToFit(bonusCaption, 11f);
+        screen.raceBonusCoinsLabel = RunEndArt.Label(bonus, "coins", "0C", 22f, RunEndArt.Coin, TextAnchor.MiddleLeft, true);
+        screen.raceBonusCoinsLabel.rectTransform.Stretch(50f, 10f, 18f, 2f);
+        shrinkToFit(screen.raceBonusCoinsLabel, 14f);
         screen.raceBonusGO = bonus.gameObject;
         bonus.gameObject.SetActive(false);
 
         // The new-record stamp lands on the header's free right-hand corner: tilted, it would cover the title
         // and the score's figure anywhere over the rows. Turned about its middle so it stays on the card.
         Image stamp = Ui.CreatePanel(card, "newHighScoreGO", new Color(0.85f, 0.15f, 0.15f, 0.92f), "panel_small");
-        stamp.rectTransform.Place(new Vector2(1f, 1f), new Vector2(186f, 48f), Vector2.Zero);
+        stamp.rectTransform.Place(new Vector2(1f, 1f), StampSize, Vector2.Zero);
         stamp.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         stamp.rectTransform.anchoredPosition = new Vector2(-130f, StampCentreY);
         Image stampEdge = Ui.CreateImage(stamp, "edge", new Color(1f, 1f, 1f, 0.7f), Sprites.Get("frame"));
         stampEdge.rectTransform.Stretch(4f, 4f, 4f, 4f);
         Text stampText = ShellStyle.Heading(stamp, "label", "\u2605 " + ScriptLocalization.Get("newhighscore"), 21f, Color.white);
-        stampText.rectTransform.Stretch();
+        stampText.rectTransform.Stretch(10f, 10f, 4f, 4f);
+        shrinkToFit(stampText, 12f);
         screen.newHighScoreGO = stamp.gameObject;
         stamp.gameObject.SetActive(false);
     }
 
     /// <summary>Low enough that a stamp turned 30 degrees keeps its corners on the card.</summary>
-    const float StampCentreY = -72f;
+    const float StampCentreY = -HeaderHeight / 2f;
+
+    static void shrinkToFit(Text t, float min)
+    {
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = min;
+        t.resizeTextMaxSize = t.fontSize;
+    }
 
     /// <summary>One result row: accent, caption, the run's figure and, on a gold pill, the coins it paid.</summary>
     static GameObject row(RectTransform parent, string name, string caption, Color accent, out Text? value, out Text? coins)
@@ -141,8 +165,8 @@ public static class GameOverView
         side.rectTransform.anchorMin = new Vector2(1f, 0f);
         side.rectTransform.anchorMax = new Vector2(1f, 1f);
         side.rectTransform.pivot = new Vector2(1f, 1f);
-        side.rectTransform.sizeDelta = new Vector2(320f, -240f);
-        side.rectTransform.anchoredPosition = new Vector2(-28f, -120f);
+        side.rectTransform.sizeDelta = new Vector2(320f, -BodyTop - 120f);
+        side.rectTransform.anchoredPosition = new Vector2(-28f, -BodyTop);
 
         Text cup = RunEndArt.Label(side, "cupGO", "\u2605", 70f, ShellStyle.Accent, TextAnchor.MiddleCenter, true);
         cup.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(120f, 90f), new Vector2(0f, -8f));
@@ -219,7 +243,7 @@ public static class GameOverView
         // Under the rows, where the left column is free even with a sixth row; over the header it covered the
         // score row and met the race-bonus stamp.
         Image panel = Ui.CreatePanel(card, "BikeunlcokPanel", new Color(0.95f, 0.62f, 0.1f, 0.95f), "panel_small");
-        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(600f, 54f), new Vector2(50f, -458f));
+        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(600f, 48f), new Vector2(50f, -BodyTop - 340f));
         Text text = ShellStyle.Heading(panel, "label", "\u2605  " + ScriptLocalization.Get("bikeunlocked"), 24f, GameColors.popupButtonYellow);
         text.rectTransform.Stretch(16f, 16f, 0f, 0f);
         screen.BikeunlcokPanel = panel.gameObject;

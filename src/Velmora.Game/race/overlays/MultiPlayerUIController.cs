@@ -448,7 +448,10 @@ public partial class MultiPlayerUIController : Behaviour
             }
             if (GetChild.Image(info, "flag") is { } flag) RacePictures.ShowFlag(flag, isPlayer ? avatar?.flag : countryFlag(opponent?.Country));
             if (GetChild.Text(info, "level") is { } level)
+            {
                 level.text = ScriptLocalization.Level + " " + (isPlayer ? DataController.instance?.playerLevel ?? 1 : opponent?.Level ?? 1).ToString(CultureInfo.InvariantCulture);
+                RaceStandingsLayout.PlaceLevel(info);
+            }
         }
         if (GetChild.Text(card, "car") is { } car)
             car.text = isPlayer ? carController?.carData.displayName ?? "" : bikeName(opponent?.CarData?.CarModel);

@@ -119,6 +119,22 @@ internal static class RaceStandingsLayout
         if (vs.transform.parent?.GetComponent<VerticalLayoutGroup>() is { } rows) rows.spacing = twoRiders ? VsSpacing : RowSpacing;
     }
 
+    /// <summary>
+    /// The level follows the row's last picture: after the stars when they show, else right after the flag,
+    /// so a rider without stars (the online opponent) reads like the player instead of leaving a gap.
+    /// </summary>
+    public static void PlaceLevel(GameObject info)
+    {
+        if (GetChild.Text(info, "level") is not { } level) return;
+        float x = InfoGap;
+        if (GetChild.Image(info, "flag") is { } flag && flag.gameObject.activeSelf) x = flag.rectTransform.anchoredPosition.X + flag.rectTransform.sizeDelta.X + InfoGap;
+        if (GetChild.Image(info, "stars") is { } stars && stars.gameObject.activeSelf)
+            x = stars.rectTransform.anchoredPosition.X + stars.rectTransform.sizeDelta.X + InfoGap;
+        level.rectTransform.anchoredPosition = new Vector2(x, 0f);
+    }
+
+    const float InfoGap = 8f;
+
     static Text title(RectTransform root, string name, string term, Color color)
     {
         Text t = Ui.CreateText(root, name, "", 60f, color, TextAnchor.MiddleCenter, true);

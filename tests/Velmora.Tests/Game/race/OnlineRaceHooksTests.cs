@@ -172,6 +172,40 @@ public sealed class OnlineRaceHooksTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_finish_cards_and_the_result_read_the_online_outcome_alike_for_both_riders(bool won)
+    {
+        using var r = new OnlineRace([]);
+        MultiPlayerUIController overlay = MultiPlayerUIController.instance!;
+        overlay.liveDistances = false;
+        overlay.distances[0] = 1f;
+        overlay.distances[1] = won ? 0.5f : 1.2f;
+        r.host.Step();
+        Assert.Equal(won, MultiPlayerUIController.isWin);
+
+        // The level sits as close to the picture before it on the opponent's card (no stars) as on the player's.
+        float Gap(GameObject card)
+        {
+            GameObject info = GetChild.Object(card, "info")!;
+            Image before = GetChild.Image(info, "stars") is { gameObject.activeSelf: true } stars ? stars : GetChild.Image(info, "flag")!;
+            RectTransform b = before.rectTransform, level = GetChild.Text(info, "level")!.rectTransform;
+            return level.anchoredPosition.X - (b.anchoredPosition.X + b.sizeDelta.X);
+        }
+        Assert.Equal("Level 4", GetChild.Text(GetChild.Object(overlay.raceResults[1], "info")!, "level")!.text);
+        Assert.InRange(Gap(overlay.raceResults[1]), 0f, 12f);
+        Assert.Equal(Gap(overlay.raceResults[0]), Gap(overlay.raceResults[1]), 1);
+
+        r.host.RunFor(3f);
+        overlay.buttonContinueClicked();
+        r.host.Step(2);
+        Assert.True(GameOverController.isOpen);
+        Text caption = GetChild.Text(GameObject.Find("GameOverController/container/card/rows/scoreRow")!, "caption")!;
+        Assert.Equal(won ? "Online race won" : "Online race lost", caption.text);
+        Assert.Equal("Race prize", GameOverController.instance!.scorePointsLabel!.text);
+    }
+
+    [Theory]
     [InlineData(0.01f, 0f, 1, 2)]   // the player rolls off while the ghost waits for its first sample
     [InlineData(0f, 0.02f, 2, 1)]
     [InlineData(0f, 0f, 1, 1)]

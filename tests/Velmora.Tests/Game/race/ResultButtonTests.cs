@@ -78,6 +78,7 @@ public class ResultButtonTests
         Assert.Equal(0, f.result.earnedXP);
         Assert.Equal(GameController.getFinalTotalCoins(), f.result.totalCoins);
         Assert.Equal("Race prize", f.result.scorePointsLabel!.text);
+        Assert.Equal("Race lost", GetChild.Text(GameObject.Find("GameOverController/container/card/rows/scoreRow")!, "caption")!.text);
     }
 
     [Theory]

@@ -93,6 +93,9 @@ public sealed class ScreenLayoutTests
             f.host.Step();
             Assert.True(Inside(On(stamp), card), $"{stamp.name} {On(stamp)} leaves the card {card}");
             Assert.False(On(stamp).Overlaps(Drawn(result.title!)), $"{stamp.name} covers the title");
+            // Turned, it stays in the header: over its stripe or the side panel it crossed the total's picture.
+            Rect header = On(GameObject.Find("GameOverController/container/card/header")!);
+            Assert.True(Inside(On(stamp), header), $"{stamp.name} {On(stamp)} leaves the header {header}");
             stamp.SetActive(false);
         }
     }
