@@ -201,8 +201,8 @@ public static class HomeView
         Image pill = Ui.CreatePanel(cover, "pill", new Color(0f, 0f, 0f, 0.7f), "pill");
         pill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(104f, LockBand - 6f), new Vector2(-6f, -6f));
         pill.raycastTarget = false;
-        Image padlock = Ui.CreateImage(pill, "padlock", ShellStyle.Accent, Sprites.Get("ring"));
-        padlock.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 14f), new Vector2(8f, 0f));
+        Image padlock = Ui.CreateImage(pill, "padlock", ShellStyle.Accent, Sprites.Get(ModeIcons.Padlock));
+        padlock.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(18f, 18f), new Vector2(6f, 0f));
         padlock.raycastTarget = false;
         Text caption = Ui.CreateText(cover, "Text", "", 15f, Ui.TextLight, TextAnchor.MiddleCenter, true);
         caption.rectTransform.Place(new Vector2(1f, 1f), new Vector2(76f, LockBand - 6f), new Vector2(-8f, -6f));

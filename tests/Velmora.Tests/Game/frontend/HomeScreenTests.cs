@@ -103,6 +103,29 @@ public class HomeScreenTests
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
     }
 
+    [Fact]
+    public void ALockedModesBadgeShowsAPadlockBesideItsLevel()
+    {
+        using var f = new MenuFixture(p => p.level = 1f);
+        Transform pill = GameObject.Find("BtnCustomRace")!.transform.Find(MainMenuController.LockName + "/pill")!;
+        Image padlock = pill.Find("padlock")!.GetComponent<Image>()!;
+        Assert.Same(Sprites.Get(ModeIcons.Padlock), padlock.sprite);
+        // Read on the icon's 128-unit square, y down: solid where the arch and the body are, clear in the
+        // arch's opening, in the keyhole and beside the arch.
+        var picture = (Texture2D)padlock.sprite!.texture!;
+        float alpha(float x, float y) => picture.GetPixel((int)(32f + x / 2f), (int)(32f - y / 2f)).a;
+        foreach ((string part, float x, float y, bool solid) in new[]
+        {
+            ("arch top", 0f, -46f, true), ("arch leg", 28f, -10f, true), ("body", 30f, 40f, true), ("body foot", 0f, 50f, true),
+            ("arch opening", 0f, -22f, false), ("keyhole", 0f, 14f, false), ("keyhole slot", 0f, 34f, false), ("beside the arch", 50f, -40f, false),
+        })
+            Assert.True(solid == alpha(x, y) > 0.5f, $"the padlock's {part} at ({x}, {y}) is {(solid ? "clear" : "drawn")}");
+        Rect badge = RectTransformUtility.ScreenRect(pill.GetComponent<RectTransform>()!), icon = RectTransformUtility.ScreenRect(padlock.rectTransform);
+        Rect caption = RectTransformUtility.ScreenRect(pill.parent!.Find("Text")!.GetComponent<RectTransform>()!);
+        Assert.True(badge.Contains(icon.min) && badge.Contains(icon.max), $"the padlock {icon} leaves its badge {badge}");
+        Assert.False(icon.Overlaps(caption), $"the padlock {icon} lies under the level {caption}");
+    }
+
     public static IEnumerable<object[]> LanguagesAndShapes()
     {
         foreach (string language in LocalizationManager.GetAllLanguagesCode())
