@@ -223,6 +223,20 @@ public static class HomeView
         playLabel.gameObject.AddComponent<Localize>().SetTerm("playnow");
         playLabel.gameObject.AddComponent<Shadow>();
 
+        // Over both play buttons: the bike they start on is a one-race trial.
+        Image trial = Ui.CreatePanel(parent, "trialNote", new Color(0.02f, 0.03f, 0.06f, 0.72f), "pill");
+        trial.rectTransform.Place(new Vector2(1f, 0f), new Vector2(482f, 34f), new Vector2(-24f, 122f));
+        trial.raycastTarget = false;
+        Text trialText = Ui.CreateText(trial, "text", "", 18f, new Color(0.56f, 0.78f, 1f), TextAnchor.MiddleCenter, true);
+        trialText.rectTransform.Stretch(16f, 16f, 2f, 2f);
+        trialText.resizeTextForBestFit = true;
+        trialText.resizeTextMinSize = 12f;
+        trialText.resizeTextMaxSize = 18f;
+        var keeper = parent.gameObject.AddComponent<HomeTrialNote>();
+        keeper.note = trial.gameObject;
+        keeper.label = trialText;
+        trial.gameObject.SetActive(false);
+
         locks.garageBG = garage.GetComponent<Image>();
         locks.mapGarage = play.GetComponent<Image>();
         locks.abGaragaBgOrange = Sprites.Get("menu_orange");

@@ -126,6 +126,38 @@ public class HomeScreenTests
         Assert.False(icon.Overlaps(caption), $"the padlock {icon} lies under the level {caption}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1680, 720)]
+    public void ABikeOnItsOneRaceTrialIsNamedOverThePlayButtonsUntilTheTrialEnds(int w, int h)
+    {
+        using var f = new MenuFixture(p =>
+        {
+            p.setCarPurchased("honda_pcx_125", true);
+            PlayerPrefs.SetInt(GarageController.TrialKeyPrefix + "vireo_300", 1);
+        }, bike: "vireo_300", options: new HeadlessHostOptions { ScreenWidth = w, ScreenHeight = h });
+        f.Settle();
+        Transform home = f.menu.garageButtonGO!.transform.parent!;
+        GameObject note = home.Find("trialNote")!.gameObject;
+        Assert.True(note.activeInHierarchy, "the selected bike is on trial but the home screen does not say so");
+        string bike = ApplicationController.getCarWithModel("vireo_300")!.displayName;
+        Assert.Equal(bike + " · on trial for one race", note.transform.Find("text")!.GetComponent<Text>()!.text);
+        static Rect on(Transform t) => RectTransformUtility.ScreenRect(t.GetComponent<RectTransform>()!);
+        Rect shown = on(note.transform);
+        Assert.True(shown.xMin >= 0f && shown.xMax <= w && shown.yMin >= 0f && shown.yMax <= h, $"the note {shown} leaves the {w}x{h} window");
+        foreach (string other in new[] { "BtnGarage", "BtnPlayNow", "BtnCaseGame", "BtnLoginBonus", "BtnDailyRaces", "BtnCustomRace" })
+        {
+            Transform o = home.Find(other) ?? GameObject.Find(other)!.transform;
+            Assert.False(shown.Overlaps(on(o)), $"the note {shown} overlaps {other} {on(o)} at {w}x{h}");
+        }
+
+        // A race ends the trial and brings the owned bike back: the note goes.
+        PlayerPrefs.SetInt(GarageController.TrialKeyPrefix + "vireo_300", 0);
+        f.profile.lastSelectedCarModel = "honda_pcx_125";
+        Assert.False(note.activeInHierarchy, "the note stays after the trial ended");
+    }
+
     public static IEnumerable<object[]> LanguagesAndShapes()
     {
         foreach (string language in LocalizationManager.GetAllLanguagesCode())
