@@ -201,8 +201,8 @@ public static class HomeView
         Image pill = Ui.CreatePanel(cover, "pill", new Color(0f, 0f, 0f, 0.7f), "pill");
         pill.rectTransform.Place(new Vector2(1f, 1f), new Vector2(104f, LockBand - 6f), new Vector2(-6f, -6f));
         pill.raycastTarget = false;
-        Image padlock = Ui.CreateImage(pill, "padlock", ShellStyle.Accent, Sprites.Get("ring"));
-        padlock.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 14f), new Vector2(8f, 0f));
+        Image padlock = Ui.CreateImage(pill, "padlock", ShellStyle.Accent, Sprites.Get(ModeIcons.Padlock));
+        padlock.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(18f, 18f), new Vector2(6f, 0f));
         padlock.raycastTarget = false;
         Text caption = Ui.CreateText(cover, "Text", "", 15f, Ui.TextLight, TextAnchor.MiddleCenter, true);
         caption.rectTransform.Place(new Vector2(1f, 1f), new Vector2(76f, LockBand - 6f), new Vector2(-8f, -6f));
@@ -222,6 +222,20 @@ public static class HomeView
         Text playLabel = play.transform.Find("label")!.GetComponent<Text>()!;
         playLabel.gameObject.AddComponent<Localize>().SetTerm("playnow");
         playLabel.gameObject.AddComponent<Shadow>();
+
+        // Over both play buttons: the bike they start on is a one-race trial.
+        Image trial = Ui.CreatePanel(parent, "trialNote", new Color(0.02f, 0.03f, 0.06f, 0.72f), "pill");
+        trial.rectTransform.Place(new Vector2(1f, 0f), new Vector2(482f, 34f), new Vector2(-24f, 122f));
+        trial.raycastTarget = false;
+        Text trialText = Ui.CreateText(trial, "text", "", 18f, new Color(0.56f, 0.78f, 1f), TextAnchor.MiddleCenter, true);
+        trialText.rectTransform.Stretch(16f, 16f, 2f, 2f);
+        trialText.resizeTextForBestFit = true;
+        trialText.resizeTextMinSize = 12f;
+        trialText.resizeTextMaxSize = 18f;
+        var keeper = parent.gameObject.AddComponent<HomeTrialNote>();
+        keeper.note = trial.gameObject;
+        keeper.label = trialText;
+        trial.gameObject.SetActive(false);
 
         locks.garageBG = garage.GetComponent<Image>();
         locks.mapGarage = play.GetComponent<Image>();

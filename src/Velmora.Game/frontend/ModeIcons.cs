@@ -2,13 +2,13 @@ namespace Velmora.Game;
 
 /// <summary>
 /// The home screen's mode and shortcut icons, drawn once in code: a police shield, a road, a globe, a
-/// calendar, sliders and a gift. Shapes are laid out on a 128-unit square (y down) and drawn at 64 pixels,
+/// calendar, sliders, a gift and the padlock of a locked mode. Shapes are laid out on a 128-unit square (y down) and drawn at 64 pixels,
 /// about twice the size they are shown at.
 /// </summary>
 internal static class ModeIcons
 {
     internal const string Police = "mode_police", Road = "mode_road", Globe = "mode_globe",
-        Calendar = "mode_calendar", Sliders = "mode_sliders", Gift = "mode_gift";
+        Calendar = "mode_calendar", Sliders = "mode_sliders", Gift = "mode_gift", Padlock = "mode_padlock";
 
     internal static void Register()
     {
@@ -19,6 +19,7 @@ internal static class ModeIcons
         draw(Calendar, calendar);
         draw(Sliders, sliders);
         draw(Gift, gift);
+        draw(Padlock, padlock);
     }
 
     static void draw(string name, SpriteFactory.Shape shape) => DrawnIcon.Register(name, shape);
@@ -110,5 +111,17 @@ internal static class ModeIcons
         float bowLeft = MathF.Abs(SpriteFactory.RoundBox(x + 17f, y + 40f, 13f, 9f, 8f)) - 4.5f;
         float bowRight = MathF.Abs(SpriteFactory.RoundBox(x - 17f, y + 40f, 13f, 9f, 8f)) - 4.5f;
         return MathF.Min(box, MathF.Min(bowLeft, bowRight));
+    }
+
+    /// <summary>A padlock: the shackle's arch over a body with its keyhole cut out.</summary>
+    static float padlock(float x, float y)
+    {
+        float body = SpriteFactory.RoundBox(x, y - 22f, 44f, 34f, 8f);
+        // The arch: a ring's upper half, its legs running down into the body.
+        float ax = x, ay = y + 14f;
+        float ring = MathF.Abs(MathF.Sqrt(ax * ax + MathF.Min(ay, 0f) * MathF.Min(ay, 0f)) - 28f) - 8f;
+        float shackle = MathF.Max(ring, y - 0f);
+        float keyhole = MathF.Min(MathF.Sqrt(x * x + (y - 14f) * (y - 14f)) - 9f, SpriteFactory.RoundBox(x, y - 30f, 4f, 14f, 3f));
+        return MathF.Max(MathF.Min(body, shackle), -keyhole);
     }
 }

@@ -28,10 +28,22 @@ public partial class GarageController
         lastSelectedUsableCarIndex = currentCarIndex;
         selectBike(bike.model);
         disablePurchaseBar();
+        showTrialNote(bike);
         UiSound.play(AudioType.UI_PURCHASE);
         if (isActiveAndEnabled) StartCoroutine(firstBikeRoutine());
         if (bike.model == CoachBike) TrainerController.display(TrainingTypes.SelfMoto, null, 60f, true);
         MobileAnalytics.LogEvent("garage_bike_trial_" + currentCarIndex.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The note over the bike: the hours of a free ride, or that a video's trial lasts one race.</summary>
+    void showTrialNote(CarData bike)
+    {
+        int hours = DataController.instance?.hoursLeftForFreeCar(bike.model) ?? 0;
+        bool oneRace = hours == 0 && isOnTrial(bike.model) && !bike.isPurchased;
+        MenuController.setActive(testDriveGO, hours > 0 || oneRace);
+        if (testDriveText == null) return;
+        if (hours > 0) testDriveText.text = ScriptLocalization.Get("freecardescription").Replace("%1", hours.ToString(CultureInfo.InvariantCulture));
+        else if (oneRace) testDriveText.text = ScriptLocalization.Get("garage_trial_note");
     }
 
     /// <summary>Places the bike list and, once a race was started, ends every trial.</summary>

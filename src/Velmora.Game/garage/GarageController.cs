@@ -239,10 +239,7 @@ public partial class GarageController : Behaviour, IGarageScreen
         if (carName != null) carName.text = bike.displayName;
 
         if (extraLifeSprite != null) extraLifeSprite.color = new Color(1f, 1f, 1f, bike.hasExtraLife ? 1f : 0.2f);
-        int hours = DataController.instance?.hoursLeftForFreeCar(bike.model) ?? 0;
-        MenuController.setActive(testDriveGO, hours > 0);
-        if (hours > 0 && testDriveText != null)
-            testDriveText.text = ScriptLocalization.Get("freecardescription").Replace("%1", hours.ToString(CultureInfo.InvariantCulture));
+        showTrialNote(bike);
 
         if (isUsable(bike))
         {

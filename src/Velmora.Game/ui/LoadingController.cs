@@ -122,6 +122,7 @@ public sealed class LoadingController : Behaviour
         if (me != null) showAvatar(player, me.avatar);
         if (player.level != null) player.level.text = ScriptLocalization.Level + " " + (DataController.instance?.playerLevel ?? 1).ToString(CultureInfo.InvariantCulture);
         showStars(player.stars, star, ShellPictures.StarsInRow);
+        showPlayerBike();
 
         if (opponent.container != null) opponent.container.SetActive(false);
         for (int i = 0; i < racers.Length; i++)
@@ -170,6 +171,25 @@ public sealed class LoadingController : Behaviour
         if (opponent.level != null) opponent.level.text = ScriptLocalization.Level + " " + Math.Max(1, rival.Level).ToString(CultureInfo.InvariantCulture);
         if (opponent.pr != null) opponent.pr.text = (rival.CarData?.CarPR ?? 0).ToString(CultureInfo.InvariantCulture);
         showBike(opponent, rival.CarData?.CarModel ?? "");
+    }
+
+    /// <summary>The player's card names the bike the race uses and its rating, as every rival's card does.</summary>
+    void showPlayerBike()
+    {
+        // The race sets its bike from the profile's choice, whatever bike the menu last showed.
+        string model = DataController.instance?.lastSelectedCarModel ?? "";
+        // A rider who has not chosen a bike yet has none to name.
+        CarData? bike = ApplicationController.getCarWithModel(model) is { } found && found.model == model ? found : null;
+        if (player.pr != null)
+        {
+            player.pr.transform.parent?.gameObject.SetActive(bike != null);
+            player.pr.text = (bike?.currentPR ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+        if (player.carName != null)
+        {
+            player.carName.gameObject.SetActive(bike != null);
+            player.carName.text = bike?.displayName ?? "";
+        }
     }
 
     static readonly Color OpponentColor = new(0.36f, 0.52f, 0.86f, 1f);

@@ -156,13 +156,11 @@ public static class LoadingView
         ui.carName = Ui.CreateText(card, "carName", "", 18f, ShellStyle.Muted, TextAnchor.MiddleCenter);
         // Under the level (an online rival has both) and over the rating.
         ui.carName.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(size.X - 20f, 24f), new Vector2(0f, 48f));
-        // The player's card shows no bike: nothing fills it.
+        // The player's bike is named, not pictured, like an online rival's.
         ui.car.gameObject.SetActive(!isPlayer);
-        ui.carName.gameObject.SetActive(!isPlayer);
 
         Image prBadge = Ui.CreatePanel(card, "prBadge", new Color(0f, 0f, 0f, 0.35f), "pill");
         prBadge.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(120f, 36f), new Vector2(0f, 12f));
-        prBadge.gameObject.SetActive(!isPlayer);
         Text prCaption = Ui.CreateText(prBadge, "caption", ScriptLocalization.Get("pr"), 16f, ShellStyle.Muted, TextAnchor.MiddleLeft, true);
         prCaption.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(36f, 30f), new Vector2(16f, 0f));
         ui.pr = Ui.CreateText(prBadge, "pr", "", 22f, ShellStyle.Accent, TextAnchor.MiddleRight, true);

@@ -103,6 +103,61 @@ public class HomeScreenTests
         Assert.Equal(MenuState.PLAYNOWSCREEN, MenuController.menuState);
     }
 
+    [Fact]
+    public void ALockedModesBadgeShowsAPadlockBesideItsLevel()
+    {
+        using var f = new MenuFixture(p => p.level = 1f);
+        Transform pill = GameObject.Find("BtnCustomRace")!.transform.Find(MainMenuController.LockName + "/pill")!;
+        Image padlock = pill.Find("padlock")!.GetComponent<Image>()!;
+        Assert.Same(Sprites.Get(ModeIcons.Padlock), padlock.sprite);
+        // Read on the icon's 128-unit square, y down: solid where the arch and the body are, clear in the
+        // arch's opening, in the keyhole and beside the arch.
+        var picture = (Texture2D)padlock.sprite!.texture!;
+        float alpha(float x, float y) => picture.GetPixel((int)(32f + x / 2f), (int)(32f - y / 2f)).a;
+        foreach ((string part, float x, float y, bool solid) in new[]
+        {
+            ("arch top", 0f, -46f, true), ("arch leg", 28f, -10f, true), ("body", 30f, 40f, true), ("body foot", 0f, 50f, true),
+            ("arch opening", 0f, -22f, false), ("keyhole", 0f, 14f, false), ("keyhole slot", 0f, 34f, false), ("beside the arch", 50f, -40f, false),
+        })
+            Assert.True(solid == alpha(x, y) > 0.5f, $"the padlock's {part} at ({x}, {y}) is {(solid ? "clear" : "drawn")}");
+        Rect badge = RectTransformUtility.ScreenRect(pill.GetComponent<RectTransform>()!), icon = RectTransformUtility.ScreenRect(padlock.rectTransform);
+        Rect caption = RectTransformUtility.ScreenRect(pill.parent!.Find("Text")!.GetComponent<RectTransform>()!);
+        Assert.True(badge.Contains(icon.min) && badge.Contains(icon.max), $"the padlock {icon} leaves its badge {badge}");
+        Assert.False(icon.Overlaps(caption), $"the padlock {icon} lies under the level {caption}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1680, 720)]
+    public void ABikeOnItsOneRaceTrialIsNamedOverThePlayButtonsUntilTheTrialEnds(int w, int h)
+    {
+        using var f = new MenuFixture(p =>
+        {
+            p.setCarPurchased("honda_pcx_125", true);
+            PlayerPrefs.SetInt(GarageController.TrialKeyPrefix + "vireo_300", 1);
+        }, bike: "vireo_300", options: new HeadlessHostOptions { ScreenWidth = w, ScreenHeight = h });
+        f.Settle();
+        Transform home = f.menu.garageButtonGO!.transform.parent!;
+        GameObject note = home.Find("trialNote")!.gameObject;
+        Assert.True(note.activeInHierarchy, "the selected bike is on trial but the home screen does not say so");
+        string bike = ApplicationController.getCarWithModel("vireo_300")!.displayName;
+        Assert.Equal(bike + " · on trial for one race", note.transform.Find("text")!.GetComponent<Text>()!.text);
+        static Rect on(Transform t) => RectTransformUtility.ScreenRect(t.GetComponent<RectTransform>()!);
+        Rect shown = on(note.transform);
+        Assert.True(shown.xMin >= 0f && shown.xMax <= w && shown.yMin >= 0f && shown.yMax <= h, $"the note {shown} leaves the {w}x{h} window");
+        foreach (string other in new[] { "BtnGarage", "BtnPlayNow", "BtnCaseGame", "BtnLoginBonus", "BtnDailyRaces", "BtnCustomRace" })
+        {
+            Transform o = home.Find(other) ?? GameObject.Find(other)!.transform;
+            Assert.False(shown.Overlaps(on(o)), $"the note {shown} overlaps {other} {on(o)} at {w}x{h}");
+        }
+
+        // A race ends the trial and brings the owned bike back: the note goes.
+        PlayerPrefs.SetInt(GarageController.TrialKeyPrefix + "vireo_300", 0);
+        f.profile.lastSelectedCarModel = "honda_pcx_125";
+        Assert.False(note.activeInHierarchy, "the note stays after the trial ended");
+    }
+
     public static IEnumerable<object[]> LanguagesAndShapes()
     {
         foreach (string language in LocalizationManager.GetAllLanguagesCode())

@@ -32,6 +32,34 @@ public class GarageScreenTests
     }
 
     [Theory]
+    [InlineData("en", "On trial: yours for one race")]
+    [InlineData("tr", "Deneme: yalnızca bir yarış için")]
+    public void ABikeTriedForOneRaceSaysSoWhileItIsOnShow(string language, string note)
+    {
+        using var f = GarageTests.Open();
+        try
+        {
+            LocalizationManager.CurrentLanguageCode = language;
+            GarageController g = GarageController.instance!;
+            g.displayCarModel("vireo_300");
+            Assert.False(g.testDriveGO!.activeInHierarchy, "a bike for sale is not on trial");
+            g.BikeUnlockBuyRewardvideo();
+            f.host.Step();
+            Assert.True(g.testDriveGO.activeInHierarchy, "the trial bike gives no sign it is for one race");
+            Assert.Equal(note, g.testDriveText!.text);
+            // The player's own bike and another bike for sale are not the trial.
+            foreach (string other in new[] { "honda_pcx_125", "kestrix_250" })
+            {
+                g.displayCarModel(other);
+                Assert.False(g.testDriveGO.activeInHierarchy, $"{other} is said to be on trial");
+            }
+            g.displayCarModel("vireo_300");
+            Assert.True(g.testDriveGO.activeInHierarchy, "back on show, the trial bike gives no sign");
+        }
+        finally { LocalizationManager.CurrentLanguageCode = "en"; }
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(1680, 720)]

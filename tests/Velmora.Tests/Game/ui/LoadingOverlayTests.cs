@@ -108,6 +108,38 @@ public class LoadingOverlayTests
         finally { MultiplayerConnection.GameData = null; }
     }
 
+    [Theory]
+    [InlineData(false, "kestrix_250")]
+    [InlineData(true, "kestrix_250")]
+    [InlineData(false, "")]
+    public void ThePlayersCardNamesTheChosenBikeAndItsRatingAsARivalsCardDoes(bool online, string model)
+    {
+        using var f = new ShellFixture();
+        var (overlay, _) = Scene(f, RacerLabels.Racer1);
+        DataController.instance!.lastSelectedCarModel = model;
+        MultiplayerConnection.GameData = online ? new GameData { Opponent = new GameUserData { Name = "Mara Venn", Level = 7 } } : null;
+        try
+        {
+            LoadingController.display(true, online);
+            RacerLoadingUI me = overlay.player;
+            CarData? bike = model.Length > 0 ? ApplicationController.getCarWithModel(model) : null;
+            Assert.Equal(bike != null, me.carName!.gameObject.activeInHierarchy);
+            Assert.Equal(bike != null, me.pr!.gameObject.activeInHierarchy);
+            if (bike == null) return;
+            Assert.Equal((bike.displayName, bike.currentPR.ToString()), (me.carName.text, me.pr.text));
+            static Rect on(Component c) => RectTransformUtility.ScreenRect(c.GetComponent<RectTransform>()!);
+            Rect card = on(me.container!.transform);
+            var parts = new (string name, Component part)[] { ("name", me.name!), ("stars", me.stars!), ("level", me.level!), ("bike", me.carName), ("rating", me.pr.transform.parent!) };
+            foreach ((string a, Component pa) in parts)
+            {
+                Assert.True(card.Contains(on(pa).min) && card.Contains(on(pa).max), $"the card's {a} {on(pa)} leaves the card {card}");
+                foreach ((string b, Component pb) in parts)
+                    Assert.True(a == b || !on(pa).Overlaps(on(pb)), $"the card's {a} {on(pa)} overlaps its {b} {on(pb)}");
+            }
+        }
+        finally { MultiplayerConnection.GameData = null; }
+    }
+
     [Fact]
     public void ARivalWithoutARacerRecordIsLeftOut()
     {
