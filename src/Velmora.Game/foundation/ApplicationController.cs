@@ -186,6 +186,10 @@ public partial class ApplicationController : Behaviour
         return list[0];
     }
 
+    /// <summary>The bike with exactly that model key; none when the catalogue has no such bike (or no key was given).</summary>
+    public static CarData? findCarWithModel(string? model) =>
+        !string.IsNullOrEmpty(model) && getCarWithModel(model) is { } found && found.model == model ? found : null;
+
     /// <summary>Whether the catalogue has a bike with exactly that model key.</summary>
     public static bool hasCarWithModel(string? model)
     {

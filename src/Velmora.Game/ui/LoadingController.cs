@@ -177,9 +177,8 @@ public sealed class LoadingController : Behaviour
     void showPlayerBike()
     {
         // The race sets its bike from the profile's choice, whatever bike the menu last showed.
-        string model = DataController.instance?.lastSelectedCarModel ?? "";
         // A rider who has not chosen a bike yet has none to name.
-        CarData? bike = ApplicationController.getCarWithModel(model) is { } found && found.model == model ? found : null;
+        CarData? bike = ApplicationController.findCarWithModel(DataController.instance?.lastSelectedCarModel);
         if (player.pr != null)
         {
             player.pr.transform.parent?.gameObject.SetActive(bike != null);
@@ -208,17 +207,7 @@ public sealed class LoadingController : Behaviour
             ui.initial.gameObject.SetActive(portrait == null);
             ui.initial.text = avatar.name.Length > 0 ? avatar.name.Substring(0, 1).ToUpperInvariant() : "?";
         }
-        Sprite? flag = FlagPictures.Named(avatar.flag) ?? ShellPictures.Find(avatar.flag);
-        if (ui.flag != null)
-        {
-            ui.flag.sprite = flag ?? Sprites.Get("panel_small");
-            ui.flag.color = flag != null ? Color.white : new Color(1f, 1f, 1f, 0.16f);
-        }
-        if (ui.flagCode != null)
-        {
-            ui.flagCode.gameObject.SetActive(flag == null);
-            ui.flagCode.text = avatar.flag.StartsWith("flag_", StringComparison.Ordinal) ? avatar.flag.Substring(5).ToUpperInvariant() : "";
-        }
+        RacePictures.ShowFlag(ui.flag, ui.flagCode, avatar.flag);
     }
 
     /// <summary>An authored rank picture at its native size, or the drawn row filled to the count.</summary>

@@ -15,13 +15,19 @@ internal static class RacePictures
         initial.text = avatar is { name.Length: > 0 } ? avatar.name.Substring(0, 1).ToUpperInvariant() : "?";
     }
 
-    public static void ShowFlag(Image image, string? flag)
+    public static void ShowFlag(Image image, string? flag) => ShowFlag(image, GetChild.Text(image.gameObject, "code"), flag);
+
+    /// <summary>The flag's picture, or a faint panel with the country's code when there is none.</summary>
+    public static void ShowFlag(Image? image, Text? code, string? flag)
     {
         // Flags are drawn the first time one is asked for: a race may be the first screen to show this one.
         Sprite? picture = FlagPictures.Named(flag) ?? ShellPictures.Find(flag);
-        image.sprite = picture ?? Sprites.Get("panel_small");
-        image.color = picture != null ? Color.white : new Color(1f, 1f, 1f, 0.16f);
-        if (GetChild.Text(image.gameObject, "code") is { } code)
+        if (image != null)
+        {
+            image.sprite = picture ?? Sprites.Get("panel_small");
+            image.color = picture != null ? Color.white : new Color(1f, 1f, 1f, 0.16f);
+        }
+        if (code != null)
         {
             code.gameObject.SetActive(picture == null);
             code.text = flag != null && flag.StartsWith("flag_", StringComparison.Ordinal) ? flag.Substring(5).ToUpperInvariant() : "";
