@@ -6,7 +6,8 @@ namespace Velmora.Engine;
 /// "Combined Mesh ..."); the original renderers are switched off but their objects and filters stay,
 /// so code that reads their meshes or bounds keeps working. Nothing under the root may move afterwards.
 /// Parts are also grouped by where they stand (cells of <see cref="cellSize"/> metres on the ground), so
-/// the cameras can still leave out what is behind them or off to the side.
+/// the cameras can still leave out what is behind them or off to the side. A cell of few triangles would
+/// cost a draw for little to leave out: such cells of one material share a coarse cell instead.
 /// </summary>
 public static class StaticBatchingUtility
 {
@@ -15,6 +16,15 @@ public static class StaticBatchingUtility
 
     /// <summary>Ground cell size in metres; parts in different cells are never merged.</summary>
     public const float cellSize = 100f;
+
+    /// <summary>
+    /// Cells with fewer triangles than this go into a coarse cell with the other such cells of their material and
+    /// layer: a software driver spends about as long on a draw as on a hundred triangles.
+    /// </summary>
+    public const int sparseTriangles = 256;
+
+    /// <summary>A coarse cell's side, in cells.</summary>
+    public const int coarseCells = 8;
 
     public static void Combine(GameObject root) => Combine(root, cellSize);
 
@@ -100,21 +110,50 @@ public static class StaticBatchingUtility
             r.enabled = false;
         }
         int n = 0;
-        foreach (var key in order)
+        foreach ((Material mat, int layer, Cell c) in JoinSparse(groups, order))
         {
-            s_scratch.Watch(key.Item1.shader.cull == CullMode.Back ? viewers : null);
-            foreach (Mesh merged in groups[key].Build(s_scratch))
+            s_scratch.Watch(mat.shader.cull == CullMode.Back ? viewers : null);
+            foreach (Mesh merged in c.Build(s_scratch))
             {
-                merged.name = $"Combined Mesh ({key.Item1.name}) {n}";
-                var go = new GameObject(merged.name) { layer = key.Item2 };
+                merged.name = $"Combined Mesh ({mat.name}) {n}";
+                var go = new GameObject(merged.name) { layer = layer };
                 go.transform.SetParent(root.transform, false);
                 go.AddComponent<MeshFilter>().sharedMesh = merged;
                 MeshRenderer mr = go.AddComponent<MeshRenderer>();
-                mr.sharedMaterial = key.Item1;
+                mr.sharedMaterial = mat;
                 mr.isPartOfStaticBatch = true;
                 n++;
             }
         }
+    }
+
+    /// <summary>
+    /// The cells to build, in the order first met: a sparse cell is moved into the coarse cell of its material and
+    /// layer around it (laid half a coarse cell off, so ground centred on the origin stays in one).
+    /// </summary>
+    private static List<(Material, int, Cell)> JoinSparse(Dictionary<(Material, int, int, int), Cell> groups, List<(Material, int, int, int)> order)
+    {
+        var cells = new List<(Material, int, Cell)>(order.Count);
+        var coarse = new Dictionary<(Material, int, int, int), Cell>();
+        static int Coarse(int i) => (int)MathF.Floor((i + coarseCells / 2) / (float)coarseCells);
+        foreach (var key in order)
+        {
+            Cell c = groups[key];
+            if (c.triangles >= sparseTriangles)
+            {
+                cells.Add((key.Item1, key.Item2, c));
+                continue;
+            }
+            var at = (key.Item1, key.Item2, Coarse(key.Item3), Coarse(key.Item4));
+            if (!coarse.TryGetValue(at, out Cell? into))
+            {
+                into = new Cell();
+                coarse[at] = into;
+                cells.Add((key.Item1, key.Item2, into));
+            }
+            into.Take(c);
+        }
+        return cells;
     }
 
     private static bool ActiveUnder(GameObject root, GameObject go)
@@ -161,11 +200,32 @@ public static class StaticBatchingUtility
         private readonly List<Part> _parts = new();
         private readonly List<int> _triangles = new();
 
-        public void AddPiece(Part part) => _parts.Add(part);
+        /// <summary>Triangles at full detail.</summary>
+        public int triangles { get; private set; }
+
+        public void AddPiece(Part part)
+        {
+            _parts.Add(part);
+            if (part.submesh < part.full.subMeshCount) triangles += part.full.GetTriangles(part.submesh).Length / 3;
+        }
+
+        /// <summary>Moves everything in <paramref name="other"/> into this cell.</summary>
+        public void Take(Cell other)
+        {
+            foreach (Part p in other._parts)
+            {
+                if (p.first < 0) AddPiece(p);
+                else for (int k = p.first; k < p.first + p.count; k++) AddTriangle(p, other._triangles[k]);
+            }
+            other._parts.Clear();
+            other._triangles.Clear();
+            other.triangles = 0;
+        }
 
         /// <summary>One triangle (by its first index) of a long mesh; consecutive ones of one source share a part.</summary>
         public void AddTriangle(Part part, int triangle)
         {
+            if (part.level is -1 or 0) triangles++;
             int last = _parts.Count - 1;
             if (last >= 0 && _parts[last] is { first: >= 0 } run && run.source == part.source && run.first + run.count == _triangles.Count)
                 _parts[last] = run with { count = run.count + 1 };

@@ -209,19 +209,44 @@ public class CullingTests : IDisposable
         float cell = asked > 0f ? asked : StaticBatchingUtility.cellSize;
         var root = new GameObject("road");
         MeshRenderer road = Box(Vector3.Zero);
-        road.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Plane(8f, 3f * cell, 1, 12);
+        // Enough triangles in each cell for a draw of its own.
+        road.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Plane(8f, 3f * cell, 4, 120);
         road.transform.SetParent(root.transform, true);
         road.transform.position = new Vector3(4, 0, 1.5f * cell);
         if (asked > 0f) StaticBatchingUtility.Combine(root, asked);
         else StaticBatchingUtility.Combine(root);
         MeshRenderer[] pieces = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.enabled).ToArray();
         Assert.Equal(3, pieces.Length);
-        Assert.Equal(12 * 2 * 3, pieces.Sum(p => p.GetComponent<MeshFilter>()!.sharedMesh!.triangles.Length));
+        Assert.Equal(4 * 120 * 2 * 3, pieces.Sum(p => p.GetComponent<MeshFilter>()!.sharedMesh!.triangles.Length));
 
         Camera cam = LookingForward();
         cam.farClipPlane = 10f * cell;
         cam.transform.position = new Vector3(4, 2, 2.2f * cell);
         Assert.Equal(1, VisibleThrough(cam));
+    }
+
+    [Fact]
+    public void SparseCellsOfAMaterialShareOneMeshAndDenseOnesStayApart()
+    {
+        // A box (12 triangles) in each of eight 25 m cells along a road, and beside one of them a sphere: that
+        // cell is worth a draw of its own, the other seven share one. A box of another material stays apart.
+        var root = new GameObject("roadside");
+        for (int i = 0; i < 8; i++) Box(new Vector3(3, 0, -87.5f + i * 25f)).transform.SetParent(root.transform, true);
+        MeshRenderer ball = Box(new Vector3(10, 0, 37.5f));
+        ball.GetComponent<MeshFilter>()!.sharedMesh = Mesh.Sphere(1f, 24, 16);
+        ball.transform.SetParent(root.transform, true);
+        MeshRenderer other = Box(new Vector3(3, 0, 60f));
+        other.sharedMaterial = new Material("Unlit");
+        other.transform.SetParent(root.transform, true);
+        int sphere = ball.GetComponent<MeshFilter>()!.sharedMesh!.triangles.Length / 3;
+        StaticBatchingUtility.Combine(root, 25f);
+
+        Mesh[] merged = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.enabled)
+            .Select(r => r.GetComponent<MeshFilter>()!.sharedMesh!).ToArray();
+        int[] counts = merged.Select(m => m.triangles.Length / 3).OrderBy(c => c).ToArray();
+        Assert.Equal([12, 7 * 12, 12 + sphere], counts);
+        Mesh shared = merged.Single(m => m.triangles.Length / 3 == 7 * 12);
+        Assert.True(shared.bounds.size.Z > 150f, $"{shared.bounds}");
     }
 
     [Fact]
@@ -329,7 +354,7 @@ public class CullingTests : IDisposable
     {
         // A 150 m strip whose far copies have fewer triangles: each 50 m cell draws its share of the copy
         // that fits its distance, never another cell's.
-        Mesh full = Mesh.Plane(8f, 150f, 1, 60), low = Mesh.Plane(8f, 150f, 1, 30), tiny = Mesh.Plane(8f, 150f, 1, 6);
+        Mesh full = Mesh.Plane(8f, 150f, 8, 60), low = Mesh.Plane(8f, 150f, 4, 30), tiny = Mesh.Plane(8f, 150f, 1, 6);
         full.SetDistantCopies(low, tiny, 6f);
         var root = new GameObject("roadside");
         MeshRenderer strip = Box(Vector3.Zero);
